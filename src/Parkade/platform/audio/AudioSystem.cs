@@ -1,0 +1,9 @@
+namespace Parkade.Platform.Audio;
+
+/// <summary>Placeholder: the audio model replaces this.</summary>
+public sealed class AudioSystem
+{
+    internal void Advance(float unscaledDeltaTime)
+    {
+    }
+}

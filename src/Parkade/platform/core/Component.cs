@@ -1,0 +1,114 @@
+using Parkade.Platform.Physics;
+using Parkade.Platform.Sequences;
+
+namespace Parkade.Platform.Core;
+
+/// <summary>
+/// Base of every behaviour. The hooks are empty; the engine calls them in the order documented in
+/// docs/architecture.md: creation, enable, start, then per frame: frame step, fixed steps with trigger
+/// contacts, late frame step. A destroyed or inactive component gets no further steps.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    internal ComponentState State;
+    internal bool Created;
+    internal bool Started;
+    internal bool EnabledHookRan;
+    internal bool QueuedForStart;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public Engine Engine => GameObject.Engine;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>Whether the component wants steps. A disabled component keeps its state but gets no frame steps.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            GameObject?.Engine?.Lifecycle.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in its hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && State == ComponentState.Live && GameObject.ActiveInHierarchy;
+
+    public bool IsDestroyed => State != ComponentState.Live;
+
+    /// <summary>The creation step: runs once, when the object is created (or first activated), before any start step.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Runs once before the component's first frame step.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>Runs before each fixed physics step.</summary>
+    protected internal virtual void OnFixedStep()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerLeave(Collider other)
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Starts a timed sequence owned by this component; it stops when the component is disabled or destroyed.</summary>
+    public Sequence StartSequence(IEnumerator<SequenceStep?> steps) => Engine.Sequences.Start(this, steps);
+
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences() => Engine.Sequences.StopAll(this);
+
+    public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
+}
+
+internal enum ComponentState
+{
+    Live,
+    Destroying,
+    Destroyed,
+}
