@@ -170,7 +170,7 @@ internal sealed class ComponentLifecycle
     {
         c.Created = true;
         _live.Add(c);
-        Guard(c, "creation", static x => x.OnCreate());
+        Guard(c, "creation", static x => x.RunCreate());
     }
 
     private void Enable(Component c)
@@ -181,7 +181,7 @@ internal sealed class ComponentLifecycle
         }
 
         c.EnabledHookRan = true;
-        Guard(c, "enable", static x => x.OnEnabled());
+        Guard(c, "enable", static x => x.RunEnabled());
         if (!c.Started && !c.QueuedForStart)
         {
             c.QueuedForStart = true;
@@ -198,7 +198,7 @@ internal sealed class ComponentLifecycle
 
         c.EnabledHookRan = false;
         _engine.Sequences.StopAll(c);
-        Guard(c, "disable", static x => x.OnDisabled());
+        Guard(c, "disable", static x => x.RunDisabled());
     }
 
     public void RunPendingStarts()
@@ -211,7 +211,7 @@ internal sealed class ComponentLifecycle
             if (!c.Started && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                Guard(c, "start", static x => x.OnStart());
+                Guard(c, "start", static x => x.RunStart());
             }
         }
 
@@ -226,7 +226,7 @@ internal sealed class ComponentLifecycle
             var c = _live[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                Guard(c, "frame", static x => x.OnFrame());
+                Guard(c, "frame", static x => x.RunFrame());
             }
         }
     }
@@ -239,7 +239,7 @@ internal sealed class ComponentLifecycle
             var c = _live[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                Guard(c, "fixed", static x => x.OnFixedStep());
+                Guard(c, "fixed", static x => x.RunFixedStep());
             }
         }
     }
@@ -252,7 +252,7 @@ internal sealed class ComponentLifecycle
             var c = _live[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                Guard(c, "late frame", static x => x.OnLateFrame());
+                Guard(c, "late frame", static x => x.RunLateFrame());
             }
         }
     }
@@ -379,7 +379,7 @@ internal sealed class ComponentLifecycle
         _engine.Sequences.StopAll(c);
         if (c.Created)
         {
-            Guard(c, "destroy", static x => x.OnDestroyed());
+            Guard(c, "destroy", static x => x.RunDestroyed());
             _liveNeedsCompaction = true;
         }
 
