@@ -1,10 +1,10 @@
+using Parkade.Platform.Hosting;
+using Parkade.Scenes;
+
 namespace Parkade.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("Parkade");
-        return 0;
-    }
+    private static int Main(string[] args) =>
+        new DesktopApp(GameBuildList.Create(), new HostServices(), Console.Out, Console.Error).Run(args);
 }

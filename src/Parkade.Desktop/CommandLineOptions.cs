@@ -1,0 +1,24 @@
+namespace Parkade.Desktop;
+
+/// <summary>What the command line asked for. Absent options are null (or their defaults).</summary>
+internal sealed record CommandLineOptions
+{
+    /// <summary>The profile folder (store, settings); null for the default one.</summary>
+    public string? ProfileDirectory { get; init; }
+
+    /// <summary>Run without a window or audio device, at a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run; null for the default (until the script ends, or a fixed count).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Build index of the scene loaded at start.</summary>
+    public int Scene { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    /// <summary>Where every preference is written as JSON at exit.</summary>
+    public string? DumpPrefsFile { get; init; }
+
+    public string? LogFile { get; init; }
+}

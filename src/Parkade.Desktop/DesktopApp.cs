@@ -1,0 +1,192 @@
+using Parkade.Platform.Core;
+using Parkade.Platform.Hosting;
+using Parkade.Platform.Logging;
+using Parkade.Platform.Prefs;
+using Parkade.Platform.Scripting;
+
+namespace Parkade.Desktop;
+
+/// <summary>
+/// The desktop build from command line to exit code: read the options and the script, open the log and the
+/// profile, run the frame loop headless or in a window, dump the preferences and report how the script went.
+/// </summary>
+internal sealed class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitScenarioFailed = 1;
+    public const int ExitBadUsage = 2;
+    public const int ExitNoWindow = 3;
+
+    /// <summary>Frames a headless run lasts when neither a frame count nor a script says otherwise.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    private const string Prefix = "parkade: ";
+
+    private readonly IReadOnlyList<SceneBuilder> _buildList;
+    private readonly HostServices _services;
+    private readonly TextWriter _out;
+    private readonly TextWriter _err;
+
+    public DesktopApp(IReadOnlyList<SceneBuilder> buildList, HostServices services, TextWriter stdout, TextWriter stderr)
+    {
+        _buildList = buildList;
+        _services = services;
+        _out = stdout;
+        _err = stderr;
+    }
+
+    public int Run(string[] args)
+    {
+        var parsed = CommandLine.Parse(args, _buildList.Count);
+        if (parsed.ShowHelp)
+        {
+            _out.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            return Error($"{parsed.Error} (see --help)", ExitBadUsage);
+        }
+
+        ScenarioScript? script = null;
+        if (options.ScriptFile != null)
+        {
+            if (!File.Exists(options.ScriptFile))
+            {
+                return Error($"script file not found: {options.ScriptFile}", ExitBadUsage);
+            }
+
+            try
+            {
+                script = ScenarioScript.Parse(File.ReadAllText(options.ScriptFile));
+            }
+            catch (ScenarioSyntaxException ex)
+            {
+                return Error($"{options.ScriptFile}: {ex.Message}", ExitBadUsage);
+            }
+            catch (IOException ex)
+            {
+                return Error($"cannot read script {options.ScriptFile}: {ex.Message}", ExitBadUsage);
+            }
+        }
+
+        if (!options.Headless && _services.CreateWindow == null)
+        {
+            return Error("No window backend in this build; use --headless", ExitNoWindow);
+        }
+
+        var log = new GameLog();
+        log.AddSink(new TextWriterLogSink(_out));
+        ILogSink? fileSink = null;
+        IPreferenceStore? store = null;
+        IWindowHost? window = null;
+        try
+        {
+            if (options.LogFile != null)
+            {
+                try
+                {
+                    fileSink = _services.OpenLogFile(options.LogFile);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    return Error($"cannot open log file {options.LogFile}: {ex.Message}", ExitBadUsage);
+                }
+
+                log.AddSink(fileSink);
+            }
+
+            var profile = options.ProfileDirectory ?? _services.DefaultProfileDirectory();
+            try
+            {
+                store = _services.OpenStore(profile, log);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                return Error($"cannot open the profile in {profile}: {ex.Message}", ExitBadUsage);
+            }
+
+            var engine = new Engine(new EngineOptions
+            {
+                BuildList = _buildList,
+                Prefs = store,
+                Log = log,
+                // A headless run is a test run: the same seed makes it repeatable.
+                RandomSeed = options.Headless ? 1 : Environment.TickCount,
+            });
+
+            GameHost host;
+            if (options.Headless)
+            {
+                host = new HeadlessHost(engine);
+            }
+            else
+            {
+                window = _services.CreateWindow!();
+                host = new GameHost(engine, window.Open(engine));
+            }
+
+            log.Line($"Parkade {(options.Headless ? "headless" : "window")} run, profile {profile}");
+            if (engine.Scenes.IsValidIndex(options.Scene))
+            {
+                engine.Scenes.LoadNow(options.Scene);
+            }
+
+            ScenarioRunner? runner = null;
+            if (script != null)
+            {
+                runner = new ScenarioRunner(script, new ScenarioRunnerOptions
+                {
+                    FrameSeconds = host.FrameSeconds,
+                    ReadText = _services.ReadText,
+                    SaveScreenshot = window == null ? null : window.TrySaveScreenshot,
+                    KeepRunningWhenDone = options.Frames != null,
+                });
+            }
+
+            var limit = options.Frames ?? (options.Headless && runner == null ? DefaultHeadlessFrames : null);
+            var result = host.Run(limit, runner);
+            runner?.Settle(engine);
+            log.Line($"Run ended after {result.Frames} frames ({result.Reason})");
+            log.Flush();
+
+            var exit = ExitOk;
+            if (runner?.Failure is { } failure)
+            {
+                exit = Error($"scenario failed at {failure}", ExitScenarioFailed);
+            }
+            else if (runner is { IsFinished: false, Pending: { } pending })
+            {
+                exit = Error($"scenario failed at line {pending.LineNumber}: {pending.LineText}: not reached, the run stopped after {result.Frames} frames ({result.Reason})", ExitScenarioFailed);
+            }
+
+            if (options.DumpPrefsFile != null)
+            {
+                try
+                {
+                    _services.DumpPrefs(store, options.DumpPrefsFile);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    return Error($"cannot write {options.DumpPrefsFile}: {ex.Message}", ExitBadUsage);
+                }
+            }
+
+            return exit;
+        }
+        finally
+        {
+            window?.Dispose();
+            (store as IDisposable)?.Dispose();
+            log.Flush();
+            (fileSink as IDisposable)?.Dispose();
+        }
+    }
+
+    private int Error(string message, int exitCode)
+    {
+        _err.WriteLine(Prefix + message);
+        return exitCode;
+    }
+}

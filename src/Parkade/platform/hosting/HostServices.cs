@@ -1,0 +1,31 @@
+using Parkade.Platform.Core;
+using Parkade.Platform.Logging;
+using Parkade.Platform.Prefs;
+
+namespace Parkade.Platform.Hosting;
+
+/// <summary>
+/// The pieces a host builds its game from, each replaceable: where the profile lives, how the store opens, how the
+/// preferences are dumped, how log files open, how a UI object's text is read and which window backend exists.
+/// </summary>
+public sealed class HostServices
+{
+    /// <summary>The profile folder when none is given on the command line.</summary>
+    public Func<string> DefaultProfileDirectory { get; init; } =
+        static () => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Parkade");
+
+    /// <summary>Opens the store of a profile folder. Disposed at exit when it is disposable.</summary>
+    public Func<string, GameLog, IPreferenceStore> OpenStore { get; init; } = static (_, _) => new MemoryPreferenceStore();
+
+    /// <summary>Writes every preference of a store to a JSON file.</summary>
+    public Action<IPreferenceStore, string> DumpPrefs { get; init; } = PreferenceJsonFile.Write;
+
+    /// <summary>Opens a log file sink. Disposed at exit when it is disposable.</summary>
+    public Func<string, ILogSink> OpenLogFile { get; init; } = static path => new TextFileLogSink(path);
+
+    /// <summary>The text a UI object shows, or null when it shows none.</summary>
+    public Func<GameObject, string?> ReadText { get; init; } = static _ => null;
+
+    /// <summary>Creates the window backend; null while the build has none.</summary>
+    public Func<IWindowHost>? CreateWindow { get; init; }
+}

@@ -1,0 +1,12 @@
+using Parkade.Platform.Core;
+
+namespace Parkade.Scenes;
+
+/// <summary>The scenes of the game in build order; index 0 loads first.</summary>
+public static class GameBuildList
+{
+    public static IReadOnlyList<SceneBuilder> Create() => new SceneBuilder[]
+    {
+        new SandboxScene(),
+    };
+}

@@ -1,0 +1,164 @@
+using Parkade.Desktop;
+
+namespace Parkade.Tests.Hosting;
+
+public sealed class CommandLineTests
+{
+    private static string[] Args(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var options = CommandLine.Parse(Array.Empty<string>(), sceneCount: 1).Options;
+
+        Assert.Equal(new CommandLineOptions(), options);
+        Assert.False(options!.Headless);
+        Assert.Null(options.Frames);
+        Assert.Equal(0, options.Scene);
+    }
+
+    [Fact]
+    public void Every_option_is_read_into_its_field()
+    {
+        var result = CommandLine.Parse(
+            Args("--profile p --headless --frames 12 --scene 2 --script s.txt --dump-prefs d.json --log l.txt"), sceneCount: 3);
+
+        Assert.Null(result.Error);
+        Assert.Equal(
+            new CommandLineOptions
+            {
+                ProfileDirectory = "p",
+                Headless = true,
+                Frames = 12,
+                Scene = 2,
+                ScriptFile = "s.txt",
+                DumpPrefsFile = "d.json",
+                LogFile = "l.txt",
+            },
+            result.Options);
+    }
+
+    [Theory]
+    [InlineData("--frames=7 --headless", 7, 0)]
+    [InlineData("--frames 0", 0, 0)]
+    [InlineData("--scene=1", null, 1)]
+    [InlineData("--headless --scene 1 --frames 3", 3, 1)]
+    public void Numbers_are_read_in_either_spelling(string line, int? frames, int scene)
+    {
+        var options = CommandLine.Parse(Args(line), sceneCount: 2).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(scene, options.Scene);
+    }
+
+    [Fact]
+    public void A_path_with_spaces_stays_one_value()
+    {
+        var options = CommandLine.Parse(new[] { "--profile", "My Profile/Şöför", "--headless" }, sceneCount: 1).Options;
+
+        Assert.Equal("My Profile/Şöför", options!.ProfileDirectory);
+        Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless --help")]
+    public void Help_is_asked_for(string line)
+    {
+        var result = CommandLine.Parse(Args(line), sceneCount: 1);
+
+        Assert.True(result.ShowHelp);
+        Assert.Null(result.Error);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("-x", "unknown option '-x'")]
+    [InlineData("level3", "unexpected argument 'level3'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames=", "--frames needs a value")]
+    [InlineData("--frames ten", "--frames needs a whole number, got 'ten'")]
+    [InlineData("--frames 1.5", "--frames needs a whole number, got '1.5'")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number, got '99999999999'")]
+    [InlineData("--frames -1", "--frames must not be negative, got -1")]
+    [InlineData("--scene -2", "--scene must not be negative, got -2")]
+    [InlineData("--scene 2", "--scene 2 is not in the build list (0 to 1)")]
+    [InlineData("--scene x", "--scene needs a whole number, got 'x'")]
+    [InlineData("--script", "--script needs a value")]
+    [InlineData("--profile", "--profile needs a value")]
+    [InlineData("--log", "--log needs a value")]
+    [InlineData("--dump-prefs", "--dump-prefs needs a value")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--frames 1 --frames 2", "--frames is given more than once")]
+    public void Bad_arguments_give_one_clear_error(string line, string error)
+    {
+        var result = CommandLine.Parse(Args(line), sceneCount: 2);
+
+        Assert.Null(result.Options);
+        Assert.False(result.ShowHelp);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void The_default_build_list_bounds_the_scene_index()
+    {
+        Assert.NotNull(CommandLine.Parse(Args("--scene 0")).Options);
+        Assert.Equal("--scene 1 is not in the build list (0 to 0)", CommandLine.Parse(Args("--scene 1")).Error);
+    }
+
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("--headless --frames 2", 0)]
+    [InlineData("--headless --frames 0 --scene 0", 0)]
+    [InlineData("--bogus", 2)]
+    [InlineData("--headless --frames abc", 2)]
+    [InlineData("--headless --frames -3", 2)]
+    [InlineData("--headless --scene 5", 2)]
+    [InlineData("--headless --script does-not-exist.txt", 2)]
+    [InlineData("--frames 2", 3)]
+    public void Exit_codes_follow_the_outcome(string line, int exitCode)
+    {
+        var run = DesktopRun.Start(Args(line));
+
+        Assert.Equal(exitCode, run.ExitCode);
+        if (exitCode == 0)
+        {
+            Assert.Equal(string.Empty, run.Err);
+        }
+        else
+        {
+            // One line, naming the problem.
+            Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_on_stdout()
+    {
+        var run = DesktopRun.Start(Args("--help"));
+
+        Assert.StartsWith("Usage: Parkade.Desktop", run.Out, StringComparison.Ordinal);
+        Assert.Contains("--dump-prefs FILE", run.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_window_backend_the_message_says_to_run_headless()
+    {
+        var run = DesktopRun.Start(Args("--frames 2"));
+
+        Assert.Equal(DesktopApp.ExitNoWindow, run.ExitCode);
+        Assert.Contains("No window backend in this build; use --headless", run.Err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_named()
+    {
+        var run = DesktopRun.Start(new[] { "--headless", "--script", "no/such/script.txt" });
+
+        Assert.Equal(DesktopApp.ExitBadUsage, run.ExitCode);
+        Assert.Contains("script file not found: no/such/script.txt", run.Err, StringComparison.Ordinal);
+    }
+}
