@@ -22,7 +22,7 @@ public sealed class SandboxScene : SceneBuilder
 
     private sealed class PressCounter : Component
     {
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (!Engine.Input.GetKeyDown(Key.Space))
             {

@@ -118,7 +118,7 @@ public sealed class HeadlessHostTests
             _frame = frame;
         }
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (Engine.Time.FrameCount + 1 == _frame)
             {
@@ -136,7 +136,7 @@ public sealed class HeadlessHostTests
             _seen = seen;
         }
 
-        protected internal override void OnFrame() => _seen.Add(Engine.Input.GetKeyDown(Platform.Input.Key.Space));
+        protected override void OnFrame() => _seen.Add(Engine.Input.GetKeyDown(Platform.Input.Key.Space));
     }
 
     private sealed class CountingHook : IFrameHook

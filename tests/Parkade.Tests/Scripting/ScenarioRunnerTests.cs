@@ -318,7 +318,7 @@ public sealed class ScenarioRunnerTests
     {
         public List<PointerSample> Samples { get; } = new();
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             var input = Engine.Input;
             Samples.Add(new PointerSample(input.PointerPosition, input.PointerHeld, input.PointerDown, input.PointerUp));
@@ -334,7 +334,7 @@ public sealed class ScenarioRunnerTests
             _seen = seen;
         }
 
-        protected internal override void OnFrame() => _seen.Add((Engine.Input.GetKey(Key.W), Engine.Input.GetKeyUp(Key.W)));
+        protected override void OnFrame() => _seen.Add((Engine.Input.GetKey(Key.W), Engine.Input.GetKeyUp(Key.W)));
     }
 
     private sealed class FakeUi : IScenarioUi
