@@ -79,6 +79,7 @@ internal sealed class DesktopApp
         var log = new GameLog();
         log.AddSink(new TextWriterLogSink(_out));
         ILogSink? fileSink = null;
+        ILogSink? profileLogSink = null;
         IPreferenceStore? store = null;
         IWindowHost? window = null;
         try
@@ -106,6 +107,9 @@ internal sealed class DesktopApp
             {
                 return Error($"cannot open the profile in {profile}: {ex.Message}", ExitBadUsage);
             }
+
+            profileLogSink = _services.OpenLogFile(ProfileLocation.LogPath(profile));
+            log.AddSink(profileLogSink);
 
             var engine = new Engine(new EngineOptions
             {
@@ -181,6 +185,7 @@ internal sealed class DesktopApp
             (store as IDisposable)?.Dispose();
             log.Flush();
             (fileSink as IDisposable)?.Dispose();
+            (profileLogSink as IDisposable)?.Dispose();
         }
     }
 

@@ -110,9 +110,10 @@ public sealed class DesktopAppTests : IDisposable
 
         Assert.Equal(DesktopApp.ExitOk, run.ExitCode);
         var lines = File.ReadAllLines(logFile);
-        Assert.Contains("checkpoint İğneada", lines);
+        // The file sink stamps each line with the time; the text follows as written.
+        Assert.Contains(lines, l => l.EndsWith(" checkpoint İğneada", StringComparison.Ordinal));
         Assert.Contains("checkpoint İğneada", run.Out, StringComparison.Ordinal);
-        Assert.Contains(lines, l => l.StartsWith("Sandbox: Space pressed", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" Sandbox: Space pressed", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -10,18 +10,18 @@ namespace Parkade.Platform.Hosting;
 /// </summary>
 public sealed class HostServices
 {
-    /// <summary>The profile folder when none is given on the command line.</summary>
+    /// <summary>The profile folder when none is given on the command line (PARKADE_PROFILE, else the per-user data folder).</summary>
     public Func<string> DefaultProfileDirectory { get; init; } =
-        static () => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Parkade");
+        static () => ProfileLocation.Resolve(null, Environment.GetEnvironmentVariable);
 
     /// <summary>Opens the store of a profile folder. Disposed at exit when it is disposable.</summary>
-    public Func<string, GameLog, IPreferenceStore> OpenStore { get; init; } = static (_, _) => new MemoryPreferenceStore();
+    public Func<string, GameLog, IPreferenceStore> OpenStore { get; init; } = static (profile, log) => new SqlitePreferenceStore(ProfileLocation.PreferencesPath(profile), log);
 
     /// <summary>Writes every preference of a store to a JSON file.</summary>
-    public Action<IPreferenceStore, string> DumpPrefs { get; init; } = PreferenceJsonFile.Write;
+    public Action<IPreferenceStore, string> DumpPrefs { get; init; } = PreferenceDump.Write;
 
     /// <summary>Opens a log file sink. Disposed at exit when it is disposable.</summary>
-    public Func<string, ILogSink> OpenLogFile { get; init; } = static path => new TextFileLogSink(path);
+    public Func<string, ILogSink> OpenLogFile { get; init; } = static path => new FileLogSink(path);
 
     /// <summary>The text a UI object shows, or null when it shows none.</summary>
     public Func<GameObject, string?> ReadText { get; init; } = static _ => null;

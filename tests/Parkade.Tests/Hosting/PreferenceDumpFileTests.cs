@@ -4,7 +4,7 @@ using Parkade.Platform.Prefs;
 
 namespace Parkade.Tests.Hosting;
 
-public sealed class PreferenceJsonFileTests : IDisposable
+public sealed class PreferenceDumpFileTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
 
@@ -21,7 +21,7 @@ public sealed class PreferenceJsonFileTests : IDisposable
         store.SetString("Ses", "açık");
         var path = _dir.File("nested/dump.json");
 
-        PreferenceJsonFile.Write(store, path);
+        PreferenceDump.Write(store, path);
 
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         var root = json.RootElement;
@@ -46,7 +46,7 @@ public sealed class PreferenceJsonFileTests : IDisposable
         store.SetString("Şehir", "İstanbul");
         var path = _dir.File("dump.json");
 
-        PreferenceJsonFile.Write(store, path);
+        PreferenceDump.Write(store, path);
 
         var text = File.ReadAllText(path);
         Assert.Contains("\"Şehir\": \"İstanbul\"", text, StringComparison.Ordinal);
@@ -57,7 +57,7 @@ public sealed class PreferenceJsonFileTests : IDisposable
     {
         var path = _dir.File("dump.json");
 
-        PreferenceJsonFile.Write(new MemoryPreferenceStore(), path);
+        PreferenceDump.Write(new MemoryPreferenceStore(), path);
 
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         Assert.Empty(json.RootElement.EnumerateObject());
