@@ -30,7 +30,7 @@ public sealed class Engine
         Sequences = new SequenceRunner(Log.Line);
         Input = new InputState();
         Physics = new PhysicsWorld();
-        Ui = new UiSystem();
+        Ui = new UiSystem(this);
         Audio = new AudioSystem();
         Tweens = new TweenRunner();
         Scenes = new SceneManager(this, options.BuildList);
