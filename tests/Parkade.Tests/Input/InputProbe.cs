@@ -14,5 +14,5 @@ internal sealed class InputProbe<T> : Component
 
     public List<T> Seen { get; } = new();
 
-    protected internal override void OnFrame() => Seen.Add(_read(Engine));
+    protected override void OnFrame() => Seen.Add(_read(Engine));
 }

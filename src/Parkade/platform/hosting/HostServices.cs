@@ -24,7 +24,7 @@ public sealed class HostServices
     public Func<string, ILogSink> OpenLogFile { get; init; } = static path => new FileLogSink(path);
 
     /// <summary>The text a UI object shows, or null when it shows none.</summary>
-    public Func<GameObject, string?> ReadText { get; init; } = static _ => null;
+    public Func<GameObject, string?> ReadText { get; init; } = static obj => obj.GetComponent<Parkade.Platform.Ui.Text>()?.Value;
 
     /// <summary>Creates the window backend; null while the build has none.</summary>
     public Func<IWindowHost>? CreateWindow { get; init; }

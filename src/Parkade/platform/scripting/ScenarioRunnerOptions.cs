@@ -9,7 +9,7 @@ public sealed class ScenarioRunnerOptions
     public float FrameSeconds { get; init; } = 1f / 60f;
 
     /// <summary>The text a UI object shows, for <c>expect text</c>; null when it shows none.</summary>
-    public Func<GameObject, string?> ReadText { get; init; } = static _ => null;
+    public Func<GameObject, string?> ReadText { get; init; } = static obj => obj.GetComponent<Parkade.Platform.Ui.Text>()?.Value;
 
     /// <summary>Saves a screenshot, false when it failed; null without a window (screenshots are then skipped).</summary>
     public Func<string, bool>? SaveScreenshot { get; init; }

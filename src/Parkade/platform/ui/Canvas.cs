@@ -88,7 +88,7 @@ public sealed class Canvas : Component
 
     internal long EnableSequence;
 
-    protected internal override void OnEnabled() => Engine.Ui.AddCanvas(this);
+    protected override void OnEnabled() => Engine.Ui.AddCanvas(this);
 
-    protected internal override void OnDisabled() => Engine.Ui.RemoveCanvas(this);
+    protected override void OnDisabled() => Engine.Ui.RemoveCanvas(this);
 }

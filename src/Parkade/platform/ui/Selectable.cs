@@ -88,11 +88,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         }
     }
 
-    protected internal override void OnCreate() => AdoptOwnGraphic();
+    protected override void OnCreate() => AdoptOwnGraphic();
 
-    protected internal override void OnStart() => AdoptOwnGraphic();
+    protected override void OnStart() => AdoptOwnGraphic();
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         // Whatever the pointer was doing to us ended while we were away.
         IsPointerInside = false;

@@ -90,7 +90,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
 
     public void OnDrag(PointerEventData data) => FollowPointer(data);
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         UpdateVisuals();
