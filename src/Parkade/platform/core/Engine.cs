@@ -32,7 +32,7 @@ public sealed class Engine
         Physics = new PhysicsWorld();
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
-        Tweens = new TweenRunner();
+        Tweens = new TweenRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
     }
 
