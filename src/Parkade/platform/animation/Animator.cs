@@ -95,7 +95,7 @@ public sealed class Animator : Component
     /// <summary>Finds the animated objects again (after children were added, renamed or replaced).</summary>
     public void Rebind() => _playback.Rebind();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (_state == null)
         {
@@ -103,7 +103,7 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (_controller == null)
         {

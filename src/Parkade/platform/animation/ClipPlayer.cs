@@ -169,7 +169,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Finds the animated objects again (after children were added, renamed or replaced).</summary>
     public void Rebind() => _playback.Rebind();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (PlayOnStart && _defaultClip != null && !IsPlaying)
         {
@@ -177,7 +177,7 @@ public sealed class ClipPlayer : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var clip = _playback.Clip;
         if (!IsPlaying || clip == null)

@@ -1,4 +1,5 @@
 using Parkade.Platform.Core;
+using Parkade.Platform.Tweening;
 
 namespace Parkade.Platform.Ui;
 
@@ -7,7 +8,7 @@ namespace Parkade.Platform.Ui;
 /// non-interactable group disables the controls beneath it, and a non-blocking group lets the pointer through
 /// its subtree to whatever lies below. A group that ignores parent groups starts the chain afresh.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IFadeable
 {
     private float _alpha = 1f;
 

@@ -1,4 +1,5 @@
 using Parkade.Platform.Core;
+using Parkade.Platform.Tweening;
 
 namespace Parkade.Platform.Ui;
 
@@ -6,8 +7,15 @@ namespace Parkade.Platform.Ui;
 /// Something the UI renderer draws over its object's rectangle. With <see cref="RaycastTarget"/> set it also
 /// catches the pointer, so the controls above it in the hierarchy get pointer events.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IFadeable
 {
+    /// <summary>The colour's alpha, so fades can drive any graphic.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
     public Color Color { get; set; } = Color.White;
 
     public bool RaycastTarget { get; set; } = true;
