@@ -21,7 +21,7 @@ public sealed class Engine
     {
         Log = options.Log ?? new GameLog();
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
-        Services = options.Services ?? new GameServices();
+        Services = options.Services ?? new GameServices(Prefs);
         RethrowComponentExceptions = options.RethrowComponentExceptions;
         Random = new Random(options.RandomSeed);
         Time = new GameTime();
@@ -83,6 +83,7 @@ public sealed class Engine
         Time.BeginFrame(unscaledSeconds);
         Scenes.AdvanceAsync();
         Ui.ProcessInput();
+        Services.DeliverPending();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunFrameSteps();
         while (Time.TryBeginFixedStep())

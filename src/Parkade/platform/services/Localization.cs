@@ -1,0 +1,102 @@
+using Parkade.Platform.Prefs;
+
+namespace Parkade.Platform.Services;
+
+/// <summary>
+/// Looks phrases up in a <see cref="PhraseTable"/> and keeps the player's language in the preference store. Until the
+/// player chooses, the system's language is used when the game has it, else English. A remembered language the loaded
+/// table lacks is kept in the store, so a later table that has it brings it back.
+/// </summary>
+public sealed class Localization : ILocalization, IFrameEventSource
+{
+    /// <summary>Store key of the chosen language: the platform's own, apart from the game's keys.</summary>
+    public const string PreferenceKey = "Platform.Language";
+
+    private readonly IPreferenceStore _prefs;
+    private readonly string? _systemLanguage;
+    private PhraseTable _phrases;
+    private bool _changePending;
+
+    /// <param name="phrases">The game's phrases (may be empty and loaded later).</param>
+    /// <param name="prefs">Where the choice is remembered across runs.</param>
+    /// <param name="systemLanguage">The system's UI language code, when known (see <see cref="SystemLanguage.Detect"/>).</param>
+    public Localization(PhraseTable phrases, IPreferenceStore prefs, string? systemLanguage = null)
+    {
+        _phrases = phrases;
+        _prefs = prefs;
+        _systemLanguage = systemLanguage;
+        CurrentLanguage = Resolve();
+    }
+
+    public string CurrentLanguage { get; private set; }
+
+    public IReadOnlyList<string> Languages => _phrases.Languages;
+
+    public PhraseTable Phrases => _phrases;
+
+    public event Action<string>? LanguageChanged;
+
+    public string Get(string key)
+    {
+        if (key == null)
+        {
+            return string.Empty;
+        }
+
+        if (_phrases.TryGet(CurrentLanguage, key, out var text) || _phrases.TryGet(PhraseTable.FallbackLanguage, key, out text))
+        {
+            return text;
+        }
+
+        return key;
+    }
+
+    public bool SetLanguage(string code)
+    {
+        if (!_phrases.TryGetLanguage(code, out var canonical))
+        {
+            return false;
+        }
+
+        _prefs.SetString(PreferenceKey, canonical);
+        if (canonical != CurrentLanguage)
+        {
+            CurrentLanguage = canonical;
+            _changePending = true;
+        }
+
+        return true;
+    }
+
+    /// <summary>Replaces the phrases (content loaded after start-up); listeners hear of it on the next frame so texts refresh.</summary>
+    public void Load(PhraseTable phrases)
+    {
+        _phrases = phrases;
+        CurrentLanguage = Resolve();
+        _changePending = true;
+    }
+
+    public void DeliverPending()
+    {
+        if (_changePending)
+        {
+            _changePending = false;
+            LanguageChanged?.Invoke(CurrentLanguage);
+        }
+    }
+
+    private string Resolve()
+    {
+        if (_phrases.TryGetLanguage(_prefs.GetString(PreferenceKey), out var chosen))
+        {
+            return chosen;
+        }
+
+        if (_phrases.TryGetLanguage(_systemLanguage, out var system))
+        {
+            return system;
+        }
+
+        return _phrases.TryGetLanguage(PhraseTable.FallbackLanguage, out var english) ? english : PhraseTable.FallbackLanguage;
+    }
+}
