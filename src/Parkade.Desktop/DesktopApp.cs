@@ -3,6 +3,7 @@ using Parkade.Platform.Hosting;
 using Parkade.Platform.Logging;
 using Parkade.Platform.Prefs;
 using Parkade.Platform.Scripting;
+using Parkade.Platform.Services;
 
 namespace Parkade.Desktop;
 
@@ -111,14 +112,26 @@ internal sealed class DesktopApp
             profileLogSink = _services.OpenLogFile(ProfileLocation.LogPath(profile));
             log.AddSink(profileLogSink);
 
+            var services = new GameServices(store);
             var engine = new Engine(new EngineOptions
             {
                 BuildList = _buildList,
                 Prefs = store,
                 Log = log,
+                Services = services,
                 // A headless run is a test run: the same seed makes it repeatable.
                 RandomSeed = options.Headless ? 1 : Environment.TickCount,
             });
+
+            services.Quit = new ActionQuit(engine.RequestQuit);
+            if (!options.Headless)
+            {
+                // A real run keeps real time and writes its events beside the saves; headless runs stay repeatable.
+                var clock = new SystemClock();
+                services.Clock = clock;
+                services.Analytics = new JsonLinesAnalytics(profile, clock);
+                services.Links = new BrowserLinks();
+            }
 
             GameHost host;
             if (options.Headless)
