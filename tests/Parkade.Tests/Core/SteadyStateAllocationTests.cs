@@ -1,0 +1,86 @@
+using System.Numerics;
+using Parkade.Platform.Audio;
+using Parkade.Platform.Core;
+using Parkade.Platform.Sequences;
+using Parkade.Platform.Tweening;
+using Parkade.Platform.Ui;
+
+namespace Parkade.Tests.Core;
+
+/// <summary>Once a scene runs, a frame must not allocate: the garbage collector would stutter the game.</summary>
+public sealed class SteadyStateAllocationTests
+{
+    private sealed class Pulse : Component
+    {
+        private readonly WaitSeconds _wait = Wait.Seconds(0.1f);
+
+        public int Beats { get; private set; }
+
+        protected override void OnStart()
+        {
+            Engine.Tweens.MoveLocalY(Transform, 2f, 0.5f).SetLoops(-1, LoopMode.Yoyo);
+            StartSequence(Beat());
+        }
+
+        protected override void OnFrame()
+        {
+            Transform.Rotate(new Vector3(0f, 30f * Engine.Time.DeltaTime, 0f));
+            _ = Engine.Find("Panel");
+        }
+
+        private IEnumerator<SequenceStep?> Beat()
+        {
+            while (true)
+            {
+                Beats++;
+                yield return _wait;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_running_scene_with_ui_tweens_sequences_and_sound_allocates_nothing_per_frame()
+    {
+        var test = new TestEngine(new DelegateSceneBuilder("Busy", s =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                s.CreateObject($"Thing{i}").AddComponent<Pulse>();
+            }
+
+            var canvas = s.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasGroup>();
+            var panel = s.CreateObject("Panel", canvas);
+            panel.AddComponent<RectTransform>().SizeDelta = new Vector2(400, 300);
+            panel.AddComponent<Image>();
+            panel.AddComponent<Button>();
+            var loop = s.CreateObject("Hum").AddComponent<AudioSource>();
+            loop.Clip = ClipSynth.EngineHum("EngineHum", 110f, 0.5f);
+            loop.Loop = true;
+            loop.PlayOnCreate = true;
+        }));
+        test.Load(0);
+        var input = test.Engine.Input;
+        var draw = new List<UiDrawItem>();
+        var before = 0L;
+        for (var i = -240; i < 240; i++)
+        {
+            if (i == 0)
+            {
+                // The first half warms up pools, first-click paths and the JIT.
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            // The pointer wanders over the panel and clicks now and then, as a player's would.
+            input.SetPointer(new Vector2(600 + (Math.Abs(i) % 80), 340 + (Math.Abs(i) % 40)), held: Math.Abs(i) % 20 < 3);
+            test.Engine.RunFrame(TestEngine.FrameSeconds);
+            draw.Clear();
+            test.Engine.Ui.CollectDrawItems(draw);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(test.Engine.Audio.HasPlayed("EngineHum") || test.Engine.Audio.Voices.Count > 0);
+    }
+}
