@@ -29,7 +29,7 @@ public sealed class Engine
         Lifecycle = new ComponentLifecycle(this);
         Sequences = new SequenceRunner(Log.Line);
         Input = new InputState();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
         Tweens = new TweenRunner(this);
@@ -154,6 +154,7 @@ public sealed class Engine
     /// <summary>Flushes the store and the log; hosts call it once when the game ends.</summary>
     public void Shutdown()
     {
+        Physics.Dispose();
         Prefs.Flush();
         Log.Flush();
     }

@@ -1,0 +1,8 @@
+namespace Parkade.Platform.Physics;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Leave,
+}
