@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
+using Parkade.Platform.Physics;
 using Parkade.Platform.Sequences;
 using Parkade.Platform.Tweening;
 using Parkade.Platform.Ui;
@@ -39,7 +40,7 @@ public sealed class SteadyStateAllocationTests
     }
 
     [Fact]
-    public void A_running_scene_with_ui_tweens_sequences_and_sound_allocates_nothing_per_frame()
+    public void A_running_scene_with_ui_tweens_sequences_and_sound_and_physics_allocates_nothing_per_frame()
     {
         var test = new TestEngine(new DelegateSceneBuilder("Busy", s =>
         {
@@ -55,6 +56,23 @@ public sealed class SteadyStateAllocationTests
             panel.AddComponent<RectTransform>().SizeDelta = new Vector2(400, 300);
             panel.AddComponent<Image>();
             panel.AddComponent<Button>();
+            var floor = s.CreateObject("Floor");
+            floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            var zone = s.CreateObject("Zone");
+            zone.Transform.Position = new Vector3(0f, 1f, 0f);
+            var volume = zone.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(6f, 2f, 6f);
+            for (var i = 0; i < 20; i++)
+            {
+                var box = s.CreateObject($"Crate{i}");
+                box.Transform.Position = new Vector3((i % 5) * 1.5f - 3f, 2f + (i / 5), 0f);
+                var body = box.AddComponent<Rigidbody>();
+                body.KeepAwake = true;
+                box.AddComponent<BoxCollider>();
+            }
+
             var loop = s.CreateObject("Hum").AddComponent<AudioSource>();
             loop.Clip = ClipSynth.EngineHum("EngineHum", 110f, 0.5f);
             loop.Loop = true;
@@ -81,6 +99,7 @@ public sealed class SteadyStateAllocationTests
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+        Assert.True(test.Engine.Physics.TriggerOverlapCount > 0, "the crates rest inside the trigger zone");
         Assert.True(test.Engine.Audio.HasPlayed("EngineHum") || test.Engine.Audio.Voices.Count > 0);
     }
 }
