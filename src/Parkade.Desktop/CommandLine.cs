@@ -17,11 +17,22 @@ internal static class CommandLine
           --script FILE      play a scenario script (see docs/scenario-scripts.md)
           --dump-prefs FILE  at exit, write every preference to FILE as one JSON object
           --log FILE         also append the log to FILE
+          --screenshot-at FRAME FILE
+                             save what the window shows after FRAME frames as FILE (PNG), then exit
+          --bench SECONDS    run the window uncapped for SECONDS, then print one line of frame times:
+                             the 50th, 95th and 99th percentiles and the frame rate
           --help             show this text
 
-        Exit codes: 0 done (every expectation held), 1 a scenario expectation failed,
-                    2 bad command line or script, 3 no window backend (use --headless).
+        In the window: F11 cycles windowed, borderless and fullscreen, Alt+Enter toggles fullscreen,
+        F12 saves a screenshot into the profile's screenshots folder.
+
+        Exit codes: 0 done (every expectation held), 1 a scenario expectation failed or the screenshot
+                    was not taken, 2 bad command line or script, 3 no window (no display or no OpenGL 3.3;
+                    use --headless).
         """;
+
+    /// <summary>A benchmark longer than an hour is a typo, not a measurement.</summary>
+    public const double MaxBenchSeconds = 3600;
 
     public static CommandLineResult Parse(string[] args) => Parse(args, GameBuildList.Create().Count);
 
@@ -74,23 +85,9 @@ internal static class CommandLine
                 return CommandLineResult.Help();
             }
 
-            string value;
-            if (inline != null)
+            if (!TryTakeValue(args, ref i, name, inline, out var value, out var valueError))
             {
-                value = inline;
-            }
-            else if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                value = args[++i];
-            }
-            else
-            {
-                return CommandLineResult.Fail($"{name} needs a value");
-            }
-
-            if (value.Length == 0)
-            {
-                return CommandLineResult.Fail($"{name} needs a value");
+                return CommandLineResult.Fail(valueError);
             }
 
             switch (name)
@@ -130,14 +127,92 @@ internal static class CommandLine
                 case "--log":
                     options = options with { LogFile = value };
                     break;
+                case "--screenshot-at":
+                    if (!TryParseCount(name, value, out var frame, out var frameError))
+                    {
+                        return CommandLineResult.Fail(frameError);
+                    }
+
+                    if (frame < 1)
+                    {
+                        return CommandLineResult.Fail("--screenshot-at needs a frame of 1 or more, got 0");
+                    }
+
+                    if (!TryTakeValue(args, ref i, name, null, out var file, out _))
+                    {
+                        return CommandLineResult.Fail("--screenshot-at needs a frame and a file");
+                    }
+
+                    options = options with { ScreenshotFrame = frame, ScreenshotFile = file };
+                    break;
+                case "--bench":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !(seconds > 0) || seconds > MaxBenchSeconds)
+                    {
+                        return CommandLineResult.Fail($"--bench needs a number of seconds above 0 and up to {MaxBenchSeconds}, got '{value}'");
+                    }
+
+                    options = options with { BenchSeconds = seconds };
+                    break;
             }
         }
 
-        return CommandLineResult.Run(options);
+        return CheckCombination(options) is { } error ? CommandLineResult.Fail(error) : CommandLineResult.Run(options);
+    }
+
+    private static string? CheckCombination(CommandLineOptions options)
+    {
+        if (options.Headless && options.ScreenshotFrame != null)
+        {
+            return "--screenshot-at needs a window; leave out --headless";
+        }
+
+        if (options.Headless && options.BenchSeconds != null)
+        {
+            return "--bench needs a window; leave out --headless";
+        }
+
+        if (options.ScreenshotFrame != null && options.BenchSeconds != null)
+        {
+            return "--screenshot-at and --bench cannot be used together";
+        }
+
+        if (options.Frames < options.ScreenshotFrame)
+        {
+            return $"--frames {options.Frames} ends the run before --screenshot-at {options.ScreenshotFrame}";
+        }
+
+        return null;
+    }
+
+    /// <summary>The option's value: the part after '=', or the next argument unless that is another option.</summary>
+    private static bool TryTakeValue(string[] args, ref int i, string name, string? inline, out string value, out string error)
+    {
+        if (inline != null)
+        {
+            value = inline;
+        }
+        else if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = string.Empty;
+        }
+
+        if (value.Length == 0)
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+
+        error = string.Empty;
+        return true;
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--headless" or "--frames" or "--scene"
-        or "--profile" or "--script" or "--dump-prefs" or "--log";
+        or "--profile" or "--script" or "--dump-prefs" or "--log" or "--screenshot-at" or "--bench";
 
     private static bool TryParseCount(string name, string text, out int value, out string error)
     {

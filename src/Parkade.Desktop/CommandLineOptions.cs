@@ -21,4 +21,12 @@ internal sealed record CommandLineOptions
     public string? DumpPrefsFile { get; init; }
 
     public string? LogFile { get; init; }
+
+    /// <summary>Save one screenshot after this many frames, then end the run (with <see cref="ScreenshotFile"/>).</summary>
+    public int? ScreenshotFrame { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Run the window uncapped for this many seconds and print frame-time percentiles.</summary>
+    public double? BenchSeconds { get; init; }
 }

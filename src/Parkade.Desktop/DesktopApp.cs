@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Parkade.Desktop.Window;
 using Parkade.Platform.Core;
 using Parkade.Platform.Hosting;
 using Parkade.Platform.Logging;
@@ -10,6 +12,7 @@ namespace Parkade.Desktop;
 /// <summary>
 /// The desktop build from command line to exit code: read the options and the script, open the log and the
 /// profile, run the frame loop headless or in a window, dump the preferences and report how the script went.
+/// Ctrl+C or a termination signal ends the run after the current frame, so the usual exit steps still happen.
 /// </summary>
 internal sealed class DesktopApp
 {
@@ -83,6 +86,7 @@ internal sealed class DesktopApp
         ILogSink? profileLogSink = null;
         IPreferenceStore? store = null;
         IWindowHost? window = null;
+        var signals = new List<PosixSignalRegistration>();
         try
         {
             if (options.LogFile != null)
@@ -140,16 +144,29 @@ internal sealed class DesktopApp
             }
             else
             {
-                window = _services.CreateWindow!();
-                host = new GameHost(engine, window.Open(engine));
+                window = _services.CreateWindow!(new WindowOptions
+                {
+                    ProfileDirectory = profile,
+                    Uncapped = options.BenchSeconds != null,
+                });
+                try
+                {
+                    host = new GameHost(engine, window.Open(engine));
+                }
+                catch (WindowUnavailableException ex)
+                {
+                    return Error($"{ex.Message}; use --headless", ExitNoWindow);
+                }
             }
 
+            ListenForStopSignals(engine, signals);
             log.Line($"Parkade {(options.Headless ? "headless" : "window")} run, profile {profile}");
             if (engine.Scenes.IsValidIndex(options.Scene))
             {
                 engine.Scenes.LoadNow(options.Scene);
             }
 
+            var hooks = new List<IFrameHook>();
             ScenarioRunner? runner = null;
             if (script != null)
             {
@@ -158,15 +175,40 @@ internal sealed class DesktopApp
                     FrameSeconds = host.FrameSeconds,
                     ReadText = _services.ReadText,
                     SaveScreenshot = window == null ? null : window.TrySaveScreenshot,
-                    KeepRunningWhenDone = options.Frames != null,
+                    KeepRunningWhenDone = options.Frames != null || options.ScreenshotFrame != null || options.BenchSeconds != null,
                 });
+                hooks.Add(runner);
+            }
+
+            ScreenshotAtFrame? screenshot = null;
+            if (window != null && options.ScreenshotFrame is { } shotFrame)
+            {
+                screenshot = new ScreenshotAtFrame(shotFrame, options.ScreenshotFile!, window.TrySaveScreenshot);
+                hooks.Add(screenshot);
+            }
+
+            FrameTimeBench? bench = null;
+            if (options.BenchSeconds is { } benchSeconds)
+            {
+                bench = new FrameTimeBench(benchSeconds);
+                hooks.Add(bench);
             }
 
             var limit = options.Frames ?? (options.Headless && runner == null ? DefaultHeadlessFrames : null);
-            var result = host.Run(limit, runner);
+            var result = host.Run(limit, hooks.Count switch
+            {
+                0 => null,
+                1 => hooks[0],
+                _ => new FrameHookChain(hooks.ToArray()),
+            });
             runner?.Settle(engine);
+            screenshot?.Settle(engine);
             log.Line($"Run ended after {result.Frames} frames ({result.Reason})");
             log.Flush();
+            if (bench != null)
+            {
+                _out.WriteLine(bench.Report());
+            }
 
             var exit = ExitOk;
             if (runner?.Failure is { } failure)
@@ -176,6 +218,12 @@ internal sealed class DesktopApp
             else if (runner is { IsFinished: false, Pending: { } pending })
             {
                 exit = Error($"scenario failed at line {pending.LineNumber}: {pending.LineText}: not reached, the run stopped after {result.Frames} frames ({result.Reason})", ExitScenarioFailed);
+            }
+            else if (screenshot is { Saved: false })
+            {
+                exit = Error(screenshot.Attempted
+                    ? $"could not save the screenshot {screenshot.File}"
+                    : $"no screenshot: the run stopped after {result.Frames} frames ({result.Reason}), before frame {screenshot.Frame}", ExitScenarioFailed);
             }
 
             if (options.DumpPrefsFile != null)
@@ -194,11 +242,41 @@ internal sealed class DesktopApp
         }
         finally
         {
+            foreach (var signal in signals)
+            {
+                signal.Dispose();
+            }
+
             window?.Dispose();
             (store as IDisposable)?.Dispose();
             log.Flush();
             (fileSink as IDisposable)?.Dispose();
             (profileLogSink as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The first Ctrl+C or termination request ends the run after the frame (the store is flushed, the prefs dumped);
+    /// a second one, for a game that no longer gets to its frames, ends the process at once.
+    /// </summary>
+    private static void ListenForStopSignals(Engine engine, List<PosixSignalRegistration> signals)
+    {
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = !engine.QuitRequested;
+            engine.RequestQuit();
+        }
+
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, Stop));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every system lets us hear every signal; the default ending is the old behaviour.
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Parkade.Desktop.Window;
 using Parkade.Platform.Hosting;
 using Parkade.Scenes;
 
@@ -6,5 +7,9 @@ namespace Parkade.Desktop;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        new DesktopApp(GameBuildList.Create(), new HostServices(), Console.Out, Console.Error).Run(args);
+        new DesktopApp(
+            GameBuildList.Create(),
+            new HostServices { CreateWindow = static options => new RaylibWindowHost(options) },
+            Console.Out,
+            Console.Error).Run(args);
 }

@@ -93,6 +93,22 @@ public sealed class CommandLineTests
     [InlineData("--dump-prefs", "--dump-prefs needs a value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--frames 1 --frames 2", "--frames is given more than once")]
+    [InlineData("--screenshot-at", "--screenshot-at needs a value")]
+    [InlineData("--screenshot-at 10", "--screenshot-at needs a frame and a file")]
+    [InlineData("--screenshot-at 10 --frames 20", "--screenshot-at needs a frame and a file")]
+    [InlineData("--screenshot-at shot.png 10", "--screenshot-at needs a whole number, got 'shot.png'")]
+    [InlineData("--screenshot-at 0 shot.png", "--screenshot-at needs a frame of 1 or more, got 0")]
+    [InlineData("--screenshot-at -4 shot.png", "--screenshot-at must not be negative, got -4")]
+    [InlineData("--screenshot-at 10 a.png --headless", "--screenshot-at needs a window; leave out --headless")]
+    [InlineData("--frames 5 --screenshot-at 10 a.png", "--frames 5 ends the run before --screenshot-at 10")]
+    [InlineData("--bench", "--bench needs a value")]
+    [InlineData("--bench soon", "--bench needs a number of seconds above 0 and up to 3600, got 'soon'")]
+    [InlineData("--bench 0", "--bench needs a number of seconds above 0 and up to 3600, got '0'")]
+    [InlineData("--bench -1", "--bench needs a number of seconds above 0 and up to 3600, got '-1'")]
+    [InlineData("--bench NaN", "--bench needs a number of seconds above 0 and up to 3600, got 'NaN'")]
+    [InlineData("--bench 86400", "--bench needs a number of seconds above 0 and up to 3600, got '86400'")]
+    [InlineData("--bench 5 --headless", "--bench needs a window; leave out --headless")]
+    [InlineData("--bench 5 --screenshot-at 3 a.png", "--screenshot-at and --bench cannot be used together")]
     public void Bad_arguments_give_one_clear_error(string line, string error)
     {
         var result = CommandLine.Parse(Args(line), sceneCount: 2);
@@ -100,6 +116,31 @@ public sealed class CommandLineTests
         Assert.Null(result.Options);
         Assert.False(result.ShowHelp);
         Assert.Equal(error, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--screenshot-at 10 shot.png", 10, "shot.png", null)]
+    [InlineData("--screenshot-at=3 out/shot.png", 3, "out/shot.png", null)]
+    [InlineData("--frames 10 --screenshot-at 10 s.png", 10, "s.png", null)]
+    [InlineData("--bench 2.5", null, null, 2.5)]
+    [InlineData("--bench=10 --scene 1", null, null, 10.0)]
+    public void Window_options_are_read(string line, int? frame, string? file, double? bench)
+    {
+        var result = CommandLine.Parse(Args(line), sceneCount: 2);
+
+        Assert.Null(result.Error);
+        Assert.Equal(frame, result.Options!.ScreenshotFrame);
+        Assert.Equal(file, result.Options.ScreenshotFile);
+        Assert.Equal(bench, result.Options.BenchSeconds);
+    }
+
+    [Fact]
+    public void A_screenshot_file_with_spaces_stays_one_value()
+    {
+        var options = CommandLine.Parse(new[] { "--screenshot-at", "7", "My Shots/Şöför.png" }, sceneCount: 1).Options;
+
+        Assert.Equal(7, options!.ScreenshotFrame);
+        Assert.Equal("My Shots/Şöför.png", options.ScreenshotFile);
     }
 
     [Fact]
@@ -119,6 +160,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --scene 5", 2)]
     [InlineData("--headless --script does-not-exist.txt", 2)]
     [InlineData("--frames 2", 3)]
+    [InlineData("--headless --bench 1", 2)]
+    [InlineData("--bench x", 2)]
+    [InlineData("--screenshot-at 0 f.png", 2)]
     public void Exit_codes_follow_the_outcome(string line, int exitCode)
     {
         var run = DesktopRun.Start(Args(line));

@@ -162,9 +162,9 @@ public sealed class DesktopAppTests : IDisposable
     [Fact]
     public void A_registered_window_backend_runs_the_loop_and_takes_screenshots()
     {
-        var window = new FakeWindow(frames: 3);
+        var window = new FakeWindowHost(frames: 3);
         var script = _dir.Write("s.txt", "wait 2\nscreenshot shot.png\n");
-        var services = new HostServices { CreateWindow = () => window };
+        var services = new HostServices { CreateWindow = _ => window };
 
         var run = DesktopRun.Start(new[] { "--script", script }, services);
 
@@ -197,42 +197,6 @@ public sealed class DesktopAppTests : IDisposable
         public void CopyEntries(List<KeyValuePair<string, PreferenceValue>> into) => _inner.CopyEntries(into);
 
         public void Flush() => Flushes++;
-
-        public void Dispose() => Disposed = true;
-    }
-
-    private sealed class FakeWindow : IWindowHost, IFrameSource
-    {
-        private int _framesLeft;
-
-        public FakeWindow(int frames)
-        {
-            _framesLeft = frames;
-        }
-
-        public List<string> Screenshots { get; } = new();
-
-        public int Presented { get; private set; }
-
-        public bool Disposed { get; private set; }
-
-        public float NominalFrameSeconds => 1f / 30f;
-
-        public IFrameSource Open(Engine engine) => this;
-
-        public bool TryBeginFrame(out float seconds)
-        {
-            seconds = NominalFrameSeconds;
-            return _framesLeft-- > 0;
-        }
-
-        public void EndFrame() => Presented++;
-
-        public bool TrySaveScreenshot(string path)
-        {
-            Screenshots.Add(path);
-            return true;
-        }
 
         public void Dispose() => Disposed = true;
     }

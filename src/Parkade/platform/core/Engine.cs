@@ -63,6 +63,9 @@ public sealed class Engine
     /// <summary>Uniform random numbers for the game (seeded by the host).</summary>
     public Random Random { get; }
 
+    /// <summary>Window mode, vsync, FPS counter and focus behaviour; the desktop host applies and remembers them.</summary>
+    public Hosting.DisplaySettings Display { get; } = new();
+
     /// <summary>Window size in pixels; the host keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
 

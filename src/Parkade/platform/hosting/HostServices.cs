@@ -26,6 +26,6 @@ public sealed class HostServices
     /// <summary>The text a UI object shows, or null when it shows none.</summary>
     public Func<GameObject, string?> ReadText { get; init; } = static obj => obj.GetComponent<Parkade.Platform.Ui.Text>()?.Value;
 
-    /// <summary>Creates the window backend; null while the build has none.</summary>
-    public Func<IWindowHost>? CreateWindow { get; init; }
+    /// <summary>Creates the window backend for a run; null while the build has none.</summary>
+    public Func<WindowOptions, IWindowHost>? CreateWindow { get; init; }
 }

@@ -85,6 +85,15 @@ public sealed class InputState
     /// <summary>Host or script: wheel notches turned; several reports in one frame add up.</summary>
     public void AddScroll(Vector2 notches) => ScrollDelta += notches;
 
+    /// <summary>
+    /// How far two fingers moved apart this frame, in window pixels (negative when they closed): zoom with it. The
+    /// desktop host reports Ctrl + mouse wheel as a pinch; several reports in one frame add up.
+    /// </summary>
+    public float PinchDelta { get; private set; }
+
+    /// <summary>Host or script: a pinch spread the fingers by <paramref name="pixels"/> this frame.</summary>
+    public void AddPinch(float pixels) => PinchDelta += float.IsFinite(pixels) ? pixels : 0f;
+
     /// <summary>Pixels of pointer movement per unit of the "Mouse X" / "Mouse Y" axes.</summary>
     public float MouseAxisScale { get; set; } = 0.1f;
 
@@ -202,6 +211,7 @@ public sealed class InputState
         _touches.EndFrame();
         _pointerAtFrameStart = PointerPosition;
         ScrollDelta = Vector2.Zero;
+        PinchDelta = 0f;
         _backRequested = false;
     }
 

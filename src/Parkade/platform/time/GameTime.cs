@@ -43,6 +43,12 @@ public sealed class GameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// Held by the host while the game should stand still whatever <see cref="TimeScale"/> says (the window lost
+    /// focus): scaled time stops, unscaled time runs on, and the game's own time scale is untouched.
+    /// </summary>
+    public bool HostPaused { get; set; }
+
     /// <summary>Frames per second the host aims for; 0 or less means as fast as it can (or the display's rate).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -56,7 +62,7 @@ public sealed class GameTime
         unscaledSeconds = MathF.Min(unscaledSeconds, MaximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTime = unscaledSeconds;
-        FrameDeltaTime = unscaledSeconds * _timeScale;
+        FrameDeltaTime = HostPaused ? 0f : unscaledSeconds * _timeScale;
         UnscaledTime += unscaledSeconds;
         Time += FrameDeltaTime;
         _accumulator += FrameDeltaTime;

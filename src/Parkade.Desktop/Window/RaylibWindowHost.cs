@@ -1,0 +1,326 @@
+using Parkade.Desktop.Audio;
+using Parkade.Desktop.Input;
+using Parkade.Desktop.Rendering;
+using Parkade.Desktop.Ui;
+using Parkade.Platform.Core;
+using Parkade.Platform.Hosting;
+using Raylib_cs;
+
+namespace Parkade.Desktop.Window;
+
+/// <summary>
+/// The game's window on Raylib: opens it with the player's remembered settings, and each frame reads the devices into
+/// the engine's input, follows the display settings (mode, vsync, frame rate, FPS counter), holds the game while the
+/// window is in the background, and after the engine ran draws the world, then the UI, then presents.
+/// Keys of its own: F11 cycles the window modes, Alt+Enter toggles fullscreen, F12 saves a screenshot.
+/// </summary>
+internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
+{
+    public const string Title = "Parkade";
+
+    private const int FpsCounterX = 10;
+    private const int FpsCounterY = 10;
+
+    private static readonly Color Background = new(24, 28, 36, 255);
+
+    private readonly WindowOptions _options;
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly UiRenderer _uiRenderer = new();
+    private readonly FocusPause _focus = new();
+    private Engine? _engine;
+    private DesktopPreferences? _prefs;
+    private WindowModeSwitcher? _modes;
+    private RaylibInput? _input;
+    private RaylibAudioOutput? _audio;
+    private ClockFrameSource? _clock;
+    private bool _windowOpen;
+    private bool _renderersLoaded;
+    private bool _vsyncApplied;
+    private int _frameRateApplied;
+    private int _width;
+    private int _height;
+
+    public RaylibWindowHost(WindowOptions options)
+    {
+        _options = options;
+    }
+
+    public float NominalFrameSeconds { get; private set; } = 1f / 60f;
+
+    public IFrameSource Open(Engine engine)
+    {
+        if (_engine != null)
+        {
+            throw new InvalidOperationException("the window is already open");
+        }
+
+        DisplayProbe.EnsureWindowPossible(Environment.GetEnvironmentVariable);
+        _engine = engine;
+        _prefs = new DesktopPreferences(engine.Prefs);
+        var display = engine.Display;
+        _prefs.Load(display);
+
+        var vsync = display.VSync && !_options.Uncapped;
+        try
+        {
+            // Raylib's own messages are for us when something goes wrong, not on every start.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+            OpenNativeWindow(_prefs.WindowedWidth, _prefs.WindowedHeight);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new WindowUnavailableException($"cannot load the window library ({ex.Message})", ex);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("could not open an OpenGL 3.3 window");
+        }
+
+        _windowOpen = true;
+        _vsyncApplied = vsync;
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DesktopPreferences.MinWidth, DesktopPreferences.MinHeight);
+        _frameRateApplied = _options.Uncapped ? 0 : TargetFrameRate(engine);
+        Raylib.SetTargetFPS(_frameRateApplied);
+        var nominalRate = TargetFrameRate(engine);
+        NominalFrameSeconds = 1f / (nominalRate > 0 ? nominalRate : 60);
+        _clock = new ClockFrameSource(NominalFrameSeconds);
+
+        _modes = new WindowModeSwitcher(_prefs.WindowedWidth, _prefs.WindowedHeight);
+        _modes.Apply(display.WindowMode);
+        _width = _prefs.WindowedWidth;
+        _height = _prefs.WindowedHeight;
+        UpdateScreenSize(engine);
+
+        _input = new RaylibInput(new RaylibDevices(), engine.Log.Line);
+        _audio = RaylibAudioOutput.TryOpen(engine.Audio, engine.Log);
+        _sceneRenderer.Load();
+        _uiRenderer.Load();
+        _renderersLoaded = true;
+        engine.Log.Line($"Window open: {engine.ScreenWidth}x{engine.ScreenHeight} {display.WindowMode}, vsync {(vsync ? "on" : "off")}, "
+            + $"{(_frameRateApplied > 0 ? $"{_frameRateApplied} fps" : "uncapped")}");
+        return this;
+    }
+
+    public bool TryBeginFrame(out float seconds)
+    {
+        seconds = 0f;
+        if (_engine is not { } engine || Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        _clock!.TryBeginFrame(out seconds);
+        var commands = _input!.Poll(engine.Input);
+        var display = engine.Display;
+        if ((commands & WindowCommands.CycleWindowMode) != 0)
+        {
+            display.WindowMode = WindowModeCycle.Next(display.WindowMode);
+        }
+
+        if ((commands & WindowCommands.ToggleFullscreen) != 0)
+        {
+            display.WindowMode = WindowModeCycle.ToggleFullscreen(display.WindowMode);
+        }
+
+        ApplyDisplaySettings(engine);
+        UpdateScreenSize(engine);
+        var wasHeld = _focus.Holding;
+        var held = _focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), display.PauseOnFocusLoss, engine.Time);
+        if (held != wasHeld)
+        {
+            engine.Log.Line(held ? "Window in the background: game held, sound muted" : "Window in front again: game resumed");
+            if (_audio != null)
+            {
+                _audio.Muted = held;
+            }
+        }
+
+        if ((commands & WindowCommands.Screenshot) != 0)
+        {
+            var folder = Path.Combine(_options.ProfileDirectory, ScreenshotFiles.FolderName);
+            var path = ScreenshotFiles.NextPath(folder, DateTime.Now, File.Exists);
+            if (TrySaveScreenshot(path))
+            {
+                engine.Log.Line($"Screenshot saved: {path}");
+            }
+        }
+
+        return true;
+    }
+
+    public void EndFrame()
+    {
+        if (_engine is not { } engine)
+        {
+            return;
+        }
+
+        _audio?.Update();
+        Raylib.BeginDrawing();
+        Draw(engine);
+        // Raylib saves a picture of its own on F12 into the folder it started in, which is gone by now (see
+        // OpenNativeWindow); its complaint about that is no news.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.EndDrawing();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
+    /// <summary>
+    /// Draws the last frame again into the back buffer and saves that. Reading the buffer just drawn works on every
+    /// driver, whereas what the back buffer holds after presenting is up to the driver. The next frame clears it.
+    /// </summary>
+    public bool TrySaveScreenshot(string path)
+    {
+        if (_engine is not { } engine || !_windowOpen)
+        {
+            return false;
+        }
+
+        Raylib.BeginDrawing();
+        Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        var png = ScreenCapture.ReadPng();
+        if (png == null)
+        {
+            engine.Log.Line($"Screenshot not saved to {path}: the picture could not be encoded");
+            return false;
+        }
+
+        return ScreenshotFiles.Write(path, png, engine.Log);
+    }
+
+    public void Dispose()
+    {
+        if (_renderersLoaded)
+        {
+            _uiRenderer.Dispose();
+            _sceneRenderer.Dispose();
+            _renderersLoaded = false;
+        }
+
+        _audio?.Dispose();
+        _audio = null;
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+
+    private static int TargetFrameRate(Engine engine) => Math.Max(0, engine.Time.TargetFrameRate);
+
+    /// <summary>
+    /// Raylib remembers the working directory at start-up and saves its own F12 pictures there. Starting it in a
+    /// scratch folder that is deleted straight after keeps those strays out of the player's folders; ours go to the
+    /// profile.
+    /// </summary>
+    private static void OpenNativeWindow(int width, int height)
+    {
+        var workingDirectory = Environment.CurrentDirectory;
+        var scratch = Path.Combine(Path.GetTempPath(), "parkade-window-" + Guid.NewGuid().ToString("N"));
+        var moved = false;
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            Environment.CurrentDirectory = scratch;
+            moved = true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // No scratch folder: Raylib's strays land in the working directory, nothing worse.
+        }
+
+        try
+        {
+            Raylib.InitWindow(width, height, Title);
+        }
+        finally
+        {
+            if (moved)
+            {
+                Environment.CurrentDirectory = workingDirectory;
+                try
+                {
+                    Directory.Delete(scratch);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // A scratch folder left in the temp folder harms no one.
+                }
+            }
+        }
+    }
+
+    private void Draw(Engine engine)
+    {
+        var width = engine.ScreenWidth;
+        var height = engine.ScreenHeight;
+        Raylib.ClearBackground(Background);
+        _sceneRenderer.Render(engine, width, height);
+        _uiRenderer.Render(engine, width, height);
+        if (engine.Display.FpsCounterVisible)
+        {
+            Raylib.DrawFPS(FpsCounterX, FpsCounterY);
+        }
+    }
+
+    private void ApplyDisplaySettings(Engine engine)
+    {
+        var display = engine.Display;
+        _modes!.Apply(display.WindowMode);
+
+        var vsync = display.VSync && !_options.Uncapped;
+        if (vsync != _vsyncApplied)
+        {
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+
+            _vsyncApplied = vsync;
+        }
+
+        var frameRate = _options.Uncapped ? 0 : TargetFrameRate(engine);
+        if (frameRate != _frameRateApplied)
+        {
+            Raylib.SetTargetFPS(frameRate);
+            _frameRateApplied = frameRate;
+        }
+
+        _prefs!.Save(display);
+    }
+
+    private void UpdateScreenSize(Engine engine)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0)
+        {
+            // Minimised: keep laying out for the last real size.
+            return;
+        }
+
+        engine.ScreenWidth = width;
+        engine.ScreenHeight = height;
+        if (width == _width && height == _height)
+        {
+            return;
+        }
+
+        _width = width;
+        _height = height;
+        if (_modes!.Current == WindowMode.Windowed && !Raylib.IsWindowMaximized())
+        {
+            _modes.RememberWindowedSize(width, height);
+            _prefs!.SaveWindowedSize(width, height);
+        }
+    }
+}

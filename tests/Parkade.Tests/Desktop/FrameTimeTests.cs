@@ -1,0 +1,51 @@
+using Parkade.Desktop.Window;
+using Parkade.Platform.Core;
+
+namespace Parkade.Tests.Desktop;
+
+public sealed class FrameTimeTests
+{
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(95, 95)]
+    [InlineData(99, 99)]
+    [InlineData(100, 100)]
+    [InlineData(1, 1)]
+    public void Percentiles_are_nearest_rank(double percent, double expected)
+    {
+        var sorted = Enumerable.Range(1, 100).Select(i => (double)i).ToArray();
+
+        Assert.Equal(expected, FrameTimeStats.Percentile(sorted, percent));
+    }
+
+    [Fact]
+    public void The_report_line_gives_percentiles_in_milliseconds_and_the_frame_rate()
+    {
+        // 98 frames of 10 ms, one of 20 ms, one of 50 ms: 1.05 s for 100 frames.
+        var frames = Enumerable.Repeat(0.010, 98).Append(0.050).Append(0.020).ToArray();
+
+        Assert.Equal("p50=10.00ms p95=10.00ms p99=20.00ms fps=95.2", FrameTimeStats.Describe(frames));
+        Assert.Equal("p50=0.00ms p95=0.00ms p99=0.00ms fps=0.0", FrameTimeStats.Describe([]));
+    }
+
+    [Fact]
+    public void The_bench_measures_frame_to_frame_and_ends_after_its_time()
+    {
+        long now = 0;
+        var bench = new FrameTimeBench(1.0, () => now, ticksPerSecond: 1000);
+        var engine = new Engine(new EngineOptions());
+        var frames = 0;
+
+        // Frames of 100 ms, then one of 300 ms.
+        while (bench.BeforeFrame(engine))
+        {
+            frames++;
+            now += frames == 5 ? 300 : 100;
+        }
+
+        // Starts at 0; 100, 200, 300, 400, 700, 800, 900 go on; 1000 ends the run.
+        Assert.Equal(8, frames);
+        Assert.Equal(8, bench.Count);
+        Assert.Equal("p50=100.00ms p95=300.00ms p99=300.00ms fps=8.0", bench.Report());
+    }
+}
