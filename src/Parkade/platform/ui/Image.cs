@@ -26,4 +26,10 @@ public sealed class Image : Graphic
 
     /// <summary>Letterbox the sprite inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Rounds the corners, in canvas units. Without a sprite the image becomes a rounded panel; a nine-slice
+    /// sprite draws its corners at this radius. 0 keeps square corners (or the sprite's own size).
+    /// </summary>
+    public float CornerRadius { get; set; }
 }

@@ -13,6 +13,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether keyboard and gamepad navigation may focus this control.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic that shows the tint; defaults to a graphic on the control's own object.</summary>
     public Graphic? TargetGraphic
     {
@@ -53,10 +56,20 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Interactable, enabled on an active object, and no canvas group above forbids interaction.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
+    /// <summary>Navigation has focused this control and shows its focus ring.</summary>
+    public bool HasVisibleFocus
+    {
+        get
+        {
+            var nav = Engine.Ui.Navigation;
+            return nav.FocusVisible && nav.Focused == this;
+        }
+    }
+
     public SelectionState SelectionState =>
         !IsInteractable ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
-        : IsPointerInside ? SelectionState.Highlighted
+        : IsPointerInside || HasVisibleFocus ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <summary>The tint the renderer applies to <see cref="TargetGraphic"/> right now.</summary>
@@ -67,6 +80,17 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         SelectionState.Highlighted => HighlightedColor,
         _ => NormalColor,
     };
+
+    /// <summary>Enter, Space or the pad's A on the focused control: buttons click, toggles flip.</summary>
+    public virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>
+    /// A navigation step while focused. Return true to use it here (a slider takes left and right) instead of
+    /// moving the focus.
+    /// </summary>
+    public virtual bool OnMove(MoveDirection direction) => false;
 
     public virtual void OnPointerEnter(PointerEventData data) => IsPointerInside = true;
 

@@ -6,7 +6,7 @@ namespace Parkade.Platform.Ui;
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by pressing or dragging the pointer
 /// along the slider's rectangle from left to right. The fill rectangle's right anchor and the handle's anchors
-/// follow the value, so the layout shows it.
+/// follow the value, so the layout shows it. While focused, left and right navigation steps it.
 /// </summary>
 public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
 {
@@ -37,6 +37,12 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
             Value = _value;
         }
     }
+
+    /// <summary>
+    /// How far one left/right navigation step moves the value; 0 means a tenth of the range (or 1 with whole
+    /// numbers).
+    /// </summary>
+    public float NavigationStep { get; set; }
 
     /// <summary>Round the value to whole numbers (counters, levels).</summary>
     public bool WholeNumbers { get; set; }
@@ -84,6 +90,20 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     {
         base.OnPointerDown(data);
         FollowPointer(data);
+    }
+
+    public override bool OnMove(MoveDirection direction)
+    {
+        if (direction is not (MoveDirection.Left or MoveDirection.Right) || !IsInteractable)
+        {
+            return false;
+        }
+
+        var step = NavigationStep > 0f ? NavigationStep : WholeNumbers ? 1f : MathF.Abs(_maxValue - _minValue) / 10f;
+        // Right moves towards the maximum, whichever way round the range is.
+        var sign = (direction == MoveDirection.Right ? 1f : -1f) * (_maxValue >= _minValue ? 1f : -1f);
+        Value = _value + (sign * step);
+        return true;
     }
 
     public void OnBeginDrag(PointerEventData data) => FollowPointer(data);

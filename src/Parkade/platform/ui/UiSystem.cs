@@ -7,7 +7,8 @@ namespace Parkade.Platform.Ui;
 /// <summary>
 /// The screen overlay: knows the enabled canvases, answers where UI objects are and what the pointer is over,
 /// lists graphics in draw order for the renderer, and once a frame (before the frame steps) turns the pointer
-/// into UI events. Scripted input goes the same way as real input: set the pointer, run a frame.
+/// into UI events and keys and gamepad buttons into focus moves (<see cref="Navigation"/>). Scripted input goes
+/// the same way as real input: set the pointer or a key, run a frame.
 /// </summary>
 public sealed class UiSystem
 {
@@ -22,7 +23,11 @@ public sealed class UiSystem
     {
         _engine = engine;
         _pointer = new PointerDispatcher(engine);
+        Navigation = new UiNavigation(this);
     }
+
+    /// <summary>Keyboard and gamepad focus: which control is focused and whether its ring shows.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = 5f;
@@ -115,6 +120,15 @@ public sealed class UiSystem
         var input = _engine.Input;
         var hit = RaycastGraphic(input.PointerPosition);
         _pointer.Process(input, hit, DragThreshold);
+
+        var pressed = input.PointerDown || input.GetPointerButtonDown(PointerButton.Right) || input.GetPointerButtonDown(PointerButton.Middle);
+        if (input.PointerDown)
+        {
+            Navigation.PointerPressed(PressedObject?.GetComponent<Selectable>());
+        }
+
+        var pointerUsed = pressed || input.PointerDelta != Vector2.Zero || input.ScrollDelta != Vector2.Zero;
+        Navigation.Process(input, _engine.Time.UnscaledDeltaTime, pointerUsed);
     }
 
     internal void AddCanvas(Canvas canvas)
