@@ -99,6 +99,10 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         _audio = RaylibAudioOutput.TryOpen(engine.Audio, engine.Log);
         _sceneRenderer.Load();
         _uiRenderer.Load();
+        foreach (var problem in _uiRenderer.Problems)
+        {
+            engine.Log.Line(problem);
+        }
         _renderersLoaded = true;
         engine.Log.Line($"Window open: {engine.ScreenWidth}x{engine.ScreenHeight} {display.WindowMode}, vsync {(vsync ? "on" : "off")}, "
             + $"{(_frameRateApplied > 0 ? $"{_frameRateApplied} fps" : "uncapped")}");

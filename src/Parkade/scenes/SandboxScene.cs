@@ -31,8 +31,18 @@ public sealed class SandboxScene : SceneBuilder
         var buttonRect = button.AddComponent<RectTransform>();
         buttonRect.SizeDelta = new Vector2(360f, 120f);
         buttonRect.AnchoredPosition = new Vector2(0f, -80f);
-        button.AddComponent<Image>().Color = Color.FromBytes(253, 180, 14);
+        var face = button.AddComponent<Image>();
+        face.Color = Color.FromBytes(253, 180, 14);
+        face.CornerRadius = 28f;
         var clicks = button.AddComponent<Button>();
+        var caption = scene.CreateObject("PressCaption", button);
+        caption.AddComponent<RectTransform>().Stretch();
+        var captionText = caption.AddComponent<Text>();
+        captionText.Value = "PRESS";
+        captionText.FontSize = 44;
+        captionText.Bold = true;
+        captionText.Alignment = TextAlignment.MiddleCenter;
+        captionText.Color = Color.FromBytes(24, 28, 36);
 
         var label = scene.CreateObject(LabelName, canvasObject);
         var labelRect = label.AddComponent<RectTransform>();
