@@ -1,0 +1,171 @@
+using System.Numerics;
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using Parkade.Vehicle.Controls;
+
+namespace Parkade.Vehicle.Ui;
+
+/// <summary>
+/// Builds the on-screen driving controls under a canvas, laid out for a 1920×1080 reference: pedals and the
+/// handbrake bottom right, the wheel or the steer buttons bottom left, the gear selector on the right edge, the
+/// speedometer, gear and engine button bottom centre, the view button top right. The renderer draws it from the
+/// objects' names, rectangles and sprite names.
+/// </summary>
+public static class DashboardBuilder
+{
+    public const string PanelName = "drivingControlsPanel";
+
+    public static Dashboard Build(Scene scene, GameObject canvasParent)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(canvasParent);
+
+        // Built as one batch, so the parts find each other when their creation steps run.
+        using var batch = scene.Engine.Lifecycle.BeginCreationBatch();
+        var panel = scene.CreateObject(PanelName, canvasParent);
+        panel.AddComponent<RectTransform>().Stretch();
+        var dashboard = panel.AddComponent<Dashboard>();
+        dashboard.group = panel.AddComponent<CanvasGroup>();
+
+        BuildSteering(scene, panel, dashboard);
+        BuildPedals(scene, panel, dashboard);
+        BuildSelector(scene, panel, dashboard);
+        BuildInstruments(scene, panel, dashboard);
+        return dashboard;
+    }
+
+    private static void BuildSteering(Scene scene, GameObject panel, Dashboard dashboard)
+    {
+        var wheel = Element(scene, "steeringWheel", panel, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(270f, 270f), new Vector2(400f, 400f));
+        Picture(wheel, DashboardSprites.SteeringWheel).PreserveAspect = true;
+        dashboard.steeringWheel = wheel.AddComponent<SteeringWheel>();
+
+        var buttons = Element(scene, "steerButtons", panel, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(50f, 50f), new Vector2(470f, 210f));
+        dashboard.steerButtons = buttons;
+        dashboard.steerLeftButton = HoldButton(scene, "steerLeftButton", buttons, new Vector2(0f, 0f), Vector2.Zero, new Vector2(210f, 210f), DashboardSprites.ArrowLeft);
+        dashboard.steerRightButton = HoldButton(scene, "steerRightButton", buttons, new Vector2(1f, 0f), Vector2.Zero, new Vector2(210f, 210f), DashboardSprites.ArrowRight);
+        buttons.SetActive(false);
+    }
+
+    private static void BuildPedals(Scene scene, GameObject panel, Dashboard dashboard)
+    {
+        // Pivots at the bottom edge, so a pressed pedal dips towards the floor.
+        var gas = Element(scene, "gasPedal", panel, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150f, 40f), new Vector2(170f, 300f));
+        Picture(gas, DashboardSprites.GasPedal);
+        dashboard.gasPedal = gas.AddComponent<Pedal>();
+
+        var brake = Element(scene, "brakePedal", panel, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-370f, 40f), new Vector2(220f, 200f));
+        Picture(brake, DashboardSprites.BrakePedal);
+        dashboard.brakePedal = brake.AddComponent<Pedal>();
+
+        dashboard.handbrakeButton = HoldButton(scene, "handbrakeButton", panel, new Vector2(1f, 0f), new Vector2(-570f, 40f), new Vector2(150f, 150f), DashboardSprites.Handbrake, pivot: new Vector2(0.5f, 0f));
+    }
+
+    private static void BuildSelector(Scene scene, GameObject panel, Dashboard dashboard)
+    {
+        const float travel = 380f;
+        var holder = Element(scene, "gearSelectorPanel", panel, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30f, 120f), new Vector2(170f, 440f));
+
+        // The slider runs left to right in its own frame; turned a quarter clockwise, its start (drive) is at the top.
+        var track = Element(scene, "gearSelector", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f), new Vector2(travel, 90f));
+        track.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        Picture(track, DashboardSprites.GearSelectorTrack);
+        var slider = track.AddComponent<Slider>();
+        var handle = scene.CreateObject("gearSelectorHandle", track);
+        var handleRect = handle.AddComponent<RectTransform>();
+        handleRect.AnchorMin = new Vector2(0f, 0f);
+        handleRect.AnchorMax = new Vector2(0f, 1f);
+        handleRect.SizeDelta = new Vector2(90f, 20f);
+        Picture(handle, DashboardSprites.GearSelectorHandle).RaycastTarget = false;
+        slider.HandleRect = handleRect;
+        slider.SetValueWithoutNotify(GearSelectorMapping.ValueOf(GearSelectorPosition.Park));
+        var selector = track.AddComponent<GearSelector>();
+        selector.slider = slider;
+        dashboard.gearSelector = selector;
+
+        Label(scene, "gearLabelD", holder, "D", travel / 2f);
+        Label(scene, "gearLabelP", holder, "P", 0f);
+        Label(scene, "gearLabelR", holder, "R", -travel / 2f);
+    }
+
+    private static void BuildInstruments(Scene scene, GameObject panel, Dashboard dashboard)
+    {
+        var speedometer = Element(scene, "speedometer", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 150f));
+        Picture(speedometer, DashboardSprites.SpeedometerBackground).RaycastTarget = false;
+        var gauge = speedometer.AddComponent<Speedometer>();
+        gauge.valueText = Caption(scene, "speedText", speedometer, new Vector2(0f, 0.35f), new Vector2(1f, 1f), 72, bold: true);
+        gauge.unitText = Caption(scene, "speedUnitText", speedometer, new Vector2(0f, 0f), new Vector2(1f, 0.35f), 28, bold: false);
+        gauge.unitText.Value = SpeedUnits.Label(SpeedUnits.Kmh);
+        dashboard.speedometer = gauge;
+
+        var gear = Element(scene, "gearIndicator", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(220f, 50f), new Vector2(110f, 110f));
+        var indicator = gear.AddComponent<GearIndicator>();
+        indicator.text = gear.AddComponent<Text>();
+        indicator.text.FontSize = 56;
+        indicator.text.Bold = true;
+        indicator.text.Alignment = TextAlignment.MiddleCenter;
+        dashboard.gearIndicator = indicator;
+
+        var power = Element(scene, "startStopButton", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 50f), new Vector2(120f, 120f));
+        var powerIcon = Picture(power, DashboardSprites.Power);
+        power.AddComponent<Button>();
+        var engine = power.AddComponent<EngineButton>();
+        engine.icon = powerIcon;
+        dashboard.engineButton = engine;
+
+        var view = Element(scene, "viewButton", panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f));
+        Picture(view, DashboardSprites.Camera);
+        dashboard.viewButton = view.AddComponent<Button>();
+    }
+
+    private static GameObject Element(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var obj = scene.CreateObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = pivot;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return obj;
+    }
+
+    private static Image Picture(GameObject obj, string sprite)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Sprite = new Sprite(sprite);
+        return image;
+    }
+
+    private static HoldButton HoldButton(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Vector2? pivot = null)
+    {
+        var obj = Element(scene, name, parent, anchor, pivot ?? anchor, position, size);
+        Picture(obj, sprite);
+        return obj.AddComponent<HoldButton>();
+    }
+
+    private static void Label(Scene scene, string name, GameObject holder, string letter, float y)
+    {
+        var obj = Element(scene, name, holder, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, y), new Vector2(50f, 50f));
+        var text = obj.AddComponent<Text>();
+        text.Value = letter;
+        text.FontSize = 36;
+        text.Bold = true;
+        text.Alignment = TextAlignment.MiddleCenter;
+    }
+
+    private static Text Caption(Scene scene, string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, int fontSize, bool bold)
+    {
+        var obj = scene.CreateObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = Vector2.Zero;
+        var text = obj.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Bold = bold;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Wrap = false;
+        return text;
+    }
+}

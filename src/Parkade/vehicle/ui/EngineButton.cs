@@ -1,0 +1,60 @@
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using Parkade.Vehicle.Controls;
+
+namespace Parkade.Vehicle.Ui;
+
+/// <summary>The start/stop button: a click starts a stopped engine or stops a running one; the icon lights while it runs.</summary>
+public sealed class EngineButton : Component
+{
+    private readonly Action _onClick;
+
+    public Button? button;
+
+    /// <summary>The icon that lights up while the engine runs.</summary>
+    public Image? icon;
+
+    /// <summary>Found in the scene when not set.</summary>
+    public CarRegistry? registry;
+
+    public Color runningColor = new(0.35f, 0.9f, 0.4f);
+    public Color stoppedColor = Color.White;
+
+    public EngineButton()
+    {
+        _onClick = Toggle;
+    }
+
+    /// <summary>Raised after each press, once the engine has been told.</summary>
+    public UiEvent OnToggled { get; } = new();
+
+    public void Toggle()
+    {
+        registry ??= CarRegistry.Find(Engine);
+        var car = registry?.ActiveCar;
+        if (car == null)
+        {
+            return;
+        }
+
+        car.ToggleEngine();
+        OnToggled.Invoke();
+    }
+
+    protected override void OnCreate() => button ??= GetComponent<Button>();
+
+    protected override void OnEnabled() => button?.OnClick.AddListener(_onClick);
+
+    protected override void OnDisabled() => button?.OnClick.RemoveListener(_onClick);
+
+    protected override void OnStart() => registry ??= CarRegistry.Find(Engine);
+
+    protected override void OnFrame()
+    {
+        if (icon != null)
+        {
+            var running = registry?.ActiveCar?.EngineRunning ?? false;
+            icon.Color = running ? runningColor : stoppedColor;
+        }
+    }
+}
