@@ -34,7 +34,10 @@ public static class TextureGenerators
         })
         { Repeat = true };
 
-    /// <summary>A white disc fading to transparent at the rim: the blob shadow (tinted dark by its material).</summary>
+    /// <summary>
+    /// A white patch fading to transparent at the rim, squarish with round corners so it sits well under boxy things
+    /// and round ones alike: the blob shadow (tinted dark by its material).
+    /// </summary>
     public static TextureSource SoftDisc(string name, int size) =>
         new(name, size, size, (rgba, w, h) =>
         {
@@ -42,10 +45,10 @@ public static class TextureGenerators
             {
                 for (var x = 0; x < w; x++)
                 {
-                    var dx = (((x + 0.5f) / w) * 2f) - 1f;
-                    var dy = (((y + 0.5f) / h) * 2f) - 1f;
-                    var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                    var t = Math.Clamp((1f - r) / 0.6f, 0f, 1f);
+                    var dx = MathF.Abs((((x + 0.5f) / w) * 2f) - 1f);
+                    var dy = MathF.Abs((((y + 0.5f) / h) * 2f) - 1f);
+                    var r = MathF.Pow(MathF.Pow(dx, 3f) + MathF.Pow(dy, 3f), 1f / 3f);
+                    var t = Math.Clamp((1f - r) / 0.45f, 0f, 1f);
                     Put(rgba, (y * w) + x, new Color(1f, 1f, 1f, t * t * (3f - (2f * t))));
                 }
             }
