@@ -76,7 +76,24 @@ internal sealed class RenderPreview : IDisposable
         return times;
     }
 
-    /// <summary>The colour of a window pixel of the picture drawn so far this frame (call between frames: it draws one).</summary>
+    /// <summary>Bytes the scene renderer allocated on this thread over <paramref name="frames"/> more frames (engine steps excluded).</summary>
+    public long MeasureRenderAllocations(int frames)
+    {
+        long total = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Engine.RunFrame(1f / 60f);
+            Raylib.BeginDrawing();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _renderer.Render(Engine, _width, _height);
+            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            Raylib.EndDrawing();
+        }
+
+        return total;
+    }
+
+    /// <summary>Draws one more frame of the world and returns its window pixels, [x, y] from the top-left.</summary>
     public Color[,] Capture()
     {
         Raylib.BeginDrawing();
@@ -97,7 +114,7 @@ internal sealed class RenderPreview : IDisposable
         return pixels;
     }
 
-    /// <summary>The colour at the centre of a render texture's picture, as the UI would show it (top row first).</summary>
+    /// <summary>The colour at (u, v) of a render texture's picture as the UI would show it, v = 0 at the top.</summary>
     public Color ReadTexture(RenderTexture texture, float u, float v)
     {
         if (!_renderer.TryGetTexture(texture, out var gpu))

@@ -187,14 +187,14 @@ internal sealed class SceneRenderer : IDisposable
         // counter-clockwise side it calls "front".
         Rlgl.SetCullFace(CullFront);
 
+        var lit = _lit!;
+        lit.SetScene(settings, view.Position, toLight, lightColor);
+        DrawOpaque(list, lit);
         if (camera.ClearMode == CameraClearMode.Sky)
         {
             DrawSky(settings, view, toLight, lightColor);
         }
 
-        var lit = _lit!;
-        lit.SetScene(settings, view.Position, toLight, lightColor);
-        DrawOpaque(list, lit);
         if (settings.ShadowMode != ShadowMode.None)
         {
             DrawBlobs(settings, camera.CullingMask, view, lit);
@@ -243,13 +243,11 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set(settings, view.Position, toLight, lightColor);
         var radius = (view.Near + view.Far) * 0.5f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawParts(_meshes.Get(_skyDome, _frame), _skyMaterial, model);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private void DrawOpaque(RenderList list, LitShader lit)

@@ -54,6 +54,7 @@ public sealed class RenderShowcaseScene : SceneBuilder
         BuildLamps(scene, kit);
         BuildTrees(scene, kit, random);
         BuildCones(scene, kit);
+        BuildStreetFurniture(scene, kit);
 
         var main = scene.CreateObject(MainCameraName);
         main.Tag = Camera.MainCameraTag;
@@ -95,6 +96,12 @@ public sealed class RenderShowcaseScene : SceneBuilder
             {
                 var line = Place(scene, "BayLine", kit.BayLine, kit.Paint, new Vector3(left + (i * BayWidth), 0f, rowZ - (BayDepth / 2f)));
                 line.CastShadows = false;
+            }
+
+            for (var i = 0; i < BaysPerRow; i++)
+            {
+                var stop = Place(scene, "WheelStop", kit.WheelStop, kit.Concrete, new Vector3(left + ((i + 0.5f) * BayWidth), 0.06f, rowZ + (side * ((BayDepth / 2f) - 0.45f))));
+                stop.CastShadows = false;
             }
 
             var back = Place(scene, "BackLine", kit.BackLine, kit.Paint, new Vector3(left, 0f, rowZ + (side * BayDepth / 2f)));
@@ -217,6 +224,32 @@ public sealed class RenderShowcaseScene : SceneBuilder
         }
     }
 
+    private static void BuildStreetFurniture(Scene scene, Kit kit)
+    {
+        // Hedges behind the long kerbs, a zebra crossing over the aisle and a sign at each aisle end.
+        for (var i = 0; i < 10; i++)
+        {
+            var x = -19.5f + (i * 4.3f);
+            Place(scene, "Hedge", kit.Hedge, kit.Leaves, new Vector3(x, 0.45f, 15.4f));
+            Place(scene, "Hedge", kit.Hedge, kit.Leaves, new Vector3(x, 0.45f, -15.7f));
+        }
+
+        for (var i = 0; i < 7; i++)
+        {
+            var stripe = Place(scene, "Crossing", kit.Stripe, kit.Paint, new Vector3(17.4f, 0f, -3.2f + (i * 0.95f)));
+            stripe.CastShadows = false;
+        }
+
+        foreach (var x in new[] { -19f, 19f })
+        {
+            var sign = scene.CreateObject("Sign");
+            sign.Transform.Position = new Vector3(x, 0f, 2.6f);
+            sign.Transform.LocalEulerAngles = new Vector3(0f, x < 0f ? 90f : 270f, 0f);
+            Part(scene, sign, "SignPole", kit.SignPole, kit.Metal, new Vector3(0f, 1.1f, 0f));
+            Part(scene, sign, "SignPanel", kit.SignPanel, kit.SignBlue, new Vector3(0f, 2.2f, 0f)).CastShadows = false;
+        }
+    }
+
     private static MeshRenderer Place(Scene scene, string name, Mesh mesh, Material material, Vector3 position)
     {
         var obj = scene.CreateObject(name);
@@ -292,6 +325,11 @@ public sealed class RenderShowcaseScene : SceneBuilder
             CrownTop = MeshFactory.Sphere(0.9f, 9, 6, "CrownTop");
             Cone = MeshFactory.Cylinder(0.16f, 0.7f, 10, name: "Cone");
             Bollard = MeshFactory.Cylinder(0.12f, 0.9f, 10, name: "Bollard");
+            WheelStop = MeshFactory.RoundedBox(new Vector3(1.6f, 0.12f, 0.22f), 0.05f, 1, "WheelStop");
+            Hedge = MeshFactory.RoundedBox(new Vector3(3.8f, 0.9f, 0.9f), 0.3f, 2, "Hedge");
+            Stripe = MeshFactory.Extrude(Rect(2.6f, 0.5f, centredX: true), 0.01f, name: "Stripe");
+            SignPole = MeshFactory.Cylinder(0.05f, 2.2f, 8, name: "SignPole");
+            SignPanel = MeshFactory.RoundedBox(new Vector3(0.7f, 0.7f, 0.06f), 0.05f, 1, "SignPanel");
 
             Asphalt = new Material("Asphalt", new Color(0.33f, 0.33f, 0.35f))
             {
@@ -303,6 +341,7 @@ public sealed class RenderShowcaseScene : SceneBuilder
             Orange = new Material("ConeOrange", new Color(0.98f, 0.42f, 0.08f));
             Concrete = new Material("Concrete", new Color(0.70f, 0.70f, 0.68f));
             Metal = new Material("Metal", new Color(0.45f, 0.48f, 0.52f));
+            SignBlue = new Material("SignBlue", new Color(0.1f, 0.3f, 0.8f));
             LampGlow = new Material("LampGlow", new Color(1f, 0.95f, 0.8f)) { EmissiveColor = new Color(0.9f, 0.8f, 0.5f) };
             Bark = new Material("Bark", new Color(0.38f, 0.26f, 0.16f));
             Leaves = new Material("Leaves", new Color(0.26f, 0.52f, 0.22f));
@@ -358,6 +397,18 @@ public sealed class RenderShowcaseScene : SceneBuilder
         public Mesh Cone { get; }
 
         public Mesh Bollard { get; }
+
+        public Mesh WheelStop { get; }
+
+        public Mesh Hedge { get; }
+
+        public Mesh Stripe { get; }
+
+        public Mesh SignPole { get; }
+
+        public Mesh SignPanel { get; }
+
+        public Material SignBlue { get; }
 
         public Material Asphalt { get; }
 

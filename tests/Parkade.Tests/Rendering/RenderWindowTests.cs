@@ -34,7 +34,7 @@ public sealed class RenderWindowTests
     }
 
     [WindowFact]
-    public void ShowcaseRendersSkyAboveGroundWithEveryCamera()
+    public void ShowcaseRendersSkyAboveGroundWithEveryCameraWithoutAllocating()
     {
         var showcase = new RenderShowcaseScene { Orbit = false };
         using var preview = new RenderPreview(showcase);
@@ -50,6 +50,7 @@ public sealed class RenderWindowTests
         Assert.True(preview.Renderer.LastFrame.DrawCalls > 200, $"expected hundreds of draws, got {preview.Renderer.LastFrame}");
         Assert.True(preview.Renderer.LastFrame.Blobs > 20);
         Assert.True(preview.Renderer.TryGetTexture(showcase.MirrorTexture, out _));
+        Assert.Equal(0, preview.MeasureRenderAllocations(30));
     }
 
     private static void BuildOrientation(Scene scene, RenderTexture mirror)
