@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly RenderTargetCache _targets = new();
     private readonly Mesh _skyDome = MeshFactory.Sphere(1f, 24, 12, "SkyDome");
-    private readonly Mesh _blobQuad = MeshFactory.Plane(1f, 1f, 1, 1, "BlobQuad");
+    private readonly BlobBatch _blobBatch = new();
     private readonly TextureSource _blobTexture = TextureGenerators.SoftDisc("parkade.blob-shadow", 64);
 
     private LitShader? _lit;
@@ -150,6 +150,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _meshes.Dispose();
+        _blobBatch.Dispose();
         _textures.Dispose();
         _targets.Dispose();
         // The materials point at our shaders and cached textures: hand them back raylib's defaults first so
@@ -273,24 +274,29 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var gpu = _meshes.Get(_blobQuad, _frame);
-        Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, _textures.Get(_blobTexture));
-        var colour = settings.BlobShadowColor;
-        Rlgl.DisableDepthMask();
+        // 16-bit indices cap one batch at 16,384 blobs; more than that is not a scene we draw.
+        _blobBatch.Begin(Math.Min(shadows.Length, 16_384));
         var frustum = view.Frustum;
         foreach (ref readonly var blob in shadows)
         {
-            if (!mask.Includes(blob.Caster.GameObject.Layer) || !frustum.Intersects(blob.Bounds))
+            if (mask.Includes(blob.Caster.GameObject.Layer) && frustum.Intersects(blob.Bounds) && !_blobBatch.Add(blob.Placement, blob.Opacity))
             {
-                continue;
+                break;
             }
-
-            lit.SetMaterial(colour.WithAlpha(blob.Opacity), Platform.Ui.Color.Black, unlit: true, Vector2.One);
-            DrawParts(gpu, _litMaterial, blob.Placement);
-            _blobCount++;
         }
 
+        if (_blobBatch.Count == 0)
+        {
+            return;
+        }
+
+        Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, _textures.Get(_blobTexture));
+        lit.SetMaterial(settings.BlobShadowColor.WithAlpha(1f), Platform.Ui.Color.Black, unlit: true, Vector2.One);
+        Rlgl.DisableDepthMask();
+        _blobBatch.Draw(_litMaterial);
         Rlgl.EnableDepthMask();
+        _blobCount += _blobBatch.Count;
+        _drawCalls++;
     }
 
     private void DrawTransparent(RenderList list, LitShader lit)

@@ -275,7 +275,7 @@ public sealed class RenderShowcaseScene : SceneBuilder
         public Kit()
         {
             var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            var wheel = MeshFactory.Cylinder(0.34f, 0.24f, 14, name: "Wheel");
+            var wheel = MeshFactory.Cylinder(0.34f, 0.24f, 8, name: "Wheel");
             var wheelParts = new[]
             {
                 MeshPart.At(wheel, new Vector3(0.82f, 0.34f, 1.35f), sideways),
@@ -284,13 +284,13 @@ public sealed class RenderShowcaseScene : SceneBuilder
                 MeshPart.At(wheel, new Vector3(-0.82f, 0.34f, -1.3f), sideways),
             };
             Wheels = MeshFactory.Merge(wheelParts, "Wheels");
-            Body = MeshFactory.RoundedBox(new Vector3(1.8f, 0.62f, 4.2f), 0.22f, 2, "CarBody");
-            Cabin = MeshFactory.RoundedBox(new Vector3(1.5f, 0.56f, 2.2f), 0.2f, 2, "CarCabin");
+            Body = MeshFactory.RoundedBox(new Vector3(1.8f, 0.62f, 4.2f), 0.22f, 1, "CarBody");
+            Cabin = MeshFactory.RoundedBox(new Vector3(1.5f, 0.56f, 2.2f), 0.2f, 1, "CarCabin");
 
             var tyre = new Color(0.08f, 0.08f, 0.09f);
             var glass = new Color(0.18f, 0.22f, 0.28f);
-            var compactBody = MeshFactory.RoundedBox(new Vector3(1.7f, 0.6f, 3.6f), 0.25f, 2);
-            var compactCabin = MeshFactory.RoundedBox(new Vector3(1.45f, 0.55f, 1.9f), 0.22f, 2);
+            var compactBody = MeshFactory.RoundedBox(new Vector3(1.7f, 0.6f, 3.6f), 0.25f, 1);
+            var compactCabin = MeshFactory.RoundedBox(new Vector3(1.45f, 0.55f, 1.9f), 0.22f, 1);
             var merged = new List<MeshPart>
             {
                 MeshPart.At(compactBody, new Vector3(0f, 0.6f, 0f)),
@@ -326,7 +326,7 @@ public sealed class RenderShowcaseScene : SceneBuilder
             Cone = MeshFactory.Cylinder(0.16f, 0.7f, 10, name: "Cone");
             Bollard = MeshFactory.Cylinder(0.12f, 0.9f, 10, name: "Bollard");
             WheelStop = MeshFactory.RoundedBox(new Vector3(1.6f, 0.12f, 0.22f), 0.05f, 1, "WheelStop");
-            Hedge = MeshFactory.RoundedBox(new Vector3(3.8f, 0.9f, 0.9f), 0.3f, 2, "Hedge");
+            Hedge = MeshFactory.RoundedBox(new Vector3(3.8f, 0.9f, 0.9f), 0.3f, 1, "Hedge");
             Stripe = MeshFactory.Extrude(Rect(2.6f, 0.5f, centredX: true), 0.01f, name: "Stripe");
             SignPole = MeshFactory.Cylinder(0.05f, 2.2f, 8, name: "SignPole");
             SignPanel = MeshFactory.RoundedBox(new Vector3(0.7f, 0.7f, 0.06f), 0.05f, 1, "SignPanel");
