@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using Parkade.Desktop.Ui;
 using Parkade.Platform.Core;
 using RenderTexture = Parkade.Platform.Rendering.RenderTexture;
 
@@ -10,12 +9,12 @@ namespace Parkade.Desktop.Rendering;
 /// <summary>
 /// A bare window around the scene renderer for looking at scenes and timing frames without the full desktop host:
 /// opens a window, runs one scene unpaced, saves a picture at a chosen frame and reports frame-time percentiles.
+/// It draws the world only (the HUD belongs to the UI renderer and the full host).
 /// Used by the renderer's window tests and by hand (see tests/Parkade.Tests/Rendering/RenderPreviewHarness.cs).
 /// </summary>
 internal sealed class RenderPreview : IDisposable
 {
     private readonly SceneRenderer _renderer = new();
-    private readonly UiRenderer _ui = new();
     private readonly int _width;
     private readonly int _height;
 
@@ -36,7 +35,6 @@ internal sealed class RenderPreview : IDisposable
         Engine.ScreenHeight = height;
         Engine.Scenes.LoadNow(0);
         _renderer.Load();
-        _ui.Load();
     }
 
     public Engine Engine { get; }
@@ -60,7 +58,6 @@ internal sealed class RenderPreview : IDisposable
             Raylib.BeginDrawing();
             _renderer.Render(Engine, _width, _height);
             DrawInset();
-            _ui.Render(Engine, _width, _height);
             if (frame == captureFrame && capturePath != null)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -145,7 +142,6 @@ internal sealed class RenderPreview : IDisposable
 
     public void Dispose()
     {
-        _ui.Dispose();
         _renderer.Dispose();
         Engine.Shutdown();
         Raylib.CloseWindow();
