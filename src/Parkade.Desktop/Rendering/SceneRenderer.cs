@@ -1,21 +1,351 @@
+using System.Numerics;
+using Raylib_cs;
 using Parkade.Platform.Core;
+using Parkade.Platform.Rendering;
+using Camera = Parkade.Platform.Rendering.Camera;
+using Material = Raylib_cs.Material;
+using Mesh = Parkade.Platform.Rendering.Mesh;
+using RenderTexture = Parkade.Platform.Rendering.RenderTexture;
 
 namespace Parkade.Desktop.Rendering;
 
-/// <summary>Draws the 3D world of the active scene through its cameras. (Placeholder until the renderer lands.)</summary>
+/// <summary>
+/// Draws the 3D world of the engine through its cameras with raylib: texture cameras first, then window cameras
+/// in depth order, each into its viewport share with its own culling mask. The lists come from the library
+/// (<see cref="RenderList"/>, <see cref="BlobShadowList"/>); this class only turns them into GPU calls, reusing
+/// every buffer so a running scene allocates nothing per frame.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly List<Camera> _cameras = new();
+    private readonly List<RenderList> _lists = new();
+    private readonly BlobShadowList _blobs = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly RenderTargetCache _targets = new();
+    private readonly Mesh _skyDome = MeshFactory.Sphere(1f, 24, 12, "SkyDome");
+    private readonly BlobBatch _blobBatch = new();
+    private readonly TextureSource _blobTexture = TextureGenerators.SoftDisc("parkade.blob-shadow", 64);
+
+    private LitShader? _lit;
+    private SkyShader? _sky;
+    private Material _litMaterial;
+    private Material _skyMaterial;
+    private Shader _defaultShader;
+    private Texture2D _white;
+    private Camera3D _mode3D;
+    private long _frame;
+    private bool _loaded;
+    private bool _reported;
+    private int _drawCalls;
+    private int _batches;
+    private int _culled;
+    private int _blobCount;
+
+    public RenderStats LastFrame { get; private set; }
+
     /// <summary>Called once the window and its GL context exist.</summary>
     public void Load()
     {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _lit = new LitShader();
+        _sky = new SkyShader();
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _defaultShader = _litMaterial.Shader;
+        _litMaterial.Shader = _lit.Shader;
+        _skyMaterial = Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _sky.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _mode3D = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        _loaded = true;
     }
 
     /// <summary>Draws every enabled camera of the engine's scenes into the current frame buffer of the given size.</summary>
     public void Render(Engine engine, int width, int height)
     {
+        if (!_loaded)
+        {
+            Load();
+        }
+
+        _frame++;
+        ReportOnce(engine);
+        var settings = engine.Rendering;
+        settings.CollectCameras(_cameras);
+        _drawCalls = 0;
+        _batches = 0;
+        _culled = 0;
+        _blobCount = 0;
+        if (_cameras.Count == 0)
+        {
+            // Nothing looks at the world: show a plain backdrop rather than last frame's leftovers.
+            Raylib.ClearBackground(Color.Black);
+            LastFrame = default;
+            return;
+        }
+
+        _blobs.Build(settings);
+        var light = settings.MainLight;
+        var toLight = light != null ? -light.Direction : Vector3.UnitY;
+        var lightColor = light != null ? LitShader.Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        while (_lists.Count < _cameras.Count)
+        {
+            _lists.Add(new RenderList());
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            var target = camera.TargetTexture;
+            if (target != null)
+            {
+                Raylib.BeginTextureMode(_targets.Get(target, _frame));
+                DrawCamera(settings, camera, _lists[i], target.Width, target.Height, toLight, lightColor);
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(settings, camera, _lists[i], width, height, toLight, lightColor);
+            }
+        }
+
+        Rlgl.Viewport(0, 0, width, height);
+        _meshes.Sweep(_frame);
+        _targets.Sweep(_frame);
+        LastFrame = new RenderStats(_cameras.Count, _drawCalls, _batches, _culled, _blobCount);
     }
+
+    /// <summary>
+    /// The GPU picture of a render texture once a camera has drawn into it, for the UI to show. Like every GL frame
+    /// buffer it is stored bottom row first: draw it with a negative source height.
+    /// </summary>
+    public bool TryGetTexture(RenderTexture texture, out Texture2D gpuTexture)
+    {
+        if (_targets.TryGet(texture, out var target))
+        {
+            gpuTexture = target.Texture;
+            return true;
+        }
+
+        gpuTexture = default;
+        return false;
+    }
+
+    /// <summary>The GPU texture of a procedural source, made now if no material has shown it yet.</summary>
+    public Texture2D GetTexture(TextureSource source) => _textures.Get(source);
 
     public void Dispose()
     {
+        if (!_loaded)
+        {
+            return;
+        }
+
+        _meshes.Dispose();
+        _blobBatch.Dispose();
+        _textures.Dispose();
+        _targets.Dispose();
+        // The materials point at our shaders and cached textures: hand them back raylib's defaults first so
+        // unloading the materials frees only their own map tables.
+        _litMaterial.Shader = _defaultShader;
+        Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, _white);
+        Raylib.UnloadMaterial(_litMaterial);
+        _skyMaterial.Shader = _defaultShader;
+        Raylib.UnloadMaterial(_skyMaterial);
+        _lit?.Dispose();
+        _sky?.Dispose();
+        _loaded = false;
+    }
+
+    private void DrawCamera(RenderSettings settings, Camera camera, RenderList list, int targetWidth, int targetHeight, Vector3 toLight, Vector3 lightColor)
+    {
+        var view = camera.GetView(targetWidth, targetHeight);
+        var rect = view.Pixels;
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+
+        list.Build(settings, view, camera.CullingMask);
+        _culled += list.Culled;
+        var glY = targetHeight - rect.Y - rect.Height;
+        Clear(camera, settings, rect.X, glY, rect.Width, rect.Height);
+
+        Raylib.BeginMode3D(_mode3D);
+        // Our matrices already take the left-handed world to clip space (see CameraView); raylib wants them transposed.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.Viewport(rect.X, glY, rect.Width, rect.Height);
+        // Fronts are clockwise in our frame; after projection GL sees them as clockwise too, so it must cull the
+        // counter-clockwise side it calls "front".
+        Rlgl.SetCullFace(CullFront);
+
+        var lit = _lit!;
+        lit.SetScene(settings, view.Position, toLight, lightColor);
+        DrawOpaque(list, lit);
+        if (camera.ClearMode == CameraClearMode.Sky)
+        {
+            DrawSky(settings, view, toLight, lightColor);
+        }
+
+        if (settings.ShadowMode != ShadowMode.None)
+        {
+            DrawBlobs(settings, camera.CullingMask, view, lit);
+        }
+
+        DrawTransparent(list, lit);
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private static void Clear(Camera camera, RenderSettings settings, int x, int glY, int w, int h)
+    {
+        if (camera.ClearMode == CameraClearMode.Nothing)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
+        var colour = camera.ClearMode == CameraClearMode.Sky ? settings.SkyHorizonColor : camera.BackgroundColor;
+        Rlgl.ClearColor(colour.RByte, colour.GByte, colour.BByte, colour.AByte);
+        if (camera.ClearMode == CameraClearMode.DepthOnly)
+        {
+            // glClear honours the colour mask: with it shut only depth is wiped.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawSky(RenderSettings settings, in CameraView view, Vector3 toLight, Vector3 lightColor)
+    {
+        if (!_sky!.IsValid)
+        {
+            return;
+        }
+
+        _sky.Set(settings, view.Position, toLight, lightColor);
+        var radius = (view.Near + view.Far) * 0.5f;
+        var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawParts(_meshes.Get(_skyDome, _frame), _skyMaterial, model);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOpaque(RenderList list, LitShader lit)
+    {
+        var items = list.Opaque;
+        foreach (var batch in list.Batches)
+        {
+            UseMaterial(batch.Material, lit);
+            _batches++;
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                ref readonly var item = ref items[i];
+                DrawParts(_meshes.Get(item.Mesh, _frame), _litMaterial, item.LocalToWorld);
+            }
+        }
+    }
+
+    private void DrawBlobs(RenderSettings settings, CameraLayerMask mask, in CameraView view, LitShader lit)
+    {
+        var shadows = _blobs.Shadows;
+        if (shadows.IsEmpty)
+        {
+            return;
+        }
+
+        // 16-bit indices cap one batch at 16,384 blobs; more than that is not a scene we draw.
+        _blobBatch.Begin(Math.Min(shadows.Length, 16_384));
+        var frustum = view.Frustum;
+        foreach (ref readonly var blob in shadows)
+        {
+            if (mask.Includes(blob.Caster.GameObject.Layer) && frustum.Intersects(blob.Bounds) && !_blobBatch.Add(blob.Placement, blob.Opacity))
+            {
+                break;
+            }
+        }
+
+        if (_blobBatch.Count == 0)
+        {
+            return;
+        }
+
+        Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, _textures.Get(_blobTexture));
+        lit.SetMaterial(settings.BlobShadowColor.WithAlpha(1f), Platform.Ui.Color.Black, unlit: true, Vector2.One);
+        Rlgl.DisableDepthMask();
+        _blobBatch.Draw(_litMaterial);
+        Rlgl.EnableDepthMask();
+        _blobCount += _blobBatch.Count;
+        _drawCalls++;
+    }
+
+    private void DrawTransparent(RenderList list, LitShader lit)
+    {
+        var items = list.Transparent;
+        if (items.IsEmpty)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var item in items)
+        {
+            UseMaterial(item.Material, lit);
+            DrawParts(_meshes.Get(item.Mesh, _frame), _litMaterial, item.LocalToWorld);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void UseMaterial(Platform.Rendering.Material material, LitShader lit)
+    {
+        var texture = material.MainTexture != null ? _textures.Get(material.MainTexture) : _white;
+        Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, texture);
+        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale);
+    }
+
+    private void DrawParts(GpuMesh gpu, Material material, in Matrix4x4 model)
+    {
+        var transposed = Matrix4x4.Transpose(model);
+        var parts = gpu.Parts;
+        for (var p = 0; p < parts.Length; p++)
+        {
+            Raylib.DrawMesh(parts[p], material, transposed);
+            _drawCalls++;
+        }
+    }
+
+    private void ReportOnce(Engine engine)
+    {
+        if (_reported)
+        {
+            return;
+        }
+
+        _reported = true;
+        if (!_lit!.IsValid || !_sky!.IsValid)
+        {
+            engine.Log.Line("Renderer: the GPU refused the world shaders; drawing unlit");
+        }
     }
 }

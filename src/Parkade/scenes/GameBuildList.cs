@@ -8,5 +8,6 @@ public static class GameBuildList
     public static IReadOnlyList<SceneBuilder> Create() => new SceneBuilder[]
     {
         new SandboxScene(),
+        new RenderShowcaseScene(),
     };
 }

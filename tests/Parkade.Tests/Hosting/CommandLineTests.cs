@@ -147,7 +147,8 @@ public sealed class CommandLineTests
     public void The_default_build_list_bounds_the_scene_index()
     {
         Assert.NotNull(CommandLine.Parse(Args("--scene 0")).Options);
-        Assert.Equal("--scene 1 is not in the build list (0 to 0)", CommandLine.Parse(Args("--scene 1")).Error);
+        Assert.NotNull(CommandLine.Parse(Args("--scene 1")).Options);
+        Assert.Equal("--scene 2 is not in the build list (0 to 1)", CommandLine.Parse(Args("--scene 2")).Error);
     }
 
     [Theory]

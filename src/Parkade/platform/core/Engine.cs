@@ -3,6 +3,7 @@ using Parkade.Platform.Input;
 using Parkade.Platform.Logging;
 using Parkade.Platform.Physics;
 using Parkade.Platform.Prefs;
+using Parkade.Platform.Rendering;
 using Parkade.Platform.Sequences;
 using Parkade.Platform.Services;
 using Parkade.Platform.Time;
@@ -32,6 +33,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
+        Rendering = new RenderSettings();
         Tweens = new TweenRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
     }
@@ -57,6 +59,9 @@ public sealed class Engine
     public UiSystem Ui { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>The world's look (ambient, sky, fog, shadows) and the cameras, lights and renderers that draw it.</summary>
+    public RenderSettings Rendering { get; }
 
     public TweenRunner Tweens { get; }
 

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using Parkade.Platform.Rendering;
+using UiColor = Parkade.Platform.Ui.Color;
+
+namespace Parkade.Desktop.Rendering;
+
+/// <summary>The world's surface shader with its uniform locations looked up once.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _baseColor;
+    private readonly int _emissive;
+    private readonly int _unlit;
+    private readonly int _uvScale;
+    private readonly int _toLight;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _viewPos;
+    private readonly int _fogColor;
+    private readonly int _fogParams;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
+        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+        _toLight = Raylib.GetShaderLocation(Shader, "toLight");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the GPU refused the shader and raylib fell back to its unlit default.</summary>
+    public bool IsValid { get; }
+
+    public void SetScene(RenderSettings settings, Vector3 viewPosition, Vector3 toLight, Vector3 lightColor)
+    {
+        Set(_toLight, toLight);
+        Set(_lightColor, lightColor);
+        Set(_ambient, Rgb(settings.AmbientColor));
+        Set(_viewPos, viewPosition);
+        Set(_fogColor, Rgb(settings.FogColor));
+        var mode = settings.FogMode switch
+        {
+            FogMode.Linear => 1f,
+            FogMode.Exponential => 2f,
+            _ => 0f,
+        };
+        Raylib.SetShaderValue(Shader, _fogParams, new Vector4(mode, settings.FogStart, settings.FogEnd, settings.FogDensity), ShaderUniformDataType.Vec4);
+    }
+
+    public void SetMaterial(UiColor color, UiColor emissive, bool unlit, Vector2 uvScale)
+    {
+        Raylib.SetShaderValue(Shader, _baseColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
+        Set(_emissive, Rgb(emissive));
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    public static Vector3 Rgb(UiColor c) => new(c.R, c.G, c.B);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Parkade.Platform.Ui;
+
+namespace Parkade.Platform.Rendering;
+
+/// <summary>
+/// How a surface looks: a colour times an optional procedural texture (times vertex colours), lit by the sun and
+/// ambient light unless unlit, plus a glow that ignores light. Objects sharing a material draw as one batch, so
+/// share materials where the look is the same; changes show from the next frame.
+/// </summary>
+public sealed class Material
+{
+    public Material(string name)
+    {
+        Name = name;
+    }
+
+    public Material(string name, Color color)
+        : this(name)
+    {
+        Color = color;
+    }
+
+    public string Name { get; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The picture multiplied with <see cref="Color"/>; null for plain colour.</summary>
+    public TextureSource? MainTexture { get; set; }
+
+    /// <summary>How many times the texture repeats across the mesh's texture coordinates.</summary>
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Light the surface gives off by itself (lamps, brake lights); black for none.</summary>
+    public Color EmissiveColor { get; set; } = Color.Black;
+
+    /// <summary>Shows the colour as is, without sun or shade.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Blends by alpha and draws after the solid world, farthest first, without hiding what is behind.</summary>
+    public bool Transparent { get; set; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,31 @@
+using Parkade.Platform.Core;
+
+namespace Parkade.Platform.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at the object's transform, on the object's layer, while active and enabled.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Puts a blob (or, with shadow maps, a real shadow) on the ground under the object.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Lets blobs of other objects land on this surface.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
+    public string Layer => GameObject.Layer;
+
+    /// <summary>The world box around the mesh as the object stands now.</summary>
+    public Aabb WorldBounds => Mesh == null ? new Aabb(Transform.Position, Transform.Position) : Mesh.Bounds.Transform(Transform.LocalToWorld);
+
+    /// <summary>Order of enabling: the last tie-break of draw sorting, so equal keys draw the same way every frame.</summary>
+    internal long EnableSequence { get; set; }
+
+    protected override void OnEnabled() => Engine.Rendering.AddRenderer(this);
+
+    protected override void OnDisabled() => Engine.Rendering.RemoveRenderer(this);
+}

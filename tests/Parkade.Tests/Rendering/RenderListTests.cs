@@ -1,0 +1,154 @@
+using System.Numerics;
+using Parkade.Platform.Rendering;
+
+namespace Parkade.Tests.Rendering;
+
+public sealed class RenderListTests
+{
+    public static TheoryData<Vector3, bool> Placements => new()
+    {
+        { Vector3.Zero, true },
+        { new Vector3(0f, 2f, -20f), false },
+        { new Vector3(0f, 2f, -10.7f), false },
+        { new Vector3(40f, 0f, 0f), false },
+        { new Vector3(-15f, 0f, 40f), true },
+        { new Vector3(0f, 0f, 600f), false },
+        { new Vector3(0f, 40f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void ObjectsOutsideTheViewVolumeAreCulled(Vector3 position, bool visible)
+    {
+        var world = new RenderWorld();
+        var camera = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero);
+        world.AddMesh(position, new Material("Grey"));
+        var list = new RenderList();
+
+        list.Build(world.Rendering, camera.GetView(), camera.CullingMask);
+
+        Assert.Equal(visible ? 1 : 0, list.Opaque.Length);
+        Assert.Equal(1, list.Considered);
+        Assert.Equal(visible ? 0 : 1, list.Culled);
+    }
+
+    [Fact]
+    public void CullingMaskInactiveObjectsAndDisabledRenderersLeaveThingsOut()
+    {
+        var world = new RenderWorld();
+        var camera = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero);
+        var material = new Material("Grey");
+        var shown = world.AddMesh(Vector3.Zero, material, name: "Shown");
+        world.AddMesh(new Vector3(1f, 0f, 0f), material, layer: "Mirror", name: "MirrorOnly");
+        world.AddMesh(new Vector3(-1f, 0f, 0f), material, name: "Hidden").GameObject.SetActive(false);
+        world.AddMesh(new Vector3(0f, 1f, 0f), material, name: "Disabled").Enabled = false;
+        world.AddMesh(new Vector3(0f, -1f, 0f), material, name: "Empty").Mesh = null;
+        var list = new RenderList();
+
+        list.Build(world.Rendering, camera.GetView(), CameraLayerMask.Everything.Without("Mirror"));
+        Assert.Equal(new[] { shown }, Renderers(list.Opaque));
+
+        list.Build(world.Rendering, camera.GetView(), CameraLayerMask.Only("Mirror"));
+        Assert.Equal(new[] { "MirrorOnly" }, Renderers(list.Opaque).Select(r => r.Name));
+
+        list.Build(world.Rendering, camera.GetView(), CameraLayerMask.Nothing);
+        Assert.True(list.Opaque.IsEmpty);
+    }
+
+    [Fact]
+    public void SolidItemsAreGroupedByMaterialAndSeeThroughOnesDrawFarthestFirst()
+    {
+        var world = new RenderWorld();
+        var camera = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero);
+        var red = new Material("Red");
+        var green = new Material("Green");
+        var blue = new Material("Blue");
+        var glass = new Material("Glass") { Transparent = true };
+        var sphere = MeshFactory.Sphere(0.5f);
+        var materials = new[] { red, green, blue, green, red, blue, red, green, blue };
+        for (var i = 0; i < materials.Length; i++)
+        {
+            world.AddMesh(new Vector3(i - 4f, 0f, 0f), materials[i], i % 2 == 0 ? null : sphere);
+        }
+
+        world.AddMesh(new Vector3(0f, 0f, 5f), glass, name: "FarGlass");
+        world.AddMesh(new Vector3(0f, 0f, -5f), glass, name: "NearGlass");
+        world.AddMesh(new Vector3(0f, 0f, 0f), glass, name: "MidGlass");
+        var list = new RenderList();
+
+        list.Build(world.Rendering, camera.GetView(), camera.CullingMask);
+
+        Assert.Equal(9, list.Opaque.Length);
+        Assert.Equal(new[] { "Red", "Green", "Blue" }, list.Batches.ToArray().Select(b => b.Material.Name));
+        var covered = 0;
+        foreach (var batch in list.Batches)
+        {
+            Assert.Equal(covered, batch.Start);
+            Assert.Equal(3, batch.Count);
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                Assert.Same(batch.Material, list.Opaque[i].Material);
+            }
+
+            // Within a material, equal meshes sit together.
+            var meshes = list.Opaque.Slice(batch.Start, batch.Count).ToArray().Select(item => item.Mesh).ToArray();
+            var changes = meshes.Zip(meshes.Skip(1)).Count(pair => pair.First != pair.Second);
+            Assert.Equal(meshes.Distinct().Count() - 1, changes);
+            covered += batch.Count;
+        }
+
+        Assert.Equal(new[] { "FarGlass", "MidGlass", "NearGlass" }, Renderers(list.Transparent).Select(r => r.Name));
+    }
+
+    [Fact]
+    public void ItemsCarryTheirWorldMatrixAndBounds()
+    {
+        var world = new RenderWorld();
+        var camera = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero);
+        var renderer = world.AddMesh(new Vector3(1f, 0.5f, 2f), new Material("Grey"));
+        renderer.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var list = new RenderList();
+
+        list.Build(world.Rendering, camera.GetView(), camera.CullingMask);
+
+        var item = list.Opaque[0];
+        MeshChecks.AssertVector(new Vector3(1f, 0.5f, 2f), item.LocalToWorld.Translation);
+        MeshChecks.AssertVector(new Vector3(0f, 0f, 1.5f), item.WorldBounds.Min);
+        MeshChecks.AssertVector(new Vector3(2f, 1f, 2.5f), item.WorldBounds.Max);
+    }
+
+    [Fact]
+    public void CamerasDrawTextureTargetsFirstThenByDepth()
+    {
+        var world = new RenderWorld();
+        var main = world.AddCamera(Vector3.Zero, Vector3.UnitZ, "Main");
+        var overlay = world.AddCamera(Vector3.Zero, Vector3.UnitZ, "Overlay");
+        overlay.Depth = 5f;
+        var backdrop = world.AddCamera(Vector3.Zero, Vector3.UnitZ, "Backdrop");
+        backdrop.Depth = -1f;
+        var mirror = world.AddCamera(Vector3.Zero, Vector3.UnitZ, "Mirror");
+        mirror.TargetTexture = new RenderTexture("Mirror", 320, 180);
+        mirror.Depth = 10f;
+        var off = world.AddCamera(Vector3.Zero, Vector3.UnitZ, "Off");
+        off.Enabled = false;
+        var cameras = new List<Camera>();
+
+        world.Rendering.CollectCameras(cameras);
+
+        Assert.Equal(new[] { "Mirror", "Backdrop", "Main", "Overlay" }, cameras.Select(c => c.Name));
+        Assert.Same(backdrop, world.Rendering.MainCamera);
+        main.GameObject.Tag = Camera.MainCameraTag;
+        Assert.Same(main, world.Rendering.MainCamera);
+    }
+
+    private static MeshRenderer[] Renderers(ReadOnlySpan<RenderItem> items)
+    {
+        var result = new MeshRenderer[items.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            result[i] = items[i].Renderer;
+        }
+
+        return result;
+    }
+}
