@@ -1,10 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
-using Parkade.Platform.Core;
-using Parkade.Platform.Rendering;
 using Camera = Parkade.Platform.Rendering.Camera;
 using Material = Raylib_cs.Material;
 using Mesh = Parkade.Platform.Rendering.Mesh;
+using Parkade.Desktop.Ui;
+using Parkade.Platform.Core;
+using Parkade.Platform.Rendering;
+using Raylib_cs;
 using RenderTexture = Parkade.Platform.Rendering.RenderTexture;
 
 namespace Parkade.Desktop.Rendering;
@@ -15,7 +16,7 @@ namespace Parkade.Desktop.Rendering;
 /// (<see cref="RenderList"/>, <see cref="BlobShadowList"/>); this class only turns them into GPU calls, reusing
 /// every buffer so a running scene allocates nothing per frame.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -127,6 +128,8 @@ internal sealed class SceneRenderer : IDisposable
     /// The GPU picture of a render texture once a camera has drawn into it, for the UI to show. Like every GL frame
     /// buffer it is stored bottom row first: draw it with a negative source height.
     /// </summary>
+    public bool TryGet(RenderTexture renderTexture, out Texture2D texture) => TryGetTexture(renderTexture, out texture);
+
     public bool TryGetTexture(RenderTexture texture, out Texture2D gpuTexture)
     {
         if (_targets.TryGet(texture, out var target))

@@ -99,6 +99,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         _audio = RaylibAudioOutput.TryOpen(engine.Audio, engine.Log);
         _sceneRenderer.Load();
         _uiRenderer.Load();
+        _uiRenderer.RenderTextures = _sceneRenderer;
         foreach (var problem in _uiRenderer.Problems)
         {
             engine.Log.Line(problem);

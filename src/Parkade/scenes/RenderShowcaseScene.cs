@@ -23,7 +23,7 @@ public sealed class RenderShowcaseScene : SceneBuilder
     public override string Name => "Showcase";
 
     /// <summary>What the rear-view camera sees, for the UI to show in a corner.</summary>
-    public RenderTexture MirrorTexture { get; } = new("Showcase.Mirror", 320, 180);
+    public RenderTexture MirrorTexture { get; } = new("Showcase.Mirror", 412, 90);
 
     /// <summary>Whether the main camera circles the car park (off for steady pictures).</summary>
     public bool Orbit { get; init; } = true;
@@ -76,7 +76,13 @@ public sealed class RenderShowcaseScene : SceneBuilder
         mirrorCamera.FieldOfView = 50f;
         mirrorCamera.FarClip = 120f;
 
-        UiShowcase.Build(scene);
+        // The HUD's mirror shows what the rear-view camera sees.
+        var hud = UiShowcase.Build(scene);
+        var mirrorView = hud.FindDescendant(UiShowcase.MirrorViewName)?.GetComponent<RawImage>();
+        if (mirrorView != null)
+        {
+            mirrorView.Texture = MirrorTexture;
+        }
     }
 
     private static void BuildGround(Scene scene, Kit kit)

@@ -238,6 +238,27 @@ public sealed class GameObject
         return current;
     }
 
+    /// <summary>The first descendant named <paramref name="name"/>, depth first, active or not.</summary>
+    public GameObject? FindDescendant(string name)
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (string.Equals(child.Name, name, StringComparison.Ordinal))
+            {
+                return child;
+            }
+
+            var found = child.FindDescendant(name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     internal void RemoveComponentInternal(Component component) => _components.Remove(component);
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
