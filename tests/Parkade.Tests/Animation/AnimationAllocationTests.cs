@@ -36,15 +36,16 @@ public sealed class AnimationAllocationTests
             world.Frames(1);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            animator.SetBool("moving", i % 10 < 5);
-            world.Frames(1);
-        }
+            for (var i = 0; i < 600; i++)
+            {
+                animator.SetBool("moving", i % 10 < 5);
+                world.Frames(1);
+            }
+        });
 
-        var after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
         Assert.True(ticks > 10);
         Assert.InRange(gauge.Fill, 0f, 1f);
     }

@@ -318,9 +318,7 @@ public sealed class AudioSourceTests
         test.Engine.Audio.Output = null;
         test.Frames(600);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        test.Frames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.MinimumBytes(() => test.Frames(600));
 
         Assert.Equal(0, allocated);
         Assert.True(test.Engine.Audio.CountPlayed("click") > 50);

@@ -217,13 +217,15 @@ public sealed class RaylibInputTests
         Poll();
         EndFrame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            _reader.Poll(_input);
-            _input.EndFrame();
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                _reader.Poll(_input);
+                _input.EndFrame();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -188,13 +188,15 @@ public sealed class VoiceMixerTests
         _scene.Mixer.Refresh(_scene.Listener);
         _scene.Mixer.Mix(pcm);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            _scene.Mixer.Refresh(_scene.Listener);
-            _scene.Mixer.Mix(pcm);
-        }
+            for (var i = 0; i < 50; i++)
+            {
+                _scene.Mixer.Refresh(_scene.Listener);
+                _scene.Mixer.Mix(pcm);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

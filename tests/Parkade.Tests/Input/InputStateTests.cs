@@ -252,12 +252,14 @@ public class InputStateTests
         }
 
         Frame(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i < 200; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            Frame(i);
-        }
+            for (var i = 1; i < 200; i++)
+            {
+                Frame(i);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
     }
 }

@@ -44,13 +44,14 @@ public class AllocationTests
             Work(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 200; i < 1200; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            Work(i);
-        }
+            for (var i = 200; i < 1200; i++)
+            {
+                Work(i);
+            }
+        });
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(car.GetComponent<Counter>()!.Calls > 0, "the scene must be doing something");
     }

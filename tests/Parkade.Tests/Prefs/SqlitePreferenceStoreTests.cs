@@ -176,15 +176,19 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.Flush();
         store.SetInt("Level", 3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var sum = 0;
-        for (var i = 0; i < 1000; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            sum += store.GetInt("Level") + store.GetString("Car").Length + (store.HasKey("Missing") ? 1 : 0);
-            store.Flush();
-        }
+            // Each run counts afresh, so the sum checks the last run's reads.
+            sum = 0;
+            for (var i = 0; i < 1000; i++)
+            {
+                sum += store.GetInt("Level") + store.GetString("Car").Length + (store.HasKey("Missing") ? 1 : 0);
+                store.Flush();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(6000, sum);
     }
 

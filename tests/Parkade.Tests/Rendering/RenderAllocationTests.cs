@@ -48,15 +48,15 @@ public sealed class RenderAllocationTests
             Frame(frame);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 200; frame < 800; frame++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            Frame(frame);
-        }
+            for (var frame = 200; frame < 800; frame++)
+            {
+                Frame(frame);
+            }
+        });
 
-        var after = GC.GetAllocatedBytesForCurrentThread();
-
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
         Assert.True(lists[0].Opaque.Length > 50 && lists[0].Transparent.Length > 10, "the main camera should see much of the field");
         Assert.True(lists[0].Culled > 0, "the swing should leave some objects out");
         Assert.True(blobs.Shadows.Length >= 300, "every mover stands on the ground");

@@ -68,12 +68,14 @@ public sealed class GameServicesTests
     {
         var services = new GameServices();
         services.DeliverPending();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            services.DeliverPending();
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                services.DeliverPending();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

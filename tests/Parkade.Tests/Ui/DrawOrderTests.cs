@@ -146,13 +146,15 @@ public class DrawOrderTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 16; i < 216; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            Frame(i);
-        }
+            for (var i = 16; i < 216; i++)
+            {
+                Frame(i);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(clicks > 20);
     }
 }

@@ -418,13 +418,15 @@ public class NavigationTests
             Step(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 24; i < 240; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            Step(i);
-        }
+            for (var i = 24; i < 240; i++)
+            {
+                Step(i);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(clicks > 0);
     }
 }

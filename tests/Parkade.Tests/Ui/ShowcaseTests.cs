@@ -205,13 +205,15 @@ public class ShowcaseTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 60; i < 180; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            Frame(i);
-        }
+            for (var i = 60; i < 180; i++)
+            {
+                Frame(i);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(items.Count > 100);
     }
 

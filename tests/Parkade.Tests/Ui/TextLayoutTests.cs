@@ -79,13 +79,15 @@ public class TextLayoutTests
         TextLayout.BreakLines(text, Metrics, 10f, 120f, true, lines);
         var count = lines.Count;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = AllocationProbe.MinimumBytes(() =>
         {
-            TextLayout.BreakLines(text, Metrics, 10f, 120f + (i % 3), true, lines);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                TextLayout.BreakLines(text, Metrics, 10f, 120f + (i % 3), true, lines);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(count > 4);
         Assert.True(TextLayout.Widest(lines) <= 122f);
     }

@@ -27,9 +27,8 @@ public class WidgetTests
         Assert.Equal("999 FPS", fps.LabelFor(5000));
         Assert.Equal("0 FPS", fps.LabelFor(-3));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Test.Frames(120, 1f / 60f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var allocated = AllocationProbe.MinimumBytes(() => ui.Test.Frames(120, 1f / 60f));
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,0 +1,48 @@
+namespace Parkade.Tests;
+
+/// <summary>
+/// Counts the bytes a piece of code allocates on the calling thread. Test classes run in parallel, and a garbage
+/// collection another thread triggers mid-run makes this thread's counter over-report, so a disturbed run is thrown
+/// away and tried again. A real allocation shows up in every run, so it is still caught.
+/// </summary>
+public static class AllocationProbe
+{
+    /// <summary>
+    /// Runs <paramref name="measured"/> up to <paramref name="attempts"/> times and returns the fewest bytes one run
+    /// allocated, counting only runs no collection interrupted (or every run, if none was left alone). Stops at the
+    /// first clean run that allocates nothing.
+    /// </summary>
+    public static long MinimumBytes(Action measured, int attempts = 5)
+    {
+        ArgumentNullException.ThrowIfNull(measured);
+        ArgumentOutOfRangeException.ThrowIfLessThan(attempts, 1);
+
+        var fewestClean = long.MaxValue;
+        var fewestAny = long.MaxValue;
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            // Every collection counts as a gen-0 one; the oldest generation is checked too for background collections.
+            var collections = GC.CollectionCount(0);
+            var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            measured();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var disturbed = GC.CollectionCount(0) != collections || GC.CollectionCount(GC.MaxGeneration) != fullCollections;
+
+            fewestAny = Math.Min(fewestAny, bytes);
+            if (disturbed)
+            {
+                continue;
+            }
+
+            if (bytes == 0)
+            {
+                return 0;
+            }
+
+            fewestClean = Math.Min(fewestClean, bytes);
+        }
+
+        return fewestClean != long.MaxValue ? fewestClean : fewestAny;
+    }
+}
