@@ -1,0 +1,221 @@
+using Parkade.Platform.Core;
+using Parkade.Platform.Services;
+
+namespace Parkade.Services;
+
+/// <summary>
+/// The one rewarded-video router of a scene. A request asks the ad service for a video and remembers, in a flag,
+/// what the video is for; when the service reports the video watched to the end, the reward goes to the component
+/// that owns it. The menu scene ("Menu") pays colours, daily doubles, test drives and the free cash gift; every
+/// other scene is a level and pays a revive or the doubled level pay.
+/// </summary>
+public sealed class TumReklamlarınKombini : Component
+{
+    /// <summary>The menu scene's name; every other scene is a level.</summary>
+    public const string MenuSceneName = "Menu";
+
+    /// <summary>The level canvas object whose run controller pays level videos.</summary>
+    public const string LevelCanvasName = "GenelCanvas";
+
+    /// <summary>Every request uses the service's default placement.</summary>
+    public const string DefaultPlacement = "default";
+
+    public const string CompletedLine = "Rewarded ad has completed. The user should be rewarded now.";
+    public const string SkippedLine = "Rewarded ad was skipped. The user should NOT be rewarded.";
+
+    /// <summary>The level's run controller; found on "GenelCanvas" when the scene leaves it empty.</summary>
+    public ILevelVideoRewards? _ingamesettings;
+
+    /// <summary>The menu's wallet (free cash gift).</summary>
+    public IMenuCashGift? _generalsettings;
+
+    /// <summary>The menu's garage (colours and test drives).</summary>
+    public IGarageVideoRewards? _ekonomi;
+
+    /// <summary>The menu's daily reward panel.</summary>
+    public IDailyRewardDoubler? _dailyRewards;
+
+    private readonly Action<string> _onCompleted;
+    private readonly Action<string> _onSkipped;
+    private IRewardedVideos? _subscribed;
+    private MyAnalytics? _analytics;
+
+    public TumReklamlarınKombini()
+    {
+        _onCompleted = RewardedAdCompletedHandler;
+        _onSkipped = RewardedAdSkippedHandler;
+    }
+
+    /// <summary>The pending video pays a paint colour.</summary>
+    public bool ThisIsColorVideo { get; private set; }
+
+    /// <summary>The pending video doubles today's daily reward.</summary>
+    public bool ThisIsDoubleDailyRewardVideo { get; private set; }
+
+    /// <summary>The pending video pays a test drive.</summary>
+    public bool ThisIsTestDriveVideo { get; private set; }
+
+    /// <summary>The pending video revives a failed level.</summary>
+    public bool ThisIsReviveVideo { get; private set; }
+
+    private MyAnalytics Analytics => _analytics ??= new MyAnalytics(Engine);
+
+    private IRewardedVideos Videos => Engine.Services.RewardedVideos;
+
+    /// <summary>The garage's buy action for a colour priced in videos.</summary>
+    public void TryGiveColorWithVideo()
+    {
+        if (Videos.IsReady(DefaultPlacement))
+        {
+            ThisIsColorVideo = true;
+            Videos.Show(DefaultPlacement);
+        }
+    }
+
+    /// <summary>The daily reward panel's double control.</summary>
+    public void TryGiveDoubleDailyRewardWithVideo()
+    {
+        if (Videos.IsReady(DefaultPlacement))
+        {
+            ThisIsDoubleDailyRewardVideo = true;
+            Videos.Show(DefaultPlacement);
+        }
+    }
+
+    /// <summary>The garage's test-drive control.</summary>
+    public void TryTestDriveWithVideo()
+    {
+        if (Videos.IsReady(DefaultPlacement))
+        {
+            ThisIsTestDriveVideo = true;
+            Videos.Show(DefaultPlacement);
+        }
+    }
+
+    /// <summary>The level end panel's revive control.</summary>
+    public void ShowReviveRewardedVideo()
+    {
+        if (Videos.IsReady(DefaultPlacement))
+        {
+            ThisIsReviveVideo = true;
+            Videos.Show(DefaultPlacement);
+        }
+    }
+
+    /// <summary>The level end panel's double-pay control; a level video without the revive flag always doubles the pay.</summary>
+    public void ShowDoubleRewardVideo() => ShowUnflagged();
+
+    /// <summary>The menu's free cash control; a menu video without a flag pays the cash gift.</summary>
+    public void ShowMainMenuRewardedVideo() => ShowUnflagged();
+
+    /// <summary>A video was watched to the end: pay what the pending flags say. The placement is not read.</summary>
+    public void RewardedAdCompletedHandler(string placement)
+    {
+        var inMenu = string.Equals(Engine.Scenes.ActiveName, MenuSceneName, StringComparison.Ordinal);
+        if (!inMenu)
+        {
+            _ingamesettings ??= FindLevelRewards();
+        }
+
+        if (_ingamesettings != null && !inMenu)
+        {
+            PayLevel(_ingamesettings);
+        }
+        else if (inMenu)
+        {
+            PayMenu();
+        }
+
+        Engine.Log.Line(CompletedLine);
+    }
+
+    /// <summary>
+    /// A video closed early pays nothing, and forgets what it was requested for: otherwise the next video watched to
+    /// the end would pay this request's reward instead of the one the player asked for then.
+    /// </summary>
+    public void RewardedAdSkippedHandler(string placement)
+    {
+        Engine.Log.Line(SkippedLine);
+        ThisIsColorVideo = false;
+        ThisIsDoubleDailyRewardVideo = false;
+        ThisIsTestDriveVideo = false;
+        ThisIsReviveVideo = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        var videos = Videos;
+        videos.Completed += _onCompleted;
+        videos.Skipped += _onSkipped;
+        _subscribed = videos;
+    }
+
+    protected override void OnDisabled()
+    {
+        // Unsubscribe from the service subscribed to, even if the host has swapped services since.
+        if (_subscribed != null)
+        {
+            _subscribed.Completed -= _onCompleted;
+            _subscribed.Skipped -= _onSkipped;
+            _subscribed = null;
+        }
+    }
+
+    private void ShowUnflagged()
+    {
+        if (Videos.IsReady(DefaultPlacement))
+        {
+            Videos.Show(DefaultPlacement);
+        }
+    }
+
+    private void PayLevel(ILevelVideoRewards level)
+    {
+        Engine.Log.Line("Buraya geldi");
+        if (ThisIsReviveVideo)
+        {
+            ThisIsReviveVideo = false;
+            level.Revive();
+            Analytics.GetRevive();
+        }
+        else
+        {
+            level.MultiplyReward();
+            Analytics.GetMultiDollarReward();
+        }
+    }
+
+    private void PayMenu()
+    {
+        Engine.Log.Line("Buraya geldi");
+        if (ThisIsColorVideo)
+        {
+            Engine.Log.Line("Buraya geldi3");
+            Menu(ref _ekonomi)?.GiveColorWithVideo();
+            ThisIsColorVideo = false;
+        }
+        else if (ThisIsDoubleDailyRewardVideo)
+        {
+            Engine.Log.Line("Buraya geldi4");
+            Menu(ref _dailyRewards)?.SetDoubleReward();
+            ThisIsDoubleDailyRewardVideo = false;
+        }
+        else if (ThisIsTestDriveVideo)
+        {
+            Engine.Log.Line("Buraya geldi5");
+            Menu(ref _ekonomi)?.TestDrive();
+            ThisIsTestDriveVideo = false;
+        }
+        else
+        {
+            Engine.Log.Line("Buraya geldi2");
+            Menu(ref _generalsettings)?.GiveMenuDollar();
+            Analytics.GetMenuDollarReward();
+        }
+    }
+
+    private ILevelVideoRewards? FindLevelRewards() => Engine.Find(LevelCanvasName)?.GetComponent<ILevelVideoRewards>();
+
+    // A menu receiver the scene did not hand over is looked up once, on first use.
+    private T? Menu<T>(ref T? receiver) where T : class => receiver ??= Engine.FindComponent<T>();
+}
