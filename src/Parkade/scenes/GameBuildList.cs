@@ -9,5 +9,6 @@ public static class GameBuildList
     {
         new SandboxScene(),
         new RenderShowcaseScene(),
+        new DrivingTestScene(),
     };
 }

@@ -77,7 +77,6 @@ public sealed class CarController : Component, ICollisionListener
         new(WheelPosition.RearRight),
     };
 
-    private readonly Transform?[] _wheelVisuals = new Transform?[4];
     private readonly Transform?[] _wheelTriggers = new Transform?[4];
     private readonly DriverAids _aids = new();
     private readonly World.WorldStep _onSubStep;
@@ -246,7 +245,6 @@ public sealed class CarController : Component, ICollisionListener
         for (var i = 0; i < _wheels.Length; i++)
         {
             var position = (WheelPosition)i;
-            _wheelVisuals[i] = GameObject.FindChild(CarFactory.WheelVisualName(position))?.Transform;
             _wheelTriggers[i] = GameObject.FindChild(CarFactory.WheelTriggerPath(position))?.Transform;
         }
 
@@ -318,22 +316,6 @@ public sealed class CarController : Component, ICollisionListener
         {
             body.Velocity = helped;
             body.AngularVelocity = angular;
-        }
-    }
-
-    protected override void OnLateFrame()
-    {
-        for (var i = 0; i < _wheels.Length; i++)
-        {
-            var visual = _wheelVisuals[i];
-            if (visual == null)
-            {
-                continue;
-            }
-
-            var wheel = _wheels[i];
-            visual.LocalPosition = wheel.LocalCenter;
-            visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.Steer) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinRadians);
         }
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
+using Parkade.Platform.Rendering;
 using Parkade.Vehicle.Data;
+using Parkade.Vehicle.Visuals;
 
 namespace Parkade.Vehicle;
 
@@ -14,7 +16,8 @@ namespace Parkade.Vehicle;
 ///   Chassis, Cabin (tag Player)  solid boxes
 ///   CarpmaTespit                 trigger around the body, for the collision counter
 ///   WheelColliders/WheelColliderFL… (tag Wheel)  wheel triggers following the suspension
-///   Body, WheelFL…WheelRR        visual anchors (the controller turns and steers the wheels)
+///   Body/Paint, Trim, Glass, HeadLights, TailLights   the model (CarModelBuilder), one renderer per material
+///   WheelFL…WheelRR/WheelModel   wheel anchors, turned and steered by CarWheelVisuals
 ///   RaycastController/…          parking sensors, each facing outwards
 ///   All Audio Sources/…          engine, tyre and impact sources (clips come from the sound work)
 ///   ArabaKapısı                  the driver's door
@@ -51,6 +54,9 @@ public static class CarFactory
     public const string ImpactSoundName = "ImpactSound";
 
     public const string DoorMarkerName = "ArabaKapısı";
+
+    /// <summary>The model under each wheel anchor.</summary>
+    public const string WheelModelName = "WheelModel";
 
     /// <summary>Parking sensors per arc (front and rear).</summary>
     public const int SensorsPerArc = 5;
@@ -99,20 +105,25 @@ public static class CarFactory
         root.Tag = RootTag;
         root.AddComponent<Rigidbody>();
 
-        AddBody(scene, root, spec);
-        AddWheels(scene, root, spec);
+        var meshes = CarModelBuilder.Build(spec);
+        var materials = new CarMaterials(spec.Id, spec.Look);
+        AddBody(scene, root, spec, meshes, materials);
+        AddWheels(scene, root, spec, meshes, materials);
         AddSensors(scene, root, spec);
         AddAudio(scene, root);
 
         var door = scene.CreateObject(DoorMarkerName, root, new Vector3(-0.5f * spec.Width - 0.3f, 0f, 0.1f * spec.Wheelbase));
         door.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
 
-        // Last, so that its creation step finds every part even outside a creation batch.
+        // Last, so that its creation step finds every part even outside a creation batch; the looks read the
+        // controller, so they come after it.
         root.AddComponent(new CarController { Spec = spec });
+        root.AddComponent<CarWheelVisuals>();
+        root.AddComponent(new CarAppearance { Materials = materials });
         return root;
     }
 
-    private static void AddBody(Scene scene, GameObject root, CarSpec spec)
+    private static void AddBody(Scene scene, GameObject root, CarSpec spec, CarModelMeshes meshes, CarMaterials materials)
     {
         // A lower body the full size of the car and a cabin on top; the centre of mass is set from the data.
         var bodyHeight = spec.Height - spec.RideHeight;
@@ -141,10 +152,27 @@ public static class CarFactory
         box.Size = new Vector3(spec.Width + 0.06f, top - bottom, spec.Length + 0.06f);
         box.Center = new Vector3(0f, 0.5f * (top + bottom), 0f);
 
-        scene.CreateObject(BodyAnchorName, root);
+        var body = scene.CreateObject(BodyAnchorName, root);
+        Part(scene, body, "Paint", meshes.Paint, materials.Paint, shadows: true);
+        Part(scene, body, "Trim", meshes.Trim, materials.Trim, shadows: false);
+        Part(scene, body, "Glass", meshes.Glass, materials.Glass, shadows: false);
+        Part(scene, body, "HeadLights", meshes.HeadLights, materials.HeadLights, shadows: false);
+        Part(scene, body, "TailLights", meshes.TailLights, materials.TailLights, shadows: false);
     }
 
-    private static void AddWheels(Scene scene, GameObject root, CarSpec spec)
+    private static MeshRenderer Part(Scene scene, GameObject parent, string name, Mesh mesh, Material material, bool shadows)
+    {
+        var renderer = scene.CreateObject(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastShadows = shadows;
+
+        // The car's own blob should land on the ground, not on its bonnet.
+        renderer.ReceiveShadows = false;
+        return renderer;
+    }
+
+    private static void AddWheels(Scene scene, GameObject root, CarSpec spec, CarModelMeshes meshes, CarMaterials materials)
     {
         var triggers = scene.CreateObject(WheelCollidersName, root);
         for (var i = 0; i < 4; i++)
@@ -162,7 +190,13 @@ public static class CarFactory
             cylinder.Radius = spec.WheelRadius + CarController.WheelTriggerSlack;
             cylinder.Height = spec.WheelWidth;
 
-            scene.CreateObject(WheelVisualName(position), root, centre);
+            var anchor = scene.CreateObject(WheelVisualName(position), root, centre);
+            var model = Part(scene, anchor, WheelModelName, meshes.Wheel, materials.Wheel, shadows: false);
+            if (left)
+            {
+                // The wheel's dressed face is on +X: turn it round to face out on the left.
+                model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            }
         }
     }
 

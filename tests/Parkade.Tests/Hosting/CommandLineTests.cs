@@ -1,4 +1,5 @@
 using Parkade.Desktop;
+using Parkade.Scenes;
 
 namespace Parkade.Tests.Hosting;
 
@@ -146,9 +147,15 @@ public sealed class CommandLineTests
     [Fact]
     public void The_default_build_list_bounds_the_scene_index()
     {
-        Assert.NotNull(CommandLine.Parse(Args("--scene 0")).Options);
-        Assert.NotNull(CommandLine.Parse(Args("--scene 1")).Options);
-        Assert.Equal("--scene 2 is not in the build list (0 to 1)", CommandLine.Parse(Args("--scene 2")).Error);
+        // Sandbox, showcase and the driving proving ground.
+        var count = GameBuildList.Create().Count;
+        Assert.Equal(3, count);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.NotNull(CommandLine.Parse(Args($"--scene {i}")).Options);
+        }
+
+        Assert.Equal($"--scene {count} is not in the build list (0 to {count - 1})", CommandLine.Parse(Args($"--scene {count}")).Error);
     }
 
     [Theory]

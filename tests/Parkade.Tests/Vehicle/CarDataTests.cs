@@ -71,6 +71,11 @@ public class CarDataTests
     [InlineData("\"centerOfMassHeight\": 0.52", "\"centerOfMassHeight\": 0.1", "cars[0].centerOfMassHeight", "between")]
     [InlineData("\"id\": \"test\"", "\"id\": \"Test Car\"", "cars[0].id", "lower-case")]
     [InlineData("\"lateralGrip\": 0.95,", "\"lateralGrip\": 0.95 ", "line", "not valid JSON")]
+    [InlineData("\"brakeTorque\": 5200", "\"brakeTorque\": 5200, \"look\": { \"style\": \"limo\" }", "cars[0].look.style", "not one of hatchback, sedan")]
+    [InlineData("\"brakeTorque\": 5200", "\"brakeTorque\": 5200, \"look\": { \"style\": \"Sedan\" }", "cars[0].look.style", "\"Sedan\"")]
+    [InlineData("\"brakeTorque\": 5200", "\"brakeTorque\": 5200, \"look\": { \"style\": \"van\", \"color\": \"red\" }", "cars[0].look.color", "#rrggbb")]
+    [InlineData("\"brakeTorque\": 5200", "\"brakeTorque\": 5200, \"look\": { \"style\": \"van\", \"colour\": \"#ffffff\" }", "cars[0].look.colour", "unknown field")]
+    [InlineData("\"brakeTorque\": 5200", "\"brakeTorque\": 5200, \"look\": \"van\"", "cars[0].look", "must be an object")]
     public void A_bad_entry_is_refused_naming_the_file_and_the_field(string good, string bad, string field, string problem)
     {
         var json = Table(GoodCar.Replace(good, bad, StringComparison.Ordinal));
@@ -81,6 +86,31 @@ public class CarDataTests
         Assert.StartsWith("bad.json: ", error.Message, StringComparison.Ordinal);
         Assert.StartsWith(field, error.Field, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", CarBodyStyle.Hatchback, 198, 40, 40)]
+    [InlineData(", \"look\": { \"style\": \"pickup\" }", CarBodyStyle.Pickup, 198, 40, 40)]
+    [InlineData(", \"look\": { \"style\": \"super\", \"color\": \"#FF6a00\" }", CarBodyStyle.Super, 255, 106, 0)]
+    public void A_look_gives_the_body_style_and_paint_defaulting_to_a_red_hatchback(string look, CarBodyStyle style, int r, int g, int b)
+    {
+        var json = Table(GoodCar.Replace("\"brakeTorque\": 5200", "\"brakeTorque\": 5200" + look, StringComparison.Ordinal));
+
+        var car = Assert.Single(CarCatalog.Parse(json, "look.json").Cars);
+
+        Assert.Equal(style, car.Look.Style);
+        Assert.Equal((r, g, b), (car.Look.BodyColor.RByte, car.Look.BodyColor.GByte, car.Look.BodyColor.BByte));
+    }
+
+    [Fact]
+    public void Every_shipped_car_has_its_own_look()
+    {
+        var cars = CarCatalog.LoadDefault().Cars;
+
+        // Thirteen cars, thirteen body styles, and no two painted alike.
+        Assert.Equal(Enum.GetValues<CarBodyStyle>().Length, cars.Select(c => c.Look.Style).Distinct().Count());
+        Assert.Equal(cars.Count, cars.Select(c => c.Look.BodyColor).Distinct().Count());
+        Assert.Equal(CarBodyStyle.Hatchback, CarCatalog.LoadDefault().Default.Look.Style);
     }
 
     [Fact]

@@ -16,7 +16,8 @@ internal sealed class CarRig : IDisposable
 
     public CarRig(CarSpec? spec = null)
     {
-        Test = new TestEngine(spec == null ? new DrivingTestScene() : new DrivingTestScene(spec));
+        // The car's own tests set its input themselves: no player controls.
+        Test = new TestEngine(spec == null ? new DrivingTestScene { PlayerControls = false } : new DrivingTestScene(spec) { PlayerControls = false });
         Test.Engine.Time.FixedDeltaTime = StepSeconds;
         Test.Load(0);
         Car = Test.Engine.FindComponent<CarController>() ?? throw new InvalidOperationException("the proving ground has no car");

@@ -1,3 +1,4 @@
+using Parkade.Content.Icons;
 using Parkade.Vehicle.Controls;
 using Parkade.Vehicle.Ui;
 
@@ -109,15 +110,21 @@ public sealed class InstrumentTests
         Assert.Same(panel.GameObject, world.Engine.Find("drivingControlsPanel"));
         foreach (var (name, sprite) in new[]
         {
-            ("gasPedal", "gas_pedal"), ("brakePedal", "brake_pedal"), ("steeringWheel", "steering_wheel"),
-            ("steerLeftButton", "arrow_left"), ("steerRightButton", "arrow_right"), ("viewButton", "camera"),
-            ("startStopButton", "power"), ("handbrakeButton", "handbrake"),
+            ("gasPedal", IconNames.GasPedal), ("brakePedal", IconNames.BrakePedal), ("steeringWheel", IconNames.SteeringWheel),
+            ("steerLeftButton", IconNames.ArrowLeft), ("steerRightButton", IconNames.ArrowRight), ("viewButton", IconNames.Camera),
+            ("startStopButton", IconNames.Power), ("handbrakeButton", IconNames.Handbrake),
         })
         {
             var obj = panel.GameObject.FindChild(name) ?? panel.GameObject.FindChild($"steerButtons/{name}");
             Assert.True(obj != null, $"{name} is missing");
             Assert.Equal(sprite, obj.GetComponent<Platform.Ui.Image>()!.Sprite!.Name);
         }
+
+        // Every picture on the dashboard, hidden parts too, is one the icon library draws.
+        var images = new List<Platform.Ui.Image>();
+        panel.GameObject.GetComponentsInChildren(images, includeInactive: true);
+        Assert.True(images.Count >= 10);
+        Assert.All(images, image => Assert.True(image.Sprite == null || IconLibrary.Contains(image.Sprite.Name), $"{image.GameObject.Name} shows '{image.Sprite?.Name}', which the icon library cannot draw"));
 
         // Pedals bottom right, wheel bottom left, selector on the right edge, speedometer bottom centre.
         var gas = world.RectOf(panel.gasPedal!.GameObject);

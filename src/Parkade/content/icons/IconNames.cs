@@ -50,6 +50,12 @@ public static class IconNames
     public const string CarCrash = "icon.car-crash";
     public const string Hand = "icon.hand";
 
+    /// <summary>The start/stop button's power symbol.</summary>
+    public const string Power = "icon.power";
+
+    /// <summary>The parking brake's dashboard symbol: a P in a circle between brackets.</summary>
+    public const string Handbrake = "icon.handbrake";
+
     public const string FlagTr = "flag.tr";
     public const string FlagEn = "flag.en";
     public const string FlagDe = "flag.de";
@@ -87,7 +93,7 @@ public static class IconNames
         Star, StarOutline, Lock, Unlock, Padlock, Coin, GoldBar, CashNote, Cog,
         ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Back, SteeringWheel, GasPedal, BrakePedal, Camera, Mirror,
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Vibration, ParkSensor, Parking, Speedometer, Play, Pause, Restart,
-        Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand,
+        Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake,
     ];
 
     /// <summary>Language flags by language code order: tr, en, de, fr, es, it, pt, ru, ja, ko, zh, ar.</summary>

@@ -206,6 +206,20 @@ internal static class UiIconArt
             case IconNames.Hand:
                 DrawHand(p);
                 return true;
+            case IconNames.Power:
+                p.Paint(Union(Arc(50f, 54f, 32f, 6.5f, 300f, 300f), Segment(50f, 12f, 50f, 48f, 6.5f)));
+                return true;
+            case IconNames.Handbrake:
+                p.Paint(Union(
+                    Ring(50f, 50f, 27f, 5.5f),
+                    Arc(50f, 50f, 41f, 5f, 130f, 100f),
+                    Arc(50f, 50f, 41f, 5f, -50f, 100f)));
+                p.Paint(Union(
+                    Segment(43f, 37f, 43f, 64f, 5f),
+                    Segment(43f, 37f, 51f, 37f, 5f),
+                    Segment(43f, 52f, 51f, 52f, 5f),
+                    Arc(51f, 44.5f, 7.5f, 5f, -90f, 180f)));
+                return true;
             default:
                 return false;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkade.Platform.Core;
 using Parkade.Platform.Input;
+using Parkade.Platform.Physics;
 using Parkade.Platform.Ui;
 using Parkade.Vehicle.Controls;
 
@@ -79,6 +80,15 @@ public sealed class CameraRig : Component
     public float orbitDegreesPerPixel = 0.3f;
     public float orbitStickDegreesPerSecond = 140f;
     public float orbitZoomPerNotch = 0.8f;
+
+    /// <summary>Pulls the chase and orbit cameras in front of walls and ramps between them and the car.</summary>
+    public bool avoidObstacles = true;
+
+    /// <summary>How much room the camera keeps from what it would otherwise poke through.</summary>
+    public float obstacleRadius = 0.3f;
+
+    /// <summary>Height above the car's origin from which the camera's line of sight is checked.</summary>
+    public float obstaclePivotHeight = 1.2f;
 
     public CameraRig()
     {
@@ -204,7 +214,8 @@ public sealed class CameraRig : Component
         var desired = carPosition - (forward * chaseDistance) + new Vector3(0f, chaseHeight, 0f);
         _position = snap ? desired : Approach(_position, desired, Sharpness(followSharpness, dt));
         var look = carPosition + (forward * chaseLookAhead) + new Vector3(0f, chaseLookHeight, 0f);
-        Transform.SetPositionAndRotation(_position, Euler.LookRotation(look - _position, Vector3.UnitY));
+        var at = Unblocked(carPosition, _position);
+        Transform.SetPositionAndRotation(at, Euler.LookRotation(look - at, Vector3.UnitY));
     }
 
     private void FollowTop(Vector3 carPosition, float heading, float dt, bool snap)
@@ -259,8 +270,38 @@ public sealed class CameraRig : Component
         var pivot = carPosition + new Vector3(0f, orbitPivotHeight, 0f);
         var pitch = _orbitPitch * DegToRad;
         var away = (Direction(_orbitYaw) * MathF.Cos(pitch)) + new Vector3(0f, MathF.Sin(pitch), 0f);
-        _position = pivot + (away * _orbitDistance);
+        _position = Unblocked(carPosition, pivot + (away * _orbitDistance));
         Transform.SetPositionAndRotation(_position, Euler.LookRotation(pivot - _position, Vector3.UnitY));
+    }
+
+    /// <summary>
+    /// Where the camera may stand on its way to <paramref name="desired"/>: in front of the first solid between it and
+    /// a point above the car, so a wall or the ramp never fills the picture. The followed position itself is kept,
+    /// so the camera eases back out once the way is clear.
+    /// </summary>
+    private Vector3 Unblocked(Vector3 carPosition, Vector3 desired)
+    {
+        if (!avoidObstacles || Engine.Physics.IsDisposed)
+        {
+            return desired;
+        }
+
+        var pivot = carPosition + new Vector3(0f, obstaclePivotHeight, 0f);
+        var offset = desired - pivot;
+        var distance = offset.Length();
+        if (distance < 1e-3f)
+        {
+            return desired;
+        }
+
+        var direction = offset / distance;
+        var car = target == null ? registry?.activePlayerCar?.Chassis : target.GameObject.GetComponentInParent<Rigidbody>();
+        if (!Engine.Physics.SphereCast(pivot, obstacleRadius, direction, distance, LayerMask.DefaultRaycast, out var hit, ignore: car))
+        {
+            return desired;
+        }
+
+        return pivot + (direction * MathF.Max(0f, hit.Distance));
     }
 
     private void Listen(Button? button)

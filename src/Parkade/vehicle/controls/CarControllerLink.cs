@@ -3,6 +3,9 @@ namespace Parkade.Vehicle.Controls;
 /// <summary>Shows a <see cref="CarController"/> to the controls, the dashboard and the sounds.</summary>
 public sealed class CarControllerLink : IDrivenCar
 {
+    /// <summary>How fast (m/s) a tyre slides over the road in what <see cref="WheelSlip"/> calls a full skid.</summary>
+    public const float FullSkidSlideSpeed = 5f;
+
     public CarControllerLink(CarController car)
     {
         ArgumentNullException.ThrowIfNull(car);
@@ -47,8 +50,25 @@ public sealed class CarControllerLink : IDrivenCar
 
     public float Throttle => Car.Input.Throttle;
 
-    // The car does not report tyre slip yet; until it does the tyres never squeal.
-    public float WheelSlip => 0f;
+    /// <summary>The worst grounded tyre's slide over the road, in full skids (a tyre in the air makes no sound).</summary>
+    public float WheelSlip
+    {
+        get
+        {
+            var worst = 0f;
+            var wheels = Car.Wheels;
+            for (var i = 0; i < wheels.Count; i++)
+            {
+                var wheel = wheels[i];
+                if (wheel.IsGrounded && wheel.SlipSpeed > worst)
+                {
+                    worst = wheel.SlipSpeed;
+                }
+            }
+
+            return worst / FullSkidSlideSpeed;
+        }
+    }
 
     public void ShiftToGear(int gear) => Car.shiftToGear(gear);
 

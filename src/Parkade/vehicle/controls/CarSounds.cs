@@ -7,10 +7,13 @@ namespace Parkade.Vehicle.Controls;
 /// <summary>
 /// The car's own sounds: an engine hum whose pitch rises with the revs and whose loudness follows the gas, tyres
 /// that squeal once they slide past a threshold, a thud scaled by how hard the car hits something, and a click on
-/// every gear change. Put it on the car; whoever builds the car assigns the clips.
+/// every gear change. Put it on the car, or on the car's "All Audio Sources" object, whose engine, tyre and impact
+/// sources it then plays through; whoever builds the car assigns the clips.
 /// </summary>
 public sealed class CarSounds : Component, ICollisionListener
 {
+    private readonly Action<CarImpact> _onImpact;
+    private CarController? _heardCar;
     private int _lastGear;
     private bool _gearKnown;
     private double _lastImpactTime = double.NegativeInfinity;
@@ -45,6 +48,11 @@ public sealed class CarSounds : Component, ICollisionListener
 
     /// <summary>One crash touches several times in a few steps; one thud is enough.</summary>
     public float impactCooldownSeconds = 0.2f;
+
+    public CarSounds()
+    {
+        _onImpact = impact => PlayImpact(impact.Impulse);
+    }
 
     public AudioSource? EngineSource { get; private set; }
 
@@ -105,16 +113,33 @@ public sealed class CarSounds : Component, ICollisionListener
 
     protected override void OnCreate()
     {
-        EngineSource = AddSource("engineSound", loop: true);
-        TyreSource = AddSource("tyreSound", loop: true);
-        EffectsSource = AddSource("carEffectsSound", loop: false);
+        EngineSource = Source(CarFactory.EngineSoundName, "engineSound", loop: true);
+        TyreSource = Source(CarFactory.TyreSoundName, "tyreSound", loop: true);
+        EffectsSource = Source(CarFactory.ImpactSoundName, "carEffectsSound", loop: false);
     }
 
     protected override void OnStart()
     {
-        if (telemetry == null && GameObject.GetComponentInParent<CarController>() is { } car)
+        var car = GameObject.GetComponentInParent<CarController>();
+        if (telemetry == null && car != null)
         {
             telemetry = new CarControllerLink(car);
+        }
+
+        // Knocks reach the car's own object; from below it, listen to the car instead.
+        if (car != null && car.GameObject != GameObject)
+        {
+            _heardCar = car;
+            car.Impacted += _onImpact;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_heardCar != null)
+        {
+            _heardCar.Impacted -= _onImpact;
+            _heardCar = null;
         }
     }
 
@@ -166,9 +191,11 @@ public sealed class CarSounds : Component, ICollisionListener
         _gearKnown = true;
     }
 
-    private AudioSource AddSource(string name, bool loop)
+    /// <summary>The car's own source of that name when it has one, else a new one under this object.</summary>
+    private AudioSource Source(string existing, string name, bool loop)
     {
-        var source = GameObject.Scene.CreateObject(name, GameObject).AddComponent<AudioSource>();
+        var source = GameObject.FindChild(existing)?.GetComponent<AudioSource>()
+            ?? GameObject.Scene.CreateObject(name, GameObject).AddComponent<AudioSource>();
         source.Loop = loop;
         source.SpatialBlend = 1f;
         return source;

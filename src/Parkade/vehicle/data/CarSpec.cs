@@ -84,6 +84,9 @@ public sealed record CarSpec
 
     public float DragCoefficient { get; init; } = 0.33f;
 
+    /// <summary>Body shape and factory paint.</summary>
+    public CarLook Look { get; init; } = CarLook.Default;
+
     public int GearCount => GearRatios.Count;
 
     /// <summary>Frontal area for air drag, from the body's size.</summary>

@@ -15,8 +15,10 @@ internal static class CarSpecReader
         "id", "displayName", "length", "width", "height", "wheelbase", "track", "rideHeight", "wheelRadius", "wheelWidth",
         "mass", "centerOfMassHeight", "frontWeightShare", "idleRpm", "maxRpm", "torqueCurve", "gearRatios", "reverseRatio",
         "finalDrive", "shiftTime", "drive", "grip", "lateralGrip", "steeringLock", "brakeTorque", "brakeBias",
-        "suspensionFrequency", "suspensionDamping", "suspensionTravel", "dragCoefficient",
+        "suspensionFrequency", "suspensionDamping", "suspensionTravel", "dragCoefficient", "look",
     };
+
+    private static readonly string[] LookFields = { "style", "color" };
 
     public static IReadOnlyList<CarSpec> Read(string json, string fileName)
     {
@@ -149,6 +151,7 @@ internal static class CarSpecReader
             SuspensionDamping = f.Number("suspensionDamping", 0.2f, 1f, 0.45f),
             SuspensionTravel = travel,
             DragCoefficient = f.Number("dragCoefficient", 0.2f, 0.8f, 0.33f),
+            Look = ReadLook(f),
         };
     }
 
@@ -233,6 +236,66 @@ internal static class CarSpecReader
         };
     }
 
+    private static CarLook ReadLook(Fields f)
+    {
+        if (!f.Has("look"))
+        {
+            return CarLook.Default;
+        }
+
+        var look = f.Object("look");
+        look.RefuseUnknown(LookFields);
+        var style = look.Text("style");
+        if (!TryParseStyle(style, out var parsed))
+        {
+            look.Fail("style", $"\"{style}\" is not one of {string.Join(", ", StyleNames)}");
+        }
+
+        if (!look.Has("color"))
+        {
+            return CarLook.Default with { Style = parsed };
+        }
+
+        var text = look.Text("color");
+        if (!TryParseColor(text, out var color))
+        {
+            look.Fail("color", $"\"{text}\" is not a colour written as #rrggbb");
+        }
+
+        return new CarLook { Style = parsed, BodyColor = color };
+    }
+
+    // The file spells styles in lower case ("suv", "offroad").
+    private static string[] StyleNames => System.Array.ConvertAll(Enum.GetNames<CarBodyStyle>(), n => n.ToLowerInvariant());
+
+    private static bool TryParseStyle(string text, out CarBodyStyle style)
+    {
+        foreach (var value in Enum.GetValues<CarBodyStyle>())
+        {
+            if (string.Equals(value.ToString().ToLowerInvariant(), text, StringComparison.Ordinal))
+            {
+                style = value;
+                return true;
+            }
+        }
+
+        style = default;
+        return false;
+    }
+
+    private static bool TryParseColor(string text, out Platform.Ui.Color color)
+    {
+        color = default;
+        if (text.Length != 7 || text[0] != '#' ||
+            !int.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgb))
+        {
+            return false;
+        }
+
+        color = Platform.Ui.Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        return true;
+    }
+
     private static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>The fields of one car object, with the file and path for complaints.</summary>
@@ -299,6 +362,22 @@ internal static class CarSpecReader
             }
 
             return number;
+        }
+
+        /// <summary>A nested object's fields; complaints about them name the nested path.</summary>
+        public Fields Object(string name)
+        {
+            if (!_element.TryGetProperty(name, out var value))
+            {
+                return Fail<Fields>(name, "missing");
+            }
+
+            if (value.ValueKind != JsonValueKind.Object)
+            {
+                return Fail<Fields>(name, "must be an object");
+            }
+
+            return new Fields(value, _file, $"{_path}.{name}");
         }
 
         public JsonElement Array(string name, int minCount, int maxCount)

@@ -15,6 +15,12 @@ public static class DashboardBuilder
 {
     public const string PanelName = "drivingControlsPanel";
 
+    // Tints that read over a bright road as well as a dark one.
+    private static readonly Color GasTint = Color.FromBytes(76, 205, 120);
+    private static readonly Color BrakeTint = Color.FromBytes(236, 88, 70);
+    private static readonly Color AmberTint = Color.FromBytes(253, 180, 14);
+    private static readonly Color PlateTint = Color.FromBytes(20, 27, 34, 190);
+
     public static Dashboard Build(Scene scene, GameObject canvasParent)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -37,7 +43,9 @@ public static class DashboardBuilder
     private static void BuildSteering(Scene scene, GameObject panel, Dashboard dashboard)
     {
         var wheel = Element(scene, "steeringWheel", panel, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(270f, 270f), new Vector2(400f, 400f));
-        Picture(wheel, DashboardSprites.SteeringWheel).PreserveAspect = true;
+        var wheelImage = Picture(wheel, DashboardSprites.SteeringWheel);
+        wheelImage.PreserveAspect = true;
+        wheelImage.Color = Color.White.WithAlpha(0.92f);
         dashboard.steeringWheel = wheel.AddComponent<SteeringWheel>();
 
         var buttons = Element(scene, "steerButtons", panel, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(50f, 50f), new Vector2(470f, 210f));
@@ -51,14 +59,15 @@ public static class DashboardBuilder
     {
         // Pivots at the bottom edge, so a pressed pedal dips towards the floor.
         var gas = Element(scene, "gasPedal", panel, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150f, 40f), new Vector2(170f, 300f));
-        Picture(gas, DashboardSprites.GasPedal);
+        Picture(gas, DashboardSprites.GasPedal).Color = GasTint;
         dashboard.gasPedal = gas.AddComponent<Pedal>();
 
         var brake = Element(scene, "brakePedal", panel, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-370f, 40f), new Vector2(220f, 200f));
-        Picture(brake, DashboardSprites.BrakePedal);
+        Picture(brake, DashboardSprites.BrakePedal).Color = BrakeTint;
         dashboard.brakePedal = brake.AddComponent<Pedal>();
 
         dashboard.handbrakeButton = HoldButton(scene, "handbrakeButton", panel, new Vector2(1f, 0f), new Vector2(-570f, 40f), new Vector2(150f, 150f), DashboardSprites.Handbrake, pivot: new Vector2(0.5f, 0f));
+        dashboard.handbrakeButton.GameObject.GetComponent<Image>()!.Color = AmberTint;
     }
 
     private static void BuildSelector(Scene scene, GameObject panel, Dashboard dashboard)
@@ -69,14 +78,19 @@ public static class DashboardBuilder
         // The slider runs left to right in its own frame; turned a quarter clockwise, its start (drive) is at the top.
         var track = Element(scene, "gearSelector", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f), new Vector2(travel, 90f));
         track.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-        Picture(track, DashboardSprites.GearSelectorTrack);
+        var slot = Picture(track, DashboardSprites.GearSelectorTrack);
+        slot.Color = PlateTint;
+        slot.CornerRadius = 40f;
         var slider = track.AddComponent<Slider>();
         var handle = scene.CreateObject("gearSelectorHandle", track);
         var handleRect = handle.AddComponent<RectTransform>();
         handleRect.AnchorMin = new Vector2(0f, 0f);
         handleRect.AnchorMax = new Vector2(0f, 1f);
         handleRect.SizeDelta = new Vector2(90f, 20f);
-        Picture(handle, DashboardSprites.GearSelectorHandle).RaycastTarget = false;
+        var knob = Picture(handle, DashboardSprites.GearSelectorHandle);
+        knob.RaycastTarget = false;
+        knob.Color = AmberTint;
+        knob.CornerRadius = 10f;
         slider.HandleRect = handleRect;
         slider.SetValueWithoutNotify(GearSelectorMapping.ValueOf(GearSelectorPosition.Park));
         var selector = track.AddComponent<GearSelector>();
@@ -91,7 +105,10 @@ public static class DashboardBuilder
     private static void BuildInstruments(Scene scene, GameObject panel, Dashboard dashboard)
     {
         var speedometer = Element(scene, "speedometer", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 150f));
-        Picture(speedometer, DashboardSprites.SpeedometerBackground).RaycastTarget = false;
+        var plate = Picture(speedometer, DashboardSprites.SpeedometerBackground);
+        plate.RaycastTarget = false;
+        plate.Color = PlateTint;
+        plate.CornerRadius = 36f;
         var gauge = speedometer.AddComponent<Speedometer>();
         gauge.valueText = Caption(scene, "speedText", speedometer, new Vector2(0f, 0.35f), new Vector2(1f, 1f), 72, bold: true);
         gauge.unitText = Caption(scene, "speedUnitText", speedometer, new Vector2(0f, 0f), new Vector2(1f, 0.35f), 28, bold: false);
