@@ -183,6 +183,37 @@ public sealed class DrivingSceneTests
     }
 
     [Fact]
+    public void The_arrow_keys_and_space_drive_the_car_and_leave_the_dashboard_alone()
+    {
+        using var drive = new DrivingScene();
+        var car = drive.Car;
+        var selector = drive.Dashboard.gearSelector!;
+
+        // Touch the gas pedal first, as a player would, so it would hold the focus if it could.
+        var ui = drive.Engine.Ui;
+        Assert.True(ui.TryGetScreenRect(drive.Dashboard.gasPedal!.GameObject, out var rect));
+        drive.Engine.Input.SetPointer(rect.Center, held: true);
+        drive.Frames(1);
+        drive.Engine.Input.SetPointer(rect.Center, held: false);
+        drive.Frames(1);
+
+        drive.Hold(Key.Up, 60);
+        drive.Engine.Input.SetKey(Key.Up, true);
+        drive.Hold(Key.Right, 30);
+        drive.Hold(Key.Left, 30);
+        drive.Engine.Input.SetKey(Key.Up, false);
+        drive.Tap(Key.Space);
+        drive.Hold(Key.Down, 20);
+
+        Assert.Null(ui.Navigation.Focused);
+        Assert.False(ui.Navigation.FocusVisible);
+        Assert.True(car.EngineRunning, "Space did not press the engine button");
+        Assert.Equal(GearSelectorPosition.Drive, selector.Position);
+        Assert.Equal(0, drive.Rig.viewCycleIndex);
+        Assert.True(car.ForwardSpeed > 2f, $"the arrows drove the car ({car.SpeedKmh} km/h)");
+    }
+
+    [Fact]
     public void The_chase_camera_stops_short_of_a_wall_behind_the_car()
     {
         using var drive = new DrivingScene();

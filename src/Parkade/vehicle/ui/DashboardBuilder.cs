@@ -37,6 +37,15 @@ public static class DashboardBuilder
         BuildPedals(scene, panel, dashboard);
         BuildSelector(scene, panel, dashboard);
         BuildInstruments(scene, panel, dashboard);
+
+        // Touch controls only: the keys and the pad drive through their own bindings, and the arrows, Space and
+        // the pad's A are driving keys, so UI navigation must not pick these up (Space would press the engine
+        // button, an arrow would move the gear selector).
+        foreach (var control in panel.GetComponentsInChildren<Selectable>(includeInactive: true))
+        {
+            control.Navigable = false;
+        }
+
         return dashboard;
     }
 
