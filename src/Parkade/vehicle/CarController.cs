@@ -90,6 +90,7 @@ public sealed class CarController : Component, ICollisionListener
     private float _directionTimer;
     private int _pendingGear;
     private bool _pendingEngine = true;
+    private bool _teleported;
     private int _drivenCount;
     private float _frontShare;
 
@@ -228,6 +229,10 @@ public sealed class CarController : Component, ICollisionListener
         _solver?.Reset();
         _aids.Reset();
         _steer = 0f;
+
+        // The body takes the new pose only in the next physics step; until then the wheels must look for the
+        // ground from the new pose, or they find the old ground (a ramp metres above) and fling the car.
+        _teleported = true;
     }
 
     void ICollisionListener.OnCollisionEnter(in CollisionInfo collision)
@@ -288,7 +293,9 @@ public sealed class CarController : Component, ICollisionListener
         }
 
         var dt = Engine.Time.FixedDeltaTime;
-        var rotation = (Quaternion)body.Orientation;
+        var rotation = _teleported ? Transform.Rotation : (Quaternion)body.Orientation;
+        var centre = _teleported ? Transform.TransformPoint(_solver!.CenterOfMass) : (Vector3)body.Position;
+        _teleported = false;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var velocity = (Vector3)body.Velocity;
@@ -304,7 +311,7 @@ public sealed class CarController : Component, ICollisionListener
 
         ReadPedals(dt, forwardSpeed, out var throttle, out var brake, out var steerInput, out var handbrake);
         Steer(dt, steerInput, speed);
-        GroundProbe.Sweep(Engine.Physics, _chassis, _wheels, body.Position, rotation, _solver!.CenterOfMass);
+        GroundProbe.Sweep(Engine.Physics, _chassis, _wheels, centre, rotation, _solver!.CenterOfMass);
         PlanDrive(dt, throttle, forwardSpeed);
         PlanBrakes(dt, brake, handbrake, speed, Vector3.Dot(body.AngularVelocity, up), forwardSpeed);
 

@@ -150,6 +150,45 @@ public sealed class DrivingSceneTests
         Assert.All(new[] { sounds.tyreSquealClip, sounds.impactClip, sounds.gearShiftClip }, Assert.NotNull);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void The_dashboard_and_the_key_hint_never_overlap(int width, int height)
+    {
+        using var drive = new DrivingScene();
+        drive.Engine.ScreenWidth = width;
+        drive.Engine.ScreenHeight = height;
+        drive.Frames(1);
+        var panel = drive.Dashboard;
+        var parts = new (string Name, Platform.Core.GameObject Part)[]
+        {
+            ("wheel", panel.steeringWheel!.GameObject), ("gas", panel.gasPedal!.GameObject), ("brake", panel.brakePedal!.GameObject),
+            ("handbrake", panel.handbrakeButton!.GameObject), ("selector", panel.gearSelector!.GameObject), ("speed", panel.speedometer!.GameObject),
+            ("gear", panel.gearIndicator!.GameObject), ("engine", panel.engineButton!.GameObject), ("view", panel.viewButton!.GameObject),
+            ("hint", drive.Engine.Find(DrivingTestScene.HintName)!),
+        };
+        var rects = parts.Select(p =>
+        {
+            Assert.True(drive.Engine.Ui.TryGetScreenRect(p.Part, out var rect), $"{p.Name} is not on screen");
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f, $"{p.Name} at {rect} leaves the {width}×{height} window");
+            return (p.Name, Rect: rect);
+        }).ToList();
+
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var a = rects[i].Rect;
+                var b = rects[j].Rect;
+                var apart = a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
+                Assert.True(apart, $"{rects[i].Name} {a} overlaps {rects[j].Name} {b} at {width}×{height}");
+            }
+        }
+    }
+
     [Fact]
     public void Keyboard_two_pedal_reverse_shows_on_the_selector_until_the_selector_takes_over()
     {
@@ -180,6 +219,37 @@ public sealed class DrivingSceneTests
         Assert.Equal(0, car.CurrentGear);
         Assert.True(MathF.Abs(car.ForwardSpeed) < 0.3f);
         Assert.Equal(GearSelectorPosition.Drive, selector.Position);
+    }
+
+    [Fact]
+    public void The_arrow_keys_and_space_drive_the_car_and_leave_the_dashboard_alone()
+    {
+        using var drive = new DrivingScene();
+        var car = drive.Car;
+        var selector = drive.Dashboard.gearSelector!;
+
+        // Touch the gas pedal first, as a player would, so it would hold the focus if it could.
+        var ui = drive.Engine.Ui;
+        Assert.True(ui.TryGetScreenRect(drive.Dashboard.gasPedal!.GameObject, out var rect));
+        drive.Engine.Input.SetPointer(rect.Center, held: true);
+        drive.Frames(1);
+        drive.Engine.Input.SetPointer(rect.Center, held: false);
+        drive.Frames(1);
+
+        drive.Hold(Key.Up, 60);
+        drive.Engine.Input.SetKey(Key.Up, true);
+        drive.Hold(Key.Right, 30);
+        drive.Hold(Key.Left, 30);
+        drive.Engine.Input.SetKey(Key.Up, false);
+        drive.Tap(Key.Space);
+        drive.Hold(Key.Down, 20);
+
+        Assert.Null(ui.Navigation.Focused);
+        Assert.False(ui.Navigation.FocusVisible);
+        Assert.True(car.EngineRunning, "Space did not press the engine button");
+        Assert.Equal(GearSelectorPosition.Drive, selector.Position);
+        Assert.Equal(0, drive.Rig.viewCycleIndex);
+        Assert.True(car.ForwardSpeed > 2f, $"the arrows drove the car ({car.SpeedKmh} km/h)");
     }
 
     [Fact]

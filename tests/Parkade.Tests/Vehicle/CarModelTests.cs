@@ -10,7 +10,7 @@ namespace Parkade.Tests.Vehicle;
 public class CarModelTests
 {
     /// <summary>The software renderer pays per vertex: the player's car must stay cheap.</summary>
-    private const int VertexBudget = 2600;
+    private const int VertexBudget = 2200;
 
     public static TheoryData<string> CarIds()
     {

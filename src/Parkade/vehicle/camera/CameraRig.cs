@@ -88,7 +88,7 @@ public sealed class CameraRig : Component
     public float obstacleRadius = 0.3f;
 
     /// <summary>Height above the car's origin from which the camera's line of sight is checked.</summary>
-    public float obstaclePivotHeight = 1.2f;
+    public float obstaclePivotHeight = 2f;
 
     public CameraRig()
     {

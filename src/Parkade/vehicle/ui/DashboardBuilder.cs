@@ -6,8 +6,9 @@ using Parkade.Vehicle.Controls;
 namespace Parkade.Vehicle.Ui;
 
 /// <summary>
-/// Builds the on-screen driving controls under a canvas, laid out for a 1920×1080 reference: pedals and the
-/// handbrake bottom right, the wheel or the steer buttons bottom left, the gear selector on the right edge, the
+/// Builds the on-screen driving controls under a canvas, laid out for a 1920×1080 reference (and clear of each
+/// other from 4:3 to 21:9 with the canvas matching width and height halfway): pedals bottom right with the
+/// handbrake over the brake, the wheel or the steer buttons bottom left, the gear selector on the right edge, the
 /// speedometer, gear and engine button bottom centre, the view button top right. The renderer draws it from the
 /// objects' names, rectangles and sprite names.
 /// </summary>
@@ -37,6 +38,15 @@ public static class DashboardBuilder
         BuildPedals(scene, panel, dashboard);
         BuildSelector(scene, panel, dashboard);
         BuildInstruments(scene, panel, dashboard);
+
+        // Touch controls only: the keys and the pad drive through their own bindings, and the arrows, Space and
+        // the pad's A are driving keys, so UI navigation must not pick these up (Space would press the engine
+        // button, an arrow would move the gear selector).
+        foreach (var control in panel.GetComponentsInChildren<Selectable>(includeInactive: true))
+        {
+            control.Navigable = false;
+        }
+
         return dashboard;
     }
 
@@ -66,14 +76,17 @@ public static class DashboardBuilder
         Picture(brake, DashboardSprites.BrakePedal).Color = BrakeTint;
         dashboard.brakePedal = brake.AddComponent<Pedal>();
 
-        dashboard.handbrakeButton = HoldButton(scene, "handbrakeButton", panel, new Vector2(1f, 0f), new Vector2(-570f, 40f), new Vector2(150f, 150f), DashboardSprites.Handbrake, pivot: new Vector2(0.5f, 0f));
+        // The handbrake sits over the brake pedal rather than beside it, so the right-hand cluster stays narrow
+        // enough for the speedometer group on a 4:3 screen.
+        dashboard.handbrakeButton = HoldButton(scene, "handbrakeButton", panel, new Vector2(1f, 0f), new Vector2(-370f, 270f), new Vector2(150f, 150f), DashboardSprites.Handbrake, pivot: new Vector2(0.5f, 0f));
         dashboard.handbrakeButton.GameObject.GetComponent<Image>()!.Color = AmberTint;
     }
 
     private static void BuildSelector(Scene scene, GameObject panel, Dashboard dashboard)
     {
-        const float travel = 380f;
-        var holder = Element(scene, "gearSelectorPanel", panel, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30f, 120f), new Vector2(170f, 440f));
+        // Between the view button and the gas pedal, with room to spare down to a 21:9 screen.
+        const float travel = 340f;
+        var holder = Element(scene, "gearSelectorPanel", panel, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30f, 90f), new Vector2(170f, 400f));
 
         // The slider runs left to right in its own frame; turned a quarter clockwise, its start (drive) is at the top.
         var track = Element(scene, "gearSelector", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f), new Vector2(travel, 90f));

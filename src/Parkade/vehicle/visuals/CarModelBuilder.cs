@@ -8,20 +8,12 @@ namespace Parkade.Vehicle.Visuals;
 /// <summary>
 /// Makes a car's model from its data: a lofted body with wheel arches, a glass cabin under a painted roof, bumpers,
 /// grille, number plates and mirrors, head and tail lights, and a wheel (tyre, rim, spokes) to turn. The body
-/// style gives the proportions, the car's size scales them. A car costs about two thousand vertices in all.
+/// style gives the proportions, the car's size scales them. A car costs about two thousand vertices in all, a third of them in its wheels.
 /// </summary>
 public static class CarModelBuilder
 {
     /// <summary>Segments in each rounded corner of a body section.</summary>
     private const int CornerSegments = 2;
-
-    public static readonly Color TyreColor = new(0.07f, 0.07f, 0.075f);
-    public static readonly Color RimColor = new(0.78f, 0.79f, 0.81f);
-    public static readonly Color RimShadowColor = new(0.2f, 0.2f, 0.22f);
-    public static readonly Color PlasticColor = new(0.09f, 0.09f, 0.1f);
-    public static readonly Color GrilleColor = new(0.04f, 0.04f, 0.045f);
-    public static readonly Color PlateColor = new(0.93f, 0.93f, 0.88f);
-    public static readonly Color InteriorColor = new(0.13f, 0.13f, 0.14f);
 
     public static CarModelMeshes Build(CarSpec spec)
     {
@@ -33,7 +25,7 @@ public static class CarModelBuilder
             Glass(shape, spec.Id),
             Lights(shape, spec.Id, front: true),
             Lights(shape, spec.Id, front: false),
-            Wheel(spec.WheelRadius, spec.WheelWidth, spec.Id + ".Wheel"));
+            CarWheelMesh.Build(spec.WheelRadius, spec.WheelWidth, spec.Id + ".Wheel"));
     }
 
     /// <summary>Where the driver's eyes are in the car's own space: left seat, under the roof's front edge.</summary>
@@ -44,49 +36,6 @@ public static class CarModelBuilder
         var z = MathF.Min(shape.RoofFrontZ - 0.3f, 0.5f * (shape.RoofFrontZ + shape.RoofRearZ));
         var y = shape.Belt + (0.55f * (shape.Roof - shape.Belt));
         return new Vector3(-0.22f * spec.Width, y, z);
-    }
-
-    /// <summary>One wheel at the origin, axle along X, its dressed face on +X (turn it round for the left side).</summary>
-    public static Mesh Wheel(float radius, float width, string name = "Wheel")
-    {
-        var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        var builder = new MeshBuilder();
-        Append(builder, MeshFactory.Cylinder(radius, width, 16), Vector3.Zero, axle, TyreColor);
-        Append(builder, MeshFactory.Cylinder(0.66f * radius, width + 0.012f, 10), Vector3.Zero, axle, RimColor);
-        Append(builder, MeshFactory.Cylinder(0.57f * radius, width + 0.018f, 8), Vector3.Zero, axle, RimShadowColor);
-        Append(builder, MeshFactory.Cylinder(0.16f * radius, width + 0.04f, 6), Vector3.Zero, axle, RimColor);
-
-        // Five flat spokes over the dark inner rim, on the outer face only: they show the wheel turning.
-        var face = (0.5f * width) + 0.012f;
-        for (var i = 0; i < 5; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / 5f);
-            var along = new Vector3(0f, cos, sin);
-            var across = new Vector3(0f, -sin, cos) * (0.06f * radius);
-            var from = along * (0.14f * radius);
-            var to = along * (0.58f * radius);
-            var offset = new Vector3(face, 0f, 0f);
-            var v0 = builder.AddVertex(offset + from - across, Vector3.UnitX, new Vector2(0f, 0f), RimColor);
-            var v1 = builder.AddVertex(offset + from + across, Vector3.UnitX, new Vector2(1f, 0f), RimColor);
-            var v2 = builder.AddVertex(offset + to + across, Vector3.UnitX, new Vector2(1f, 1f), RimColor);
-            var v3 = builder.AddVertex(offset + to - across, Vector3.UnitX, new Vector2(0f, 1f), RimColor);
-            FrontQuad(builder, offset + from - across, offset + from + across, offset + to + across, Vector3.UnitX, v0, v1, v2, v3);
-        }
-
-        return builder.Build(name);
-    }
-
-    /// <summary>Adds quad v0…v3 (at p0, p1, p2…) so that its front faces <paramref name="facing"/>.</summary>
-    private static void FrontQuad(MeshBuilder builder, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 facing, int v0, int v1, int v2, int v3)
-    {
-        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), facing) >= 0f)
-        {
-            builder.AddQuad(v0, v1, v2, v3);
-        }
-        else
-        {
-            builder.AddQuad(v0, v3, v2, v1);
-        }
     }
 
     private static Mesh Paint(CarBodyShape shape, string id)
@@ -106,7 +55,7 @@ public static class CarModelBuilder
         // Door mirrors just behind the windscreen's foot.
         var mirrorZ = shape.WindscreenZ - 0.18f;
         var mirrorX = shape.HalfWidthAt(mirrorZ) + 0.05f;
-        var mirror = MeshFactory.RoundedBox(new Vector3(0.1f, 0.1f, 0.15f), 0.03f, 1);
+        var mirror = MeshFactory.Box(new Vector3(0.1f, 0.1f, 0.15f));
         foreach (var side in Sides)
         {
             Append(builder, mirror, new Vector3(side * mirrorX, shape.Belt + 0.08f, mirrorZ));
@@ -148,33 +97,41 @@ public static class CarModelBuilder
             var bottom = shape.Bottom(tip);
             var halfWidth = shape.HalfWidthAt(tip - (end * 0.5f * depth)) + 0.02f;
             var centre = new Vector3(0f, bottom + 0.09f, tip - (end * ((0.5f * depth) - 0.035f)));
-            Append(builder, MeshFactory.RoundedBox(new Vector3(2f * halfWidth, 0.18f, depth), 0.05f, 1), centre, PlasticColor);
+            Append(builder, MeshFactory.RoundedBox(new Vector3(2f * halfWidth, 0.18f, depth), 0.05f, 1), centre, CarColors.Plastic);
             var plate = new Vector3(0f, centre.Y + 0.005f, tip + (end * 0.04f));
-            Append(builder, MeshFactory.Box(new Vector3(0.44f, 0.11f, 0.012f)), plate, PlateColor);
+            Append(builder, MeshFactory.Box(new Vector3(0.44f, 0.11f, 0.012f)), plate, CarColors.Plate);
         }
 
         // The grille between the headlights.
         var nose = shape.Front;
         var grilleWidth = MathF.Max(0.3f, 2f * (shape.HalfWidthAt(nose) - 0.45f));
-        Append(builder, MeshFactory.Box(new Vector3(grilleWidth, 0.11f, 0.03f)), new Vector3(0f, LightHeight(shape, nose), nose + 0.005f), GrilleColor);
+        Append(builder, MeshFactory.Box(new Vector3(grilleWidth, 0.11f, 0.03f)), new Vector3(0f, LightHeight(shape, nose), nose + 0.005f), CarColors.Grille);
 
         // A dark floor between the wheels: it is what shows through the arches.
         var inner = (0.5f * spec.Track) - (0.5f * spec.WheelWidth) - 0.03f;
         var floorTop = MathF.Min(shape.Top(shape.Front - 0.3f), shape.Top(shape.Rear + 0.3f)) - 0.08f;
         var floorBottom = spec.RideHeight + 0.03f;
         var floorLength = spec.Length - 0.5f;
-        Append(builder, MeshFactory.Box(new Vector3(2f * inner, MathF.Max(0.05f, floorTop - floorBottom), floorLength)), new Vector3(0f, 0.5f * (floorTop + floorBottom), 0f), PlasticColor);
+        Append(builder, MeshFactory.Box(new Vector3(2f * inner, MathF.Max(0.05f, floorTop - floorBottom), floorLength)), new Vector3(0f, 0.5f * (floorTop + floorBottom), 0f), CarColors.Plastic);
 
-        // A dark cabin behind the tinted glass: seats and dash, as far as anyone can see from outside.
-        var cabinFrom = MathF.Max(shape.RearFootZ, shape.PanelZ) + 0.1f;
-        var cabinTo = shape.WindscreenZ - 0.1f;
+        // Inside the glass: a dark floor at the window line (it hides the body's top, which would tint the glass
+        // from within, and is the dashboard from the driver's seat) and a grey lining under the roof.
+        var cabinFrom = MathF.Max(shape.RearFootZ, shape.PanelZ) + 0.04f;
+        var cabinTo = shape.WindscreenZ - 0.02f;
         if (cabinTo > cabinFrom)
         {
             var z = 0.5f * (cabinFrom + cabinTo);
-            var halfWidth = MathF.Min(shape.CabinHalfWidth(cabinFrom), shape.CabinHalfWidth(cabinTo)) - 0.06f;
-            var bottom = shape.Belt - 0.1f;
-            var top = shape.Belt + (0.12f * (shape.Roof - shape.Belt));
-            Append(builder, MeshFactory.Box(new Vector3(2f * halfWidth, top - bottom, cabinTo - cabinFrom)), new Vector3(0f, 0.5f * (top + bottom), z), InteriorColor);
+            var halfWidth = MathF.Min(shape.CabinHalfWidth(cabinFrom), shape.CabinHalfWidth(cabinTo)) - 0.03f;
+            Append(builder, MeshFactory.Box(new Vector3(2f * halfWidth, 0.04f, cabinTo - cabinFrom)), new Vector3(0f, shape.Belt + 0.01f, z), CarColors.Interior);
+        }
+
+        var liningFrom = shape.RoofRearZ + 0.02f;
+        var liningTo = shape.RoofFrontZ - 0.02f;
+        if (liningTo > liningFrom)
+        {
+            var z = 0.5f * (liningFrom + liningTo);
+            var halfWidth = shape.RoofHalfWidth(z) - 0.04f;
+            Append(builder, MeshFactory.Box(new Vector3(2f * halfWidth, 0.02f, liningTo - liningFrom)), new Vector3(0f, shape.Roof - shape.RoofThickness - 0.02f, z), CarColors.Lining);
         }
 
         if (profile.Bed)
@@ -183,7 +140,7 @@ public static class CarModelBuilder
             var to = shape.Rear + 0.1f;
             var z = 0.5f * (from + to);
             var halfWidth = shape.HalfWidthAt(z) - 0.1f;
-            Append(builder, MeshFactory.Box(new Vector3(2f * halfWidth, 0.02f, from - to)), new Vector3(0f, shape.Top(z) - 0.005f, z), GrilleColor);
+            Append(builder, MeshFactory.Box(new Vector3(2f * halfWidth, 0.02f, from - to)), new Vector3(0f, shape.Top(z) - 0.005f, z), CarColors.Grille);
         }
 
         if (profile.RoofRails)
@@ -193,7 +150,7 @@ public static class CarModelBuilder
             var x = shape.RoofHalfWidth(z) - 0.05f;
             foreach (var side in Sides)
             {
-                Append(builder, MeshFactory.Box(new Vector3(0.04f, 0.04f, length)), new Vector3(side * x, shape.Roof + 0.04f, z), PlasticColor);
+                Append(builder, MeshFactory.Box(new Vector3(0.04f, 0.04f, length)), new Vector3(side * x, shape.Roof + 0.04f, z), CarColors.Plastic);
             }
         }
 
@@ -202,7 +159,7 @@ public static class CarModelBuilder
             var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             var tyre = MeshFactory.Cylinder(spec.WheelRadius * 0.95f, spec.WheelWidth * 0.9f, 14);
             var y = 0.5f * (spec.RideHeight + shape.Top(shape.Rear)) + 0.1f;
-            builder.Append(tyre, Matrix4x4.CreateFromQuaternion(flat) * Matrix4x4.CreateTranslation(new Vector3(0f, y, shape.Rear - (0.45f * spec.WheelWidth) - 0.02f)), TyreColor);
+            builder.Append(tyre, Matrix4x4.CreateFromQuaternion(flat) * Matrix4x4.CreateTranslation(new Vector3(0f, y, shape.Rear - (0.45f * spec.WheelWidth) - 0.02f)), CarColors.Tyre);
         }
 
         return builder.Build(id + ".Trim");
@@ -225,7 +182,7 @@ public static class CarModelBuilder
         var size = new Vector3(MathF.Min(front ? 0.34f : 0.38f, 0.45f * halfWidth), front ? 0.1f : 0.14f, 0.06f);
         var x = halfWidth - (0.5f * size.X) - 0.03f;
         var y = LightHeight(shape, tip);
-        var lamp = MeshFactory.RoundedBox(size, 0.02f, 1);
+        var lamp = MeshFactory.Box(size);
         foreach (var side in Sides)
         {
             Append(builder, lamp, new Vector3(side * x, y, tip - (end * 0.01f)));
@@ -331,8 +288,6 @@ public static class CarModelBuilder
     private static void Append(MeshBuilder builder, Mesh mesh, Vector3 position, Color? tint = null) =>
         builder.Append(mesh, Matrix4x4.CreateTranslation(position), tint ?? Color.White);
 
-    private static void Append(MeshBuilder builder, Mesh mesh, Vector3 position, Quaternion rotation, Color tint) =>
-        builder.Append(mesh, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), tint);
 
     private static ReadOnlySpan<float> Sides => [-1f, 1f];
 
