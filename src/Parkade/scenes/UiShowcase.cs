@@ -391,17 +391,8 @@ public static class UiShowcase
     }
 
     /// <summary>An element placed by anchor and pivot, the way HUD corners are pinned.</summary>
-    private static GameObject Place(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = scene.CreateObject(name, parent);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
+    private static GameObject Place(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UiElement.Create(scene, name, parent, anchor, pivot, position, size);
 
     /// <summary>An element placed by its top-left corner inside its parent, the way panel contents are laid out.</summary>
     private static GameObject Box(Scene scene, string name, GameObject parent, float left, float top, float width, float height) =>

@@ -148,17 +148,8 @@ public static class DashboardBuilder
         dashboard.viewButton = view.AddComponent<Button>();
     }
 
-    private static GameObject Element(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = scene.CreateObject(name, parent);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
+    private static GameObject Element(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UiElement.Create(scene, name, parent, anchor, pivot, position, size);
 
     private static Image Picture(GameObject obj, string sprite)
     {
