@@ -103,4 +103,68 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     public void ReviewPanelClosed()
     {
     }
+
+    public void MenuOn()
+    {
+    }
+
+    public void MenuOff()
+    {
+    }
+
+    public void OnMenuStatusChange()
+    {
+    }
+
+    public void OnSettingsMenuChange()
+    {
+    }
+
+    public void RestartLevel()
+    {
+    }
+
+    public void BackToMainMenu()
+    {
+    }
+
+    public void OpenNextLevel()
+    {
+    }
+
+    public void ChangeProperties(int PropertiesIndex)
+    {
+    }
+
+    public void SetProperties()
+    {
+    }
+
+    public void GraphicSettings(int index)
+    {
+    }
+
+    public void ControlChange(int index)
+    {
+    }
+
+    public void SetLanguageCollor()
+    {
+    }
+
+    public void ChangeParkSensor()
+    {
+    }
+
+    public void CheckCameraMode()
+    {
+    }
+
+    public void ChangeMirror()
+    {
+    }
+
+    public void ReviewPanelOpened()
+    {
+    }
 }

@@ -1,4 +1,7 @@
+using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using Parkade.Vehicle.Camera;
 
 namespace Parkade.Level;
 
@@ -9,8 +12,18 @@ public sealed class ParkControl : Component
     public bool geriSayimTeker;
     public bool geriSayimPark;
     public float sayac = 3f;
-    public int ParkPlaceIndex;
+    public GameObject? GeriSayimPanel;
+    public Text? GeriSayimText;
     public InGameSettings? Ayarlar;
+    public List<GameObject> ParkPlaces = new();
+    public List<GameObject> YonIsaretleri = new();
+    public int ParkPlaceIndex;
+    public Text? ParkAdetText;
+    public GameObject? _parkPlaceFloor;
+    public GameObject? _parkArrow;
+    public GameObject? ParkGearHelperArrow;
+    public AudioClip? GearShiftAudioClip;
+    public CameraRig? _Camera;
 
     public void TekerArttir()
     {
