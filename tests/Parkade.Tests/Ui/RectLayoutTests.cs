@@ -96,6 +96,24 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void The_transforms_local_position_offsets_the_element_and_its_children()
+    {
+        var ui = new UiTestScene(1280, 720);
+        var canvas = ui.Canvas();
+        var rect = ui.Scene.CreateObject("Knob", canvas.GameObject).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(40, 40);
+        var child = ui.Scene.CreateObject("Dot", rect.GameObject).AddComponent<RectTransform>();
+        child.SizeDelta = new Vector2(10, 10);
+
+        rect.Transform.LocalPosition = new Vector3(-33, 12, 0);
+
+        Assert.True(rect.TryGetCanvasRect(out var knob));
+        Assert.Equal(new UiRect(960 - 33 - 20, 540 + 12 - 20, 40, 40), knob);
+        Assert.True(child.TryGetCanvasRect(out var dot));
+        Assert.Equal(new UiRect(960 - 33 - 5, 540 + 12 - 5, 10, 10), dot);
+    }
+
+    [Fact]
     public void A_stretched_child_fills_its_parent_less_its_margins()
     {
         var ui = new UiTestScene();

@@ -8,7 +8,8 @@ namespace Parkade.Platform.Ui;
 /// canvas units, origin bottom-left, y up: anchors are fractions of the parent rectangle, the pivot a fraction
 /// of this one, and <see cref="AnchoredPosition"/> moves the pivot away from the anchor point. The object's
 /// Transform.LocalScale (x, y) and its rotation about Z (counter-clockwise, degrees) apply around the pivot
-/// and carry over to the children. Transform.LocalPosition is not used by UI layout.
+/// and carry over to the children. Transform.LocalPosition (x, y) is a further offset of the pivot in canvas units, so
+/// position tweens and slides (a switch knob, a panel moving aside) work on UI objects as on any other.
 /// An object under a canvas without a RectTransform simply takes its parent's rectangle.
 /// </summary>
 public sealed class RectTransform : Component
@@ -132,7 +133,8 @@ public sealed class RectTransform : Component
         var anchorHigh = p.PointAt(AnchorMax);
         var span = anchorHigh - anchorLow;
         var size = span + SizeDelta;
-        var pivotPoint = anchorLow + (span * Pivot) + AnchoredPosition;
+        var offset = Transform.LocalPosition;
+        var pivotPoint = anchorLow + (span * Pivot) + AnchoredPosition + new Vector2(offset.X, offset.Y);
         var low = pivotPoint - (size * Pivot);
         var rect = new UiRect(low.X, low.Y, size.X, size.Y);
 
