@@ -1,23 +1,135 @@
+using System.Globalization;
 using Parkade.Platform.Core;
+using Parkade.Profile;
+using Parkade.Services;
+using Parkade.Vehicle;
+using Parkade.Vehicle.Camera;
+using Parkade.Vehicle.Controls;
+using Parkade.Vehicle.Visuals;
 
 namespace Parkade.Level;
 
 /// <summary>
 /// The level bootstrap on the level root: turns the stored selection into a playable level by activating the
-/// selected level's object and spawning the chosen car at its spawn point (or the test-drive car at the test-drive point).
+/// selected level's object and spawning the chosen car at its spawn point (or the test-drive car at the test-drive
+/// point). It acts in its creation step, so the run controller and the parking component find the car and the level
+/// in their start steps.
 /// </summary>
 public sealed class TumGorevlerKontrol : Component
 {
+    public const string SpawnPointTag = "SpawnPoint";
+
     /// <summary>The level objects of this scene ("Level" + number), all inactive in the scene data.</summary>
     public List<GameObject> Gorevler = new();
 
     /// <summary>The selected level as read at creation; 0 in a test drive.</summary>
     public int BolumInfo;
 
-    /// <summary>Car templates by car index.</summary>
+    /// <summary>Car templates by car index, in the garage's order.</summary>
     public List<Template> Arabalar = new();
 
     public Transform? SpawnPoint;
 
     public Transform? TestDriveSpawnPoint;
+
+    /// <summary>The car this bootstrap spawned, if any.</summary>
+    public GameObject? SpawnedCar { get; private set; }
+
+    public void SpawnPlayerCar() => SpawnedCar = SpawnCar(PreferenceKeys.KayitliArabaIndex, SpawnPoint);
+
+    public void SpawnTestDrivePlayerCar() => SpawnedCar = SpawnCar(PreferenceKeys.TestDriveCarIndex, TestDriveSpawnPoint);
+
+    /// <summary>A passenger level's last ride is done: stores the level to open next and unlocks it.</summary>
+    public void LevelBitti(int SiradakiHayaliBolumInfo, int SiradakiFizikselBolumInfo)
+    {
+        _ = SiradakiFizikselBolumInfo;
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PreferenceKeys.AcilacakHayaliBolum, SiradakiHayaliBolumInfo);
+        if (prefs.GetInt(PreferenceKeys.MevcutBolumIndex) < SiradakiHayaliBolumInfo)
+        {
+            prefs.SetInt(PreferenceKeys.MevcutBolumIndex, SiradakiHayaliBolumInfo);
+        }
+    }
+
+    /// <summary>Starts the freeride course (levels 30–39) or the bonus map (40 and above) of the active level.</summary>
+    public void FreeBonusMapteMı()
+    {
+        if (BolumInfo >= LevelSceneTable.BonusMapFirstLevel)
+        {
+            GameObject.GetComponentInChildren<IBonusMapManager>()?.GoreviBaslat();
+        }
+        else if (BolumInfo >= LevelSceneTable.FreerideFirstLevel)
+        {
+            GameObject.GetComponentInChildren<IFreerideManager>()?.GoreviBaslat();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var prefs = Engine.Prefs;
+        var testDrive = prefs.GetInt(PreferenceKeys.ThisIsTestDrive);
+        if (testDrive == 0)
+        {
+            BolumInfo = prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
+            var name = LevelSceneTable.ObjectName(BolumInfo);
+            foreach (var level in Gorevler)
+            {
+                if (level != null && level.Name == name)
+                {
+                    level.SetActive(true);
+                }
+            }
+
+            SpawnPoint = Engine.FindWithTag(SpawnPointTag)?.Transform;
+            SpawnPlayerCar();
+        }
+        else if (testDrive == 1)
+        {
+            SpawnTestDrivePlayerCar();
+        }
+
+        new MyAnalytics(Engine).LevelStarted();
+    }
+
+    private GameObject? SpawnCar(string indexKey, Transform? point)
+    {
+        if (point == null || Arabalar.Count == 0)
+        {
+            Engine.Log.Line("No spawn point or no car templates in this scene; no car is placed.");
+            return null;
+        }
+
+        // An edited or older save may hold an index with no car: the first car stands in, not a crash.
+        var index = Engine.Prefs.GetInt(indexKey);
+        if (index < 0 || index >= Arabalar.Count)
+        {
+            Engine.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Stored car index {index} under \"{indexKey}\" names no car; spawning car 0."));
+            index = 0;
+        }
+
+        var car = Engine.Spawn(Arabalar[index], point.Position, point.Rotation, point.GameObject);
+        Register(car);
+        return car;
+    }
+
+    /// <summary>Hands the new car to the scene's driving rules and camera.</summary>
+    private void Register(GameObject car)
+    {
+        var controller = car.GetComponent<CarController>();
+        if (controller == null)
+        {
+            return;
+        }
+
+        if (Engine.FindComponent<CarRegistry>() is { } registry)
+        {
+            registry.activePlayerCar = controller;
+        }
+
+        if (Engine.FindComponent<CameraRig>() is { } rig)
+        {
+            rig.driverSeat = CarModelBuilder.DriverEye(controller.Spec);
+            rig.Snap();
+        }
+    }
 }
