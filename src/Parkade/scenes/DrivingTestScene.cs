@@ -186,16 +186,8 @@ public sealed class DrivingTestScene : SceneBuilder
         dashboard.GameObject.AddComponent<GearSelectorSync>().selector = dashboard.gearSelector;
         BuildHint(scene, canvasRoot);
 
-        // The car's sources play the game's own sounds; the engine loop's pitch spans the car's revs.
         _sounds ??= new GameSounds();
-        var sources = car.FindChild(CarFactory.AudioRootName) ?? car;
-        var sounds = sources.AddComponent<CarSounds>();
-        sounds.engineClip = _sounds.EngineLoop;
-        sounds.tyreSquealClip = _sounds.TyreSqueal;
-        sounds.impactClip = _sounds.CrashThud;
-        sounds.gearShiftClip = _sounds.GearShift;
-        sounds.idlePitch = GameSounds.EnginePitch(spec.IdleRpm);
-        sounds.maxPitch = GameSounds.EnginePitch(spec.MaxRpm);
+        CarSoundWiring.Apply(car, spec, _sounds);
     }
 
     private static void BuildHint(Scene scene, GameObject canvas)

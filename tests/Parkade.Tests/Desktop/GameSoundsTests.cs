@@ -27,18 +27,23 @@ public sealed class GameSoundsTests
     public void The_set_holds_every_named_sound_once_in_mono_at_44_1_khz()
     {
         Assert.Equal(
-            ["UiClick", "SensorBeepFar", "SensorBeepMiddle", "SensorBeepNear", "CrashThud", "CashRegister", "GearShift", "EngineLoop", "TyreSqueal", "SplashJingle", "MenuMusic"],
+            ["UiClick", "SensorBeepFar", "SensorBeepMiddle", "SensorBeepNear", "SensorLoopFar", "SensorLoopMiddle", "SensorLoopNear", "CrashThud", "CashRegister", "GearShift", "EngineLoop", "TyreSqueal", "SplashJingle", "MenuMusic"],
             Sounds.All.Select(c => c.Name));
         Assert.All(Sounds.All, c => Assert.Equal((44100, 1), (c.SampleRate, c.Channels)));
         Assert.Same(Sounds.CashRegister, Sounds.Find("CashRegister"));
         Assert.Null(Sounds.Find("Horn"));
-        Assert.Equal(["EngineLoop", "TyreSqueal", "MenuMusic"], Sounds.All.Where(Sounds.IsLoop).Select(c => c.Name));
+        Assert.Equal(
+            ["SensorLoopFar", "SensorLoopMiddle", "SensorLoopNear", "EngineLoop", "TyreSqueal", "MenuMusic"],
+            Sounds.All.Where(Sounds.IsLoop).Select(c => c.Name));
     }
 
     [Theory]
     [InlineData("UiClick", 0.02, 0.06)]
     [InlineData("SensorBeepFar", 0.06, 0.15)]
     [InlineData("SensorBeepNear", 0.06, 0.15)]
+    [InlineData("SensorLoopFar", 0.6, 0.6)]
+    [InlineData("SensorLoopMiddle", 0.3, 0.3)]
+    [InlineData("SensorLoopNear", 0.12, 0.12)]
     [InlineData("CrashThud", 0.3, 1.0)]
     [InlineData("CashRegister", 0.5, 1.5)]
     [InlineData("GearShift", 0.1, 0.4)]
@@ -97,6 +102,9 @@ public sealed class GameSoundsTests
     }
 
     [Theory]
+    [InlineData("SensorLoopFar")]
+    [InlineData("SensorLoopMiddle")]
+    [InlineData("SensorLoopNear")]
     [InlineData("EngineLoop")]
     [InlineData("TyreSqueal")]
     [InlineData("MenuMusic")]
@@ -132,6 +140,25 @@ public sealed class GameSoundsTests
         Assert.Equal(GameSounds.SensorNearHz, near, GameSounds.SensorNearHz * 0.05);
     }
 
+    [Fact]
+    public void The_park_sensor_beeps_faster_and_higher_the_nearer_the_band()
+    {
+        var loops = new[] { Sounds.SensorLoopFar, Sounds.SensorLoopMiddle, Sounds.SensorLoopNear };
+        var rates = loops.Select(BeepsPerSecond).ToArray();
+        var pitches = loops.Select(DominantBeepFrequency).ToArray();
+
+        // One beep per loop, so looped the rate is the loop's own.
+        Assert.All(loops.Zip(rates), pair => Assert.Equal(1.0 / pair.First.Length, pair.Second, 1e-6));
+        Assert.True(rates[0] < rates[1] && rates[1] < rates[2], $"beeps per second {string.Join(", ", rates)}");
+        Assert.True(rates[2] >= 6.0, "close up the beeping is almost a continuous tone");
+        Assert.Equal(GameSounds.SensorFarHz, pitches[0], GameSounds.SensorFarHz * 0.05);
+        Assert.Equal(GameSounds.SensorMiddleHz, pitches[1], GameSounds.SensorMiddleHz * 0.05);
+        Assert.Equal(GameSounds.SensorNearHz, pitches[2], GameSounds.SensorNearHz * 0.05);
+
+        // A gap of silence after each beep, so the beeps are heard apart even at the fastest.
+        Assert.All(loops, clip => Assert.True(MathF.Abs(clip.Samples[^(clip.SampleRate / 100)]) < 1e-4f, $"{clip.Name} ends in silence"));
+    }
+
     [Theory]
     [InlineData(1200f, 1f)]
     [InlineData(3000f, 2.5f)]
@@ -159,6 +186,59 @@ public sealed class GameSoundsTests
         }
 
         return peak;
+    }
+
+    /// <summary>Beeps (runs of sound after at least 10 ms of silence) per second of the clip.</summary>
+    private static double BeepsPerSecond(AudioClip clip)
+    {
+        var s = clip.Samples;
+        var quietFor = int.MaxValue;
+        var beeps = 0;
+        var gap = clip.SampleRate / 100;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (MathF.Abs(s[i]) < 0.01f)
+            {
+                quietFor = quietFor == int.MaxValue ? quietFor : quietFor + 1;
+                continue;
+            }
+
+            if (quietFor >= gap)
+            {
+                beeps++;
+            }
+
+            quietFor = 0;
+        }
+
+        return beeps / clip.Length;
+    }
+
+    /// <summary>The dominant frequency of the loud middle of a loop's beep.</summary>
+    private static double DominantBeepFrequency(AudioClip clip)
+    {
+        var s = clip.Samples;
+        var end = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (MathF.Abs(s[i]) >= 0.01f)
+            {
+                end = i;
+            }
+        }
+
+        var from = end / 5;
+        var to = end * 4 / 5;
+        var crossings = 0;
+        for (var i = from + 1; i < to; i++)
+        {
+            if (s[i - 1] < 0f && s[i] >= 0f)
+            {
+                crossings++;
+            }
+        }
+
+        return crossings / ((double)(to - from) / clip.SampleRate);
     }
 
     /// <summary>Upward zero crossings per second over the loud middle of the clip.</summary>

@@ -4,8 +4,8 @@ namespace Parkade.Content.Sounds;
 
 /// <summary>
 /// Every sound of the game, made in code when the game starts (a fraction of a second), so no audio files ship.
-/// Loops (<see cref="EngineLoop"/>, <see cref="TyreSqueal"/>, <see cref="MenuMusic"/>) join end to start without a
-/// click; play them with the source's Loop on. The engine loop follows the revs through the source's pitch
+/// Loops (the sensor's beeping, <see cref="EngineLoop"/>, <see cref="TyreSqueal"/>, <see cref="MenuMusic"/>) join end to
+/// start without a click; play them with the source's Loop on. The engine loop follows the revs through the source's pitch
 /// (<see cref="EnginePitch"/>).
 /// </summary>
 public sealed class GameSounds
@@ -27,6 +27,16 @@ public sealed class GameSounds
 
     public const float SensorNearHz = 2093f;
 
+    /// <summary>
+    /// One beep every this many seconds in the park sensor's loops: the nearer the obstacle, the faster the beeping,
+    /// close up almost a continuous tone.
+    /// </summary>
+    public const float SensorFarPeriod = 0.6f;
+
+    public const float SensorMiddlePeriod = 0.3f;
+
+    public const float SensorNearPeriod = 0.12f;
+
     private readonly AudioClip[] _all;
 
     public GameSounds()
@@ -35,6 +45,9 @@ public sealed class GameSounds
         SensorBeepFar = MakeSensorBeep("SensorBeepFar", SensorFarHz);
         SensorBeepMiddle = MakeSensorBeep("SensorBeepMiddle", SensorMiddleHz);
         SensorBeepNear = MakeSensorBeep("SensorBeepNear", SensorNearHz);
+        SensorLoopFar = MakeSensorLoop("SensorLoopFar", SensorFarHz, 0.09f, SensorFarPeriod);
+        SensorLoopMiddle = MakeSensorLoop("SensorLoopMiddle", SensorMiddleHz, 0.09f, SensorMiddlePeriod);
+        SensorLoopNear = MakeSensorLoop("SensorLoopNear", SensorNearHz, 0.08f, SensorNearPeriod);
         CrashThud = MakeCrashThud();
         CashRegister = MakeCashRegister();
         GearShift = MakeGearShift();
@@ -44,7 +57,7 @@ public sealed class GameSounds
         MenuMusic = MakeMenuMusic();
         _all =
         [
-            UiClick, SensorBeepFar, SensorBeepMiddle, SensorBeepNear, CrashThud, CashRegister, GearShift,
+            UiClick, SensorBeepFar, SensorBeepMiddle, SensorBeepNear, SensorLoopFar, SensorLoopMiddle, SensorLoopNear, CrashThud, CashRegister, GearShift,
             EngineLoop, TyreSqueal, SplashJingle, MenuMusic,
         ];
     }
@@ -57,6 +70,14 @@ public sealed class GameSounds
     public AudioClip SensorBeepMiddle { get; }
 
     public AudioClip SensorBeepNear { get; }
+
+    /// <summary>The park sensor's beeping for an obstacle at the edge of its range: slow beeps, low.</summary>
+    public AudioClip SensorLoopFar { get; }
+
+    public AudioClip SensorLoopMiddle { get; }
+
+    /// <summary>The park sensor's beeping for an obstacle close up: rapid beeps, high.</summary>
+    public AudioClip SensorLoopNear { get; }
 
     /// <summary>The car hit something.</summary>
     public AudioClip CrashThud { get; }
@@ -82,7 +103,9 @@ public sealed class GameSounds
     public IReadOnlyList<AudioClip> All => _all;
 
     /// <summary>True for the clips made to play looped.</summary>
-    public bool IsLoop(AudioClip clip) => clip == EngineLoop || clip == TyreSqueal || clip == MenuMusic;
+    public bool IsLoop(AudioClip clip) =>
+        clip == SensorLoopFar || clip == SensorLoopMiddle || clip == SensorLoopNear ||
+        clip == EngineLoop || clip == TyreSqueal || clip == MenuMusic;
 
     /// <summary>The clip named <paramref name="name"/>, or null.</summary>
     public AudioClip? Find(string name)
@@ -140,6 +163,18 @@ public sealed class GameSounds
             .Add(Waveform.Sine, frequency, 0f, seconds, 0.6f, new Envelope(0.004f, 0f, 1f, 0.012f))
             .Add(Waveform.Sine, frequency * 2f, 0f, seconds, 0.15f, new Envelope(0.004f, 0f, 1f, 0.012f)));
         return FromSamples(name, beep, 0.6f);
+    }
+
+    private static AudioClip MakeSensorLoop(string name, float frequency, float beepSeconds, float period)
+    {
+        // One beep at the start of the period, silence after it: the loop's seam falls in the silence.
+        var loop = new float[(int)MathF.Round(period * SampleRate)];
+        var envelope = new Envelope(0.004f, 0f, 1f, 0.012f);
+        var beep = Render(new ToneGenerator(beepSeconds)
+            .Add(Waveform.Sine, frequency, 0f, beepSeconds, 0.6f, envelope)
+            .Add(Waveform.Sine, frequency * 2f, 0f, beepSeconds, 0.15f, envelope));
+        MixInto(loop, beep);
+        return FromSamples(name, loop, 0.6f);
     }
 
     private static AudioClip MakeCrashThud()
