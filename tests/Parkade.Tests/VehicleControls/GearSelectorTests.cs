@@ -20,7 +20,7 @@ public sealed class GearSelectorTests
         var selector = world.Panel.gearSelector!;
         var slider = selector.slider!;
         // Start from the far end so the move is a real change.
-        slider.SetValueWithoutNotify(value <= 0.5f ? 1f : 0f);
+        selector.SetWithoutNotify(value <= 0.5f ? GearSelectorPosition.Reverse : GearSelectorPosition.Drive);
         world.Car.Calls.Clear();
 
         slider.Value = value;
