@@ -20,7 +20,7 @@ public sealed class GearSelectorTests
         var selector = world.Panel.gearSelector!;
         var slider = selector.slider!;
         // Start from the far end so the move is a real change.
-        slider.SetValueWithoutNotify(value <= 0.5f ? 1f : 0f);
+        selector.SetWithoutNotify(value <= 0.5f ? GearSelectorPosition.Reverse : GearSelectorPosition.Drive);
         world.Car.Calls.Clear();
 
         slider.Value = value;
@@ -121,5 +121,55 @@ public sealed class GearSelectorTests
         world.Tap(Key.Z);
         world.Tap(Key.Z);
         Assert.Equal("selectorGears=on neutralGear=on selectorGears=on neutralGear=off shiftToGear(-1)", world.Car.CallText());
+    }
+
+    [Fact]
+    public void Moves_within_a_position_do_nothing_and_a_position_set_without_notice_counts_as_acted_on()
+    {
+        var world = new DrivingWorld();
+        var selector = world.Panel.gearSelector!;
+        var slider = selector.slider!;
+        slider.Value = 1f;
+        world.Car.Calls.Clear();
+
+        slider.Value = 0.9f;
+        slider.Value = 0.6f;
+        Assert.Empty(world.Car.Calls);
+
+        // The car backed up on its own and the selector was moved to show it: a move to drive must still reach it.
+        selector.SetWithoutNotify(GearSelectorPosition.Drive);
+        selector.SetWithoutNotify(GearSelectorPosition.Reverse);
+        Assert.Equal(GearSelectorPosition.Reverse, selector.ActedOn);
+        slider.Value = 0f;
+        Assert.Equal("selectorGears=on neutralGear=off shiftToGear(0)", world.Car.CallText());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_parking_listener_on_the_level_canvas_hears_every_move_into_and_out_of_park(bool dashboard)
+    {
+        ParkingListener? listener = null;
+        var world = new DrivingWorld(dashboard, build: s => listener = s.CreateObject(IParkingGearListener.HostName).AddComponent<ParkingListener>());
+        if (dashboard)
+        {
+            Assert.Same(listener, world.Panel.gearSelector!.ParkControl_);
+        }
+
+        world.Tap(Key.Z);
+        world.Tap(Key.P);
+        world.Tap(Key.P);
+        world.Tap(Key.Q);
+
+        Assert.Equal(["Kapat", "Ac", "Kapat"], listener!.Calls);
+    }
+
+    private sealed class ParkingListener : Parkade.Platform.Core.Component, IParkingGearListener
+    {
+        public List<string> Calls { get; } = new();
+
+        public void ParkKontrolAc() => Calls.Add("Ac");
+
+        public void ParkKontrolKapat() => Calls.Add("Kapat");
     }
 }

@@ -40,6 +40,7 @@ public sealed class DrivingInput : Component
         registry ??= CarRegistry.Find(Engine);
         settings ??= VehicleSettings.Find(Engine);
         onScreenControls ??= Engine.FindComponent<IOnScreenControls>();
+        _keyboardSelector.Listener ??= IParkingGearListener.Find(Engine);
     }
 
     protected override void OnFrame()
@@ -101,7 +102,8 @@ public sealed class DrivingInput : Component
         LastInput = result;
         car.Input = result;
 
-        if (keys.WasPressed(DrivingAction.Engine, input))
+        // Through the start control when there is one, so the key does all a tap does (the level's hint arrow).
+        if (keys.WasPressed(DrivingAction.Engine, input) && (screen == null || !screen.PressEngineButton()))
         {
             car.ToggleEngine();
         }

@@ -42,4 +42,22 @@ public static class GearSelectorMapping
             car.ShiftToGear(-1);
         }
     }
+
+    /// <summary>Tells a parking listener, if any, whether the move went into park or out of it.</summary>
+    public static void Notify(IParkingGearListener? listener, GearSelectorPosition position)
+    {
+        if (listener == null)
+        {
+            return;
+        }
+
+        if (position == GearSelectorPosition.Park)
+        {
+            listener.ParkKontrolAc();
+        }
+        else
+        {
+            listener.ParkKontrolKapat();
+        }
+    }
 }

@@ -8,6 +8,9 @@ public sealed class GearShifter : IGearSelector
     /// <summary>The car the moves go to; none, and the selector only remembers where it stands.</summary>
     public IDrivenCar? Car { get; set; }
 
+    /// <summary>Told of moves into and out of park, like the on-screen selector tells it.</summary>
+    public IParkingGearListener? Listener { get; set; }
+
     public void Select(GearSelectorPosition position)
     {
         if (position == Position)
@@ -19,6 +22,7 @@ public sealed class GearShifter : IGearSelector
         if (Car != null)
         {
             GearSelectorMapping.Apply(Car, position);
+            GearSelectorMapping.Notify(Listener, position);
         }
     }
 }

@@ -21,6 +21,9 @@ public interface IOnScreenControls
 
     GasPedalKind GasPedalKind { get; set; }
 
+    /// <summary>Presses the start control as a tap would; false when the dashboard has none, so the caller toggles the engine itself.</summary>
+    bool PressEngineButton();
+
     /// <summary>Shows the wheel, the left/right buttons, or neither (tilt).</summary>
     void ShowSteeringControls(SteeringInputKind kind);
 }

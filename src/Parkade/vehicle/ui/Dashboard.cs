@@ -54,6 +54,17 @@ public sealed class Dashboard : Component, IOnScreenControls
         }
     }
 
+    public bool PressEngineButton()
+    {
+        if (engineButton == null || engineButton.IsDestroyed)
+        {
+            return false;
+        }
+
+        engineButton.Toggle();
+        return true;
+    }
+
     public void ShowSteeringControls(SteeringInputKind kind)
     {
         steeringWheel?.GameObject.SetActive(kind == SteeringInputKind.SteeringWheel);

@@ -7,18 +7,18 @@ namespace Parkade.Vehicle.Ui;
 
 /// <summary>
 /// The on-screen gear selector: a slider whose value maps to drive, park or reverse
-/// (<see cref="GearSelectorMapping"/>). Every move, by pointer or by key, tells the car; let go, it settles on the
-/// position it is in. The selector keys move the slider through <see cref="Select"/>.
+/// (<see cref="GearSelectorMapping"/>). A move that lands on another position than the one it last acted on tells
+/// the car and the level's parking check; moves within a position do nothing. Let go, it settles on the position it
+/// is in. The selector keys move the slider through <see cref="Select"/>.
 /// </summary>
 public sealed class GearSelector : Component, IGearSelector, IPointerUpHandler
 {
     private readonly Action<float> _onMoved;
 
-    /// <summary>The level's parking logic, for it to reach from the selector.</summary>
-    public object? ParkControl_;
+    private GearSelectorPosition _actedOn = GearSelectorPosition.Drive;
 
-    /// <summary>An arrow the level shows to point the player to the engine button.</summary>
-    public GameObject? StartEngineHelperArrow;
+    /// <summary>The level's parking check; taken from the level canvas at start when not set.</summary>
+    public IParkingGearListener? ParkControl_;
 
     public Slider? slider;
 
@@ -30,8 +30,11 @@ public sealed class GearSelector : Component, IGearSelector, IPointerUpHandler
         _onMoved = Moved;
     }
 
-    /// <summary>Raised after every move, once the car has been told.</summary>
+    /// <summary>Raised after every move that reached the car, once the car and the parking check have been told.</summary>
     public UiEvent<GearSelectorPosition> OnMoved { get; } = new();
+
+    /// <summary>The position the selector last told the car about; drive before the first move.</summary>
+    public GearSelectorPosition ActedOn => _actedOn;
 
     public GearSelectorPosition Position => GearSelectorMapping.PositionOf(slider?.Value ?? GearSelectorMapping.ValueOf(GearSelectorPosition.Park));
 
@@ -43,8 +46,15 @@ public sealed class GearSelector : Component, IGearSelector, IPointerUpHandler
         }
     }
 
-    /// <summary>Sets where the selector stands without telling the car (restoring a level's start).</summary>
-    public void SetWithoutNotify(GearSelectorPosition position) => slider?.SetValueWithoutNotify(GearSelectorMapping.ValueOf(position));
+    /// <summary>
+    /// Sets where the selector stands without telling the car (restoring a level's start, following the car's own
+    /// shifts). The car is already there, so it also counts as acted on: a later move back must reach the car.
+    /// </summary>
+    public void SetWithoutNotify(GearSelectorPosition position)
+    {
+        slider?.SetValueWithoutNotify(GearSelectorMapping.ValueOf(position));
+        _actedOn = position;
+    }
 
     public void OnPointerUp(PointerEventData data)
     {
@@ -57,20 +67,34 @@ public sealed class GearSelector : Component, IGearSelector, IPointerUpHandler
 
     protected override void OnCreate() => slider ??= GetComponent<Slider>();
 
+    protected override void OnStart()
+    {
+        registry ??= CarRegistry.Find(Engine);
+        ParkControl_ ??= IParkingGearListener.Find(Engine);
+    }
+
     protected override void OnEnabled() => slider?.OnValueChanged.AddListener(_onMoved);
 
     protected override void OnDisabled() => slider?.OnValueChanged.RemoveListener(_onMoved);
 
     private void Moved(float value)
     {
-        var position = GearSelectorMapping.PositionOf(value);
         registry ??= CarRegistry.Find(Engine);
         var car = registry?.ActiveCar;
-        if (car != null)
+        if (car == null)
         {
-            GearSelectorMapping.Apply(car, position);
+            return;
         }
 
+        var position = GearSelectorMapping.PositionOf(value);
+        if (position == _actedOn)
+        {
+            return;
+        }
+
+        _actedOn = position;
+        GearSelectorMapping.Apply(car, position);
+        GearSelectorMapping.Notify(ParkControl_, position);
         OnMoved.Invoke(position);
     }
 }
