@@ -37,7 +37,17 @@ public static class LevelCarDressing
 
         AddParkSensor(carRoot, sounds);
 
-        // The collision counter goes on the car's body volume here: carRoot.FindChild(CarFactory.BodyTriggerName).
+        // A level starts with the engine off: the player turns the key (the start control shows how on the first levels).
+        if (carRoot.GetComponent<CarController>() is { } car)
+        {
+            car.StartEngineOnCreate = false;
+        }
+
+        // The collision counter listens on the body volume, a little larger than the solids.
+        if (carRoot.FindChild(CarFactory.BodyTriggerName) is { } volume)
+        {
+            volume.AddComponent(new CarpmaTespit { CarpmaSes = sounds.CrashThud });
+        }
 
         CarSoundWiring.Apply(carRoot, spec, sounds);
     }
