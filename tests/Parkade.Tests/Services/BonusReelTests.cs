@@ -38,6 +38,22 @@ public sealed class BonusReelTests
     }
 
     [Fact]
+    public void The_countdown_waits_while_the_host_holds_the_game()
+    {
+        var world = new ReelWorld(seconds: 1f);
+        world.Reel.Show("revive");
+        world.Seconds(0.5f);
+        world.Engine.Time.HostPaused = true;
+        world.Seconds(3f);
+        Assert.Empty(world.Journal);
+        Assert.Equal(0.5f, world.Reel.SecondsLeft, 2);
+
+        world.Engine.Time.HostPaused = false;
+        world.Seconds(0.55f);
+        Assert.Single(world.Journal);
+    }
+
+    [Fact]
     public void The_store_can_set_the_length_in_seconds()
     {
         var world = new ReelWorld(seconds: 5f);

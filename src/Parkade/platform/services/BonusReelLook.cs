@@ -10,7 +10,7 @@ namespace Parkade.Platform.Services;
 public sealed class BonusReelLook
 {
     /// <summary>The veil over the level.</summary>
-    public Color Backdrop { get; init; } = new(0.02f, 0.03f, 0.05f, 0.78f);
+    public Color Backdrop { get; init; } = new(0.02f, 0.03f, 0.05f, 0.82f);
 
     public Color Card { get; init; } = Color.FromBytes(30, 40, 50, 250);
 
