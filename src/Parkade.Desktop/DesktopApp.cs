@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Parkade.Content.Phrases;
+using Parkade.Desktop.Input;
 using Parkade.Desktop.Window;
 using Parkade.Platform.Core;
 using Parkade.Platform.Hosting;
@@ -6,6 +8,7 @@ using Parkade.Platform.Logging;
 using Parkade.Platform.Prefs;
 using Parkade.Platform.Scripting;
 using Parkade.Platform.Services;
+using Parkade.Services;
 
 namespace Parkade.Desktop;
 
@@ -116,7 +119,10 @@ internal sealed class DesktopApp
             profileLogSink = _services.OpenLogFile(ProfileLocation.LogPath(profile));
             log.AddSink(profileLogSink);
 
-            var services = new GameServices(store);
+            // Phrases load for every run; the system's language picks the first-run language only in a window, so
+            // headless runs read the same on every machine.
+            var phrases = GamePhrases.LoadDefault(log.Line);
+            var services = new GameServices(store, phrases, options.Headless ? null : SystemLanguage.Detect());
             var engine = new Engine(new EngineOptions
             {
                 BuildList = _buildList,
@@ -135,6 +141,11 @@ internal sealed class DesktopApp
                 services.Clock = clock;
                 services.Analytics = new JsonLinesAnalytics(profile, clock);
                 services.Links = new BrowserLinks();
+
+                // No ad network or vibration motor here: videos become the bonus reel, the warning pulse a shake
+                // of the picture and a pad rumble. Headless runs keep the scripted stand-ins.
+                services.RewardedVideos = new BonusReel(engine, GameBonusReelLook.Create());
+                services.Haptics = new ShakeHaptics(engine, new RaylibRumble());
             }
 
             GameHost host;

@@ -101,20 +101,24 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             _lists.Add(new RenderList());
         }
 
+        // A warning shake moves only the main camera's picture; mirrors and other views hold still.
+        var shake = settings.ViewShake;
+        var shaken = shake != Vector3.Zero ? settings.MainCamera : null;
         Rlgl.DrawRenderBatchActive();
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
             var target = camera.TargetTexture;
+            var offset = camera == shaken ? shake : Vector3.Zero;
             if (target != null)
             {
                 Raylib.BeginTextureMode(_targets.Get(target, _frame));
-                DrawCamera(settings, camera, _lists[i], target.Width, target.Height, toLight, lightColor);
+                DrawCamera(settings, camera, _lists[i], target.Width, target.Height, offset, toLight, lightColor);
                 Raylib.EndTextureMode();
             }
             else
             {
-                DrawCamera(settings, camera, _lists[i], width, height, toLight, lightColor);
+                DrawCamera(settings, camera, _lists[i], width, height, offset, toLight, lightColor);
             }
         }
 
@@ -168,9 +172,9 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         _loaded = false;
     }
 
-    private void DrawCamera(RenderSettings settings, Camera camera, RenderList list, int targetWidth, int targetHeight, Vector3 toLight, Vector3 lightColor)
+    private void DrawCamera(RenderSettings settings, Camera camera, RenderList list, int targetWidth, int targetHeight, Vector3 shake, Vector3 toLight, Vector3 lightColor)
     {
-        var view = camera.GetView(targetWidth, targetHeight);
+        var view = shake == Vector3.Zero ? camera.GetView(targetWidth, targetHeight) : camera.GetView(targetWidth, targetHeight, shake);
         var rect = view.Pixels;
         if (rect.IsEmpty)
         {

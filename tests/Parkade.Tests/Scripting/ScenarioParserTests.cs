@@ -65,6 +65,7 @@ public sealed class ScenarioParserTests
     [InlineData("screenshot shots/menu.png", ScenarioCommandKind.Screenshot, "shots/menu.png")]
     [InlineData("log", ScenarioCommandKind.Log, "")]
     [InlineData("log level = 3 done", ScenarioCommandKind.Log, "level = 3 done")]
+    [InlineData("video revive", ScenarioCommandKind.Video, "revive")]
     public void Names_run_to_the_end_of_the_line(string line, ScenarioCommandKind kind, string name)
     {
         var c = One(line);

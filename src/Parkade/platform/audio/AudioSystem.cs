@@ -20,6 +20,7 @@ public sealed class AudioSystem
     private int _logCount;
     private int _nextVoiceId = 1;
     private float _listenerVolume = 1f;
+    private float _duckFactor = 1f;
 
     /// <summary>Master volume, 0…1, applied to every voice.</summary>
     public float ListenerVolume
@@ -27,6 +28,19 @@ public sealed class AudioSystem
         get => _listenerVolume;
         set => _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>
+    /// A temporary lowering of everything on top of <see cref="ListenerVolume"/>, 0…1: an overlay ducks the game while
+    /// it shows and puts 1 back after, without touching the player's own volume setting.
+    /// </summary>
+    public float DuckFactor
+    {
+        get => _duckFactor;
+        set => _duckFactor = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What every voice is finally scaled by: the listener volume times the duck factor.</summary>
+    public float MasterGain => _listenerVolume * _duckFactor;
 
     /// <summary>Pauses every voice except those of sources that ignore the pause; positions hold until it is lifted.</summary>
     public bool Paused { get; set; }

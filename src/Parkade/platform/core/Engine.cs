@@ -23,6 +23,12 @@ public sealed class Engine
         Log = options.Log ?? new GameLog();
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Services = options.Services ?? new GameServices(Prefs);
+        if (Services.Localization is Localization phrases)
+        {
+            // Services are made before the engine; missing phrases still belong in this engine's log.
+            phrases.Log ??= Log.Line;
+        }
+
         RethrowComponentExceptions = options.RethrowComponentExceptions;
         Random = new Random(options.RandomSeed);
         Time = new GameTime();

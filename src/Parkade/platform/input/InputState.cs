@@ -17,6 +17,26 @@ public sealed class InputState
     private Vector2 _pointerAtFrameStart;
     private bool _pointerKnown;
     private bool _backRequested;
+    private bool _unblockAtFrameEnd;
+
+    /// <summary>
+    /// An overlay (a bonus reel, a modal prompt) owns the player's input: the game's own controls (driving, camera
+    /// keys, the UI's back event) leave it alone while the overlay reads what it needs. Devices still report as usual.
+    /// </summary>
+    public bool BlockedByOverlay { get; private set; }
+
+    /// <summary>The overlay opened: from now on the game's controls ignore the input.</summary>
+    public void BlockForOverlay()
+    {
+        BlockedByOverlay = true;
+        _unblockAtFrameEnd = false;
+    }
+
+    /// <summary>
+    /// The overlay closed: the game gets its input back once this frame is over, so the key or click that closed the
+    /// overlay does not also reach the game.
+    /// </summary>
+    public void UnblockAfterFrame() => _unblockAtFrameEnd = BlockedByOverlay;
 
     /// <summary>Host or script: the key is now held (true) or released (false).</summary>
     public void SetKey(Key key, bool held) => _keys.Set((int)key, held);
@@ -213,6 +233,11 @@ public sealed class InputState
         ScrollDelta = Vector2.Zero;
         PinchDelta = 0f;
         _backRequested = false;
+        if (_unblockAtFrameEnd)
+        {
+            BlockedByOverlay = false;
+            _unblockAtFrameEnd = false;
+        }
     }
 
     private float KeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)

@@ -41,6 +41,13 @@ public sealed class Camera : Component
     public CameraView GetView(int targetWidth, int targetHeight) =>
         CameraView.Create(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip, Viewport.ToPixels(targetWidth, targetHeight));
 
+    /// <summary>
+    /// The drawn view moved by <paramref name="localOffset"/> along the camera's own axes (x right, y up, z ahead):
+    /// a shake the picture shows while the transform, and everything aimed or picked through it, stays put.
+    /// </summary>
+    public CameraView GetView(int targetWidth, int targetHeight, Vector3 localOffset) =>
+        CameraView.Create(Transform.Position + Vector3.Transform(localOffset, Transform.Rotation), Transform.Rotation, FieldOfView, NearClip, FarClip, Viewport.ToPixels(targetWidth, targetHeight));
+
     /// <summary>This frame's view of its own target: the target texture, or the engine's window size.</summary>
     public CameraView GetView()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkade.Platform.Ui;
 
 namespace Parkade.Platform.Rendering;
@@ -51,6 +52,12 @@ public sealed class RenderSettings
 
     /// <summary>Blob shadows: how much wider than the object's footprint the blob is.</summary>
     public float BlobShadowSpread { get; set; }
+
+    /// <summary>
+    /// How far the main camera's picture is pushed this frame, in metres along the camera's own axes (x right, y up,
+    /// z ahead): a warning shake. Renderers add it to the drawn view only, so game logic never sees the camera move.
+    /// </summary>
+    public Vector3 ViewShake { get; set; }
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 

@@ -31,4 +31,7 @@ public enum ScenarioCommandKind
 
     /// <summary>Write a line to the game log (<c>log TEXT</c>).</summary>
     Log = 9,
+
+    /// <summary>Ask the rewarded-video service to show a video, as an offer button would (<c>video PLACEMENT</c>).</summary>
+    Video = 10,
 }

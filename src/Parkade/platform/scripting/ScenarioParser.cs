@@ -48,6 +48,7 @@ public static class ScenarioParser
             "expect" => ParseExpect(lineNumber, line, rest),
             "screenshot" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Screenshot, Name = RequireName(lineNumber, line, rest, "screenshot needs a file name") },
             "log" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Log, Name = rest },
+            "video" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Video, Name = RequireName(lineNumber, line, rest, "video needs a placement name") },
             _ => throw new ScenarioSyntaxException(lineNumber, line, $"unknown command '{word}'"),
         };
     }

@@ -152,6 +152,12 @@ public sealed class ScenarioRunner : IFrameHook
             case ScenarioCommandKind.Log:
                 engine.Log.Line(command.Name);
                 return true;
+            case ScenarioCommandKind.Video:
+                // Not ready is an outcome worth playing, not a script failure: the log says which it was.
+                engine.Log.Line(engine.Services.RewardedVideos.Show(command.Name)
+                    ? $"video {command.Name}: showing"
+                    : $"video {command.Name}: not ready");
+                return true;
             default:
                 return Fail(command, "command not supported");
         }

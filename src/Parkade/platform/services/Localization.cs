@@ -14,6 +14,8 @@ public sealed class Localization : ILocalization, IFrameEventSource
 
     private readonly IPreferenceStore _prefs;
     private readonly string? _systemLanguage;
+    // Language → keys already reported missing, so a label asked for every frame logs once, not sixty times a second.
+    private readonly Dictionary<string, HashSet<string>> _reported = new(StringComparer.OrdinalIgnoreCase);
     private PhraseTable _phrases;
     private bool _changePending;
 
@@ -36,6 +38,12 @@ public sealed class Localization : ILocalization, IFrameEventSource
 
     public event Action<string>? LanguageChanged;
 
+    /// <summary>
+    /// Where missing phrases are reported, one line per language and key however often they are asked for; the
+    /// engine points it at its log. Null reports nothing.
+    /// </summary>
+    public Action<string>? Log { get; set; }
+
     public string Get(string key)
     {
         if (key == null)
@@ -43,12 +51,14 @@ public sealed class Localization : ILocalization, IFrameEventSource
             return string.Empty;
         }
 
-        if (_phrases.TryGet(CurrentLanguage, key, out var text) || _phrases.TryGet(PhraseTable.FallbackLanguage, key, out text))
+        if (_phrases.TryGet(CurrentLanguage, key, out var text))
         {
             return text;
         }
 
-        return key;
+        var english = _phrases.TryGet(PhraseTable.FallbackLanguage, key, out text);
+        ReportMissing(key, english);
+        return english ? text : key;
     }
 
     public bool SetLanguage(string code)
@@ -72,6 +82,7 @@ public sealed class Localization : ILocalization, IFrameEventSource
     public void Load(PhraseTable phrases)
     {
         _phrases = phrases;
+        _reported.Clear();
         CurrentLanguage = Resolve();
         _changePending = true;
     }
@@ -82,6 +93,28 @@ public sealed class Localization : ILocalization, IFrameEventSource
         {
             _changePending = false;
             LanguageChanged?.Invoke(CurrentLanguage);
+        }
+    }
+
+    private void ReportMissing(string key, bool englishShown)
+    {
+        var log = Log;
+        if (log == null)
+        {
+            return;
+        }
+
+        if (!_reported.TryGetValue(CurrentLanguage, out var keys))
+        {
+            keys = new HashSet<string>(StringComparer.Ordinal);
+            _reported.Add(CurrentLanguage, keys);
+        }
+
+        if (keys.Add(key))
+        {
+            log(englishShown
+                ? $"Phrase \"{key}\" has no {CurrentLanguage} text; English shows"
+                : $"Phrase \"{key}\" is missing; the key shows");
         }
     }
 

@@ -73,7 +73,8 @@ public sealed class UiNavigation
             FocusVisible = false;
         }
 
-        if (input.BackPressed || input.GetGamepadButtonDown(GamepadButton.B))
+        // An overlay that owns the input answers back itself; the menus beneath must not open or close under it.
+        if (!input.BlockedByOverlay && (input.BackPressed || input.GetGamepadButtonDown(GamepadButton.B)))
         {
             OnBack.Invoke();
         }

@@ -173,7 +173,7 @@ public sealed class CameraRig : Component
         var input = Engine.Input;
         // Read through the settings each frame, so bindings loaded in the options menu apply at once.
         var keys = bindings ?? settings?.Bindings ?? (bindings = InputBindings.LoadDefault());
-        if (keys.WasPressed(DrivingAction.ChangeView, input))
+        if (!input.BlockedByOverlay && keys.WasPressed(DrivingAction.ChangeView, input))
         {
             CycleView();
         }
@@ -247,15 +247,20 @@ public sealed class CameraRig : Component
             _orbitDragging = false;
         }
 
-        if ((_orbitDragging && input.PointerHeld) || input.GetPointerButton(PointerButton.Right))
+        // Under an overlay the view holds still: the player's hands are on the overlay.
+        var free = !input.BlockedByOverlay;
+        if (free && ((_orbitDragging && input.PointerHeld) || input.GetPointerButton(PointerButton.Right)))
         {
             var delta = input.PointerDelta;
             _orbitYaw += delta.X * orbitDegreesPerPixel;
             _orbitPitch += delta.Y * orbitDegreesPerPixel;
         }
 
-        _orbitYaw += keys.ReadAxis(DrivingAxis.LookX, input) * orbitStickDegreesPerSecond * dt;
-        _orbitPitch -= keys.ReadAxis(DrivingAxis.LookY, input) * orbitStickDegreesPerSecond * dt;
+        if (free)
+        {
+            _orbitYaw += keys.ReadAxis(DrivingAxis.LookX, input) * orbitStickDegreesPerSecond * dt;
+            _orbitPitch -= keys.ReadAxis(DrivingAxis.LookY, input) * orbitStickDegreesPerSecond * dt;
+        }
 
         if (!Engine.Ui.IsPointerOverUi)
         {

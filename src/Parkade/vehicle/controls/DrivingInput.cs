@@ -5,9 +5,9 @@ namespace Parkade.Vehicle.Controls;
 
 /// <summary>
 /// The driver's hands: every frame it gathers the keyboard, the pad and the on-screen controls into one
-/// <see cref="CarInput"/> for the car in play. While the car's control switch is off (a cut-scene, the finish) the
-/// car gets neutral input and the keys do nothing. The engine key starts or stops the engine; the selector keys
-/// move the gear selector one step, on screen too.
+/// <see cref="CarInput"/> for the car in play. While the car's control switch is off (a cut-scene, the finish) or an
+/// overlay holds the input, the car gets neutral input and the keys do nothing. The engine key starts or stops the
+/// engine; the selector keys move the gear selector one step, on screen too.
 /// </summary>
 public sealed class DrivingInput : Component
 {
@@ -51,7 +51,8 @@ public sealed class DrivingInput : Component
             return;
         }
 
-        if (!car.ControlSwitch)
+        // An overlay on screen (a bonus reel) owns the keys and the pad: the car coasts on neutral input meanwhile.
+        if (!car.ControlSwitch || Engine.Input.BlockedByOverlay)
         {
             KeyboardSteering.Reset();
             LastInput = default;
