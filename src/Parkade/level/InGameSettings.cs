@@ -242,7 +242,8 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
 
     protected override void OnFrame()
     {
-        if (Engine.Input.BackPressed)
+        // Escape on a bonus reel skips the reel; it must not also open the pause menu behind it.
+        if (Engine.Input.BackPressed && !Engine.Input.BlockedByOverlay)
         {
             OnMenuStatusChange();
         }
