@@ -1,0 +1,126 @@
+using System.Numerics;
+using Parkade.Level.Layout;
+using Parkade.Platform.Rendering;
+using Parkade.Platform.Ui;
+using Parkade.Scenes.Levels;
+
+namespace Parkade.Scenes;
+
+/// <summary>
+/// Build index 4: a container yard on the quay under a grey evening sky. Stacks of containers wall the yard in on
+/// east and west, a warehouse closes the south; to the north the quay edge with its bollards and a gantry crane
+/// looks out over the water. Lanes are marked in yellow.
+/// </summary>
+public sealed class HarbourYardScene : LevelScene
+{
+    public const string SceneName = "HarbourYard";
+
+    private static readonly Color[] Stacks =
+    {
+        new(0.62f, 0.2f, 0.12f), new(0.13f, 0.32f, 0.55f), new(0.2f, 0.45f, 0.3f), new(0.85f, 0.5f, 0.12f),
+        new(0.55f, 0.57f, 0.6f), new(0.7f, 0.12f, 0.14f),
+    };
+
+    private static readonly Color YellowLine = new(0.95f, 0.76f, 0.12f);
+
+    public HarbourYardScene()
+        : base(4)
+    {
+    }
+
+    public override string Name => SceneName;
+
+    public override PlayArea PlayArea => new(-47f, -38f, 47f, 46f);
+
+    public override LayoutPose FallbackSpawn => new(0f, -30f, 0f);
+
+    protected override (Vector3 Angles, float Intensity) Sun => (new Vector3(22f, 120f, 0f), 0.8f);
+
+    private protected override LevelKit CreateKit() => new("Harbour", new Color(0.5f, 0.5f, 0.5f), new Vector2(110f, 100f));
+
+    protected override void SetLook(RenderSettings look)
+    {
+        look.ResetLook();
+        look.AmbientColor = new Color(0.5f, 0.53f, 0.58f);
+        look.SkyTopColor = new Color(0.36f, 0.42f, 0.52f);
+        look.SkyHorizonColor = new Color(0.72f, 0.7f, 0.7f);
+        look.SkyGroundColor = new Color(0.45f, 0.47f, 0.5f);
+        look.FogMode = FogMode.Linear;
+        look.FogColor = new Color(0.66f, 0.67f, 0.7f);
+        look.FogStart = 50f;
+        look.FogEnd = 220f;
+        look.ShadowMode = ShadowMode.Blob;
+    }
+
+    private protected override void BuildWorld(WorldBuilder w)
+    {
+        var kit = w.Kit;
+        w.Ground(PlayArea, 6f, kit.Ground);
+
+        // Container stacks along east and west, two or three high.
+        var index = 0;
+        for (var z = -40f; z <= 44f; z += 2.6f)
+        {
+            foreach (var x in new[] { -50.5f, 50.5f })
+            {
+                var high = 2 + ((index * 7) % 3 == 0 ? 1 : 0);
+                w.Block(w.Corrugated, x, z, 90f, new Vector3(2.44f, 2.6f * high, 6.06f), Stacks[index % Stacks.Length]);
+                index++;
+            }
+        }
+
+        // The warehouse on the south side, its roller doors facing the yard.
+        w.Building(0f, -49f, 120f, 16f, 12f, new Color(0.62f, 0.64f, 0.6f));
+        for (var x = -40f; x <= 40f; x += 16f)
+        {
+            w.Corrugated.Box(Matrix4x4.Identity, new Vector3(x, 2.5f, -40.95f), new Vector3(6f, 5f, 0.1f), new Color(0.75f, 0.55f, 0.2f));
+            w.Glow.Box(Matrix4x4.Identity, new Vector3(x, 5.6f, -40.9f), new Vector3(1.2f, 0.25f, 0.3f), new Color(1f, 0.9f, 0.7f));
+        }
+
+        // The quay: a raised edge to stop cars, bollards on it, water beyond, a gantry crane over it.
+        w.Line(w.Plain, new Vector2(-48f, 49f), new Vector2(48f, 49f), 0.5f, 0.5f, new Color(0.8f, 0.78f, 0.7f));
+        for (var x = -44f; x <= 44f; x += 8f)
+        {
+            w.Block(w.Plain, x, 48.1f, 0f, new Vector3(0.45f, 0.8f, 0.45f), new Color(0.15f, 0.15f, 0.16f));
+        }
+
+        w.Surface("Water", 0f, 110f, 400f, 120f, -1.6f, kit.Water);
+        w.Plain.Box(Matrix4x4.Identity, new Vector3(0f, -0.8f, 49.4f), new Vector3(110f, 1.6f, 0.3f), new Color(0.4f, 0.4f, 0.42f));
+        var crane = new Color(0.9f, 0.6f, 0.1f);
+        foreach (var x in new[] { -24f, -10f })
+        {
+            w.Block(w.Plain, x, 48.2f, 0f, new Vector3(1f, 22f, 1f), crane, 0.5f);
+            w.Plain.Box(Matrix4x4.Identity, new Vector3(x, 11f, 60f), new Vector3(1f, 22f, 1f), crane);
+            w.Plain.Box(Matrix4x4.Identity, new Vector3(x, 22.5f, 48f), new Vector3(1.2f, 1.6f, 46f), crane);
+        }
+
+        w.Plain.Box(Matrix4x4.Identity, new Vector3(-17f, 23.5f, 50f), new Vector3(16f, 1.2f, 2f), crane);
+        w.Plain.Box(Matrix4x4.Identity, new Vector3(-17f, 21f, 55f), new Vector3(4f, 2.4f, 3f), new Color(0.3f, 0.3f, 0.32f));
+
+        // A ship along the quay, far enough to stay scenery.
+        w.Plain.Box(Matrix4x4.Identity, new Vector3(20f, 1.5f, 75f), new Vector3(90f, 9f, 16f), new Color(0.15f, 0.2f, 0.3f));
+        w.Plain.Box(Matrix4x4.Identity, new Vector3(50f, 9f, 75f), new Vector3(14f, 8f, 12f), new Color(0.92f, 0.92f, 0.9f));
+        for (var x = -14f; x <= 36f; x += 6.3f)
+        {
+            w.Corrugated.Box(Matrix4x4.Identity, new Vector3(x, 7.3f, 75f), new Vector3(6.06f, 2.6f, 12f), Stacks[(int)MathF.Abs(x) % Stacks.Length]);
+        }
+
+        // Yellow lines: the yard's edge and the hatched quay lane.
+        var area = PlayArea;
+        w.Yellow.Box(Matrix4x4.Identity, new Vector3(0f, 0.005f, area.MaxZ + 0.6f), new Vector3(area.MaxX - area.MinX, 0.01f, 0.2f), YellowLine);
+        w.Yellow.Box(Matrix4x4.Identity, new Vector3(area.MinX - 0.6f, 0.005f, 4f), new Vector3(0.2f, 0.01f, area.MaxZ - area.MinZ), YellowLine);
+        w.Yellow.Box(Matrix4x4.Identity, new Vector3(area.MaxX + 0.6f, 0.005f, 4f), new Vector3(0.2f, 0.01f, area.MaxZ - area.MinZ), YellowLine);
+        for (var x = -44f; x <= 44f; x += 3f)
+        {
+            w.Yellow.Box(MeshBatch.Frame(x, 47.6f, 45f), new Vector3(0f, 0.005f, 0f), new Vector3(0.25f, 0.01f, 2.2f), YellowLine);
+        }
+
+        for (var x = -42f; x <= 42f; x += 14f)
+        {
+            w.Lamp(x, -40.3f, 0f);
+            w.Lamp(x + 7f, 47.4f, 180f);
+        }
+
+        w.Surface("Land", 0f, -60f, 400f, 200f, -0.04f, new Material("Harbour.Land", new Color(0.45f, 0.46f, 0.44f)));
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Parkade.Level;
+using Parkade.Level.Layout;
+using Parkade.Platform.Core;
+using Parkade.Platform.Rendering;
+using Parkade.Scenes.Levels;
+using Parkade.Vehicle;
+using Parkade.Vehicle.Camera;
+using Parkade.Vehicle.Controls;
+using Parkade.Vehicle.Data;
+
+namespace Parkade.Scenes;
+
+/// <summary>
+/// A level scene: a fixed world (made by the subclass) and, under the level root "Levels" with the bootstrap
+/// <see cref="TumGorevlerKontrol"/>, one inactive level object per level the level-to-scene table puts here, built
+/// from the level's layout file. The car is not in the scene: the bootstrap spawns the chosen one from the car
+/// templates. Also here: the driving rules (registry, settings, input), the camera rig, the sun and the level HUD.
+/// </summary>
+public abstract class LevelScene : SceneBuilder
+{
+    public const string LevelRootName = "Levels";
+
+    public const string RulesName = "DrivingRules";
+
+    public const string MainCameraName = "MainCamera";
+
+    public const string SunName = "Sun";
+
+    public const string WorldRootName = "World";
+
+    public const string TestDriveSpawnPointName = "TestDriveSpawnPoint";
+
+    public const string SpawnPointTag = LevelObjectBuilder.SpawnPointTag;
+
+    public const string ParkPlaceTag = ParkPlaceBuilder.Tag;
+
+    public const string MarkerGroupTag = LevelObjectBuilder.MarkerGroupTag;
+
+    private readonly int[] _levels;
+
+    protected LevelScene(int buildIndex)
+    {
+        BuildIndex = buildIndex;
+        var levels = new List<int>();
+        for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+        {
+            if (LevelSceneTable.SceneOf(level) == buildIndex)
+            {
+                levels.Add(level);
+            }
+        }
+
+        _levels = levels.ToArray();
+    }
+
+    /// <summary>The build index this scene is made for; the level-to-scene table decides its levels.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>The levels this scene holds, in number order.</summary>
+    public IReadOnlyList<int> Levels => _levels;
+
+    /// <summary>The open ground where levels put their places, obstacles and starts.</summary>
+    public abstract PlayArea PlayArea { get; }
+
+    /// <summary>Where the car starts in a level whose layout could not be read.</summary>
+    public abstract LayoutPose FallbackSpawn { get; }
+
+    /// <summary>Where a test drive starts, or null when this scene holds no test-drive point.</summary>
+    public virtual LayoutPose? TestDriveSpawn => null;
+
+    /// <summary>The rules the levels are checked against; the game's own cars unless told otherwise.</summary>
+    public LevelLayoutRules? Rules { get; init; }
+
+    public override IEnumerable<float> BuildInStages(Scene scene)
+    {
+        var catalog = CarCatalog.LoadDefault();
+        var rules = Rules ?? LevelLayoutRules.FromCatalog(catalog);
+        var kit = CreateKit();
+        SetLook(scene.Engine.Rendering);
+        BuildSun(scene);
+        var world = new WorldBuilder(scene, kit, WorldRootName);
+        BuildWorld(world);
+        world.Finish();
+        yield return 0.3f;
+
+        var root = scene.CreateObject(LevelRootName);
+        var bootstrap = root.AddComponent<TumGorevlerKontrol>();
+        foreach (var spec in catalog.Cars)
+        {
+            bootstrap.Arabalar.Add(CarTemplate(spec));
+        }
+
+        if (TestDriveSpawn is { } testDrive)
+        {
+            var point = scene.CreateObject(TestDriveSpawnPointName, root, testDrive.Position);
+            point.Transform.LocalRotation = testDrive.Rotation;
+            bootstrap.TestDriveSpawnPoint = point.Transform;
+        }
+
+        var builder = new LevelObjectBuilder(kit, new ParkedCarModels(catalog));
+        for (var i = 0; i < _levels.Length; i++)
+        {
+            var level = _levels[i];
+            LevelLayout? layout = null;
+            try
+            {
+                layout = LevelLayoutLibrary.Load(level, rules);
+            }
+            catch (LevelLayoutException e)
+            {
+                // A broken file costs that level its contents, not the whole scene.
+                scene.Engine.Log.Line($"Level {level} is built without its layout: {e.Message}");
+            }
+
+            bootstrap.Gorevler.Add(builder.Build(scene, root, level, layout, FallbackSpawn));
+            yield return 0.3f + (0.6f * (i + 1) / _levels.Length);
+        }
+
+        BuildPlayer(scene);
+        LevelHudBuilder.Build(scene);
+        yield return 1f;
+    }
+
+    /// <summary>A car of the garage as the levels spawn it: dressed for play, engine off until the player starts it.</summary>
+    public static Template CarTemplate(CarSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        return new Template(spec.Id, s =>
+        {
+            var root = CarFactory.Build(s, spec);
+            LevelCarDressing.Apply(root, spec);
+            root.GetComponent<CarController>()!.StartEngineOnCreate = false;
+            return root;
+        });
+    }
+
+    private protected abstract LevelKit CreateKit();
+
+    /// <summary>Sky, ambient light and fog of the world.</summary>
+    protected abstract void SetLook(RenderSettings look);
+
+    /// <summary>The sun's direction (pitch down, yaw) and strength.</summary>
+    protected abstract (Vector3 Angles, float Intensity) Sun { get; }
+
+    private protected abstract void BuildWorld(WorldBuilder world);
+
+    private void BuildSun(Scene scene)
+    {
+        var sun = scene.CreateObject(SunName);
+        sun.Transform.LocalEulerAngles = Sun.Angles;
+        sun.AddComponent<Light>().Intensity = Sun.Intensity;
+    }
+
+    private static void BuildPlayer(Scene scene)
+    {
+        var rules = scene.CreateObject(RulesName);
+        var registry = rules.AddComponent<CarRegistry>();
+        rules.AddComponent<VehicleSettings>();
+        rules.AddComponent<DrivingInput>();
+
+        var eye = scene.CreateObject(MainCameraName);
+        eye.Tag = Camera.MainCameraTag;
+        eye.Transform.Position = new Vector3(0f, 2.6f, -6.5f);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClip = 0.08f;
+        camera.FarClip = 450f;
+        eye.AddComponent<CameraRig>().registry = registry;
+    }
+}
