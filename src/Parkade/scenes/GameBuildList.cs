@@ -2,13 +2,37 @@ using Parkade.Platform.Core;
 
 namespace Parkade.Scenes;
 
-/// <summary>The scenes of the game in build order; index 0 loads first.</summary>
+/// <summary>
+/// The scenes of the game in build order; index 0 loads first. The splash hands over to the menu, the menu loads
+/// the level scenes; the proving ground, the render showcase and the sandbox come after, for development.
+/// </summary>
 public static class GameBuildList
 {
+    public const int SplashIndex = 0;
+
+    public const int MenuIndex = 1;
+
+    public const int CityLotIndex = 2;
+
+    public const int MallParkingIndex = 3;
+
+    public const int HarbourYardIndex = 4;
+
+    public const int DrivingTestIndex = 5;
+
+    public const int ShowcaseIndex = 6;
+
+    public const int SandboxIndex = 7;
+
     public static IReadOnlyList<SceneBuilder> Create() => new SceneBuilder[]
     {
-        new SandboxScene(),
-        new RenderShowcaseScene(),
+        new SplashScene(),
+        new MenuScene(),
+        new CityLotScene(),
+        new MallParkingScene(),
+        new HarbourYardScene(),
         new DrivingTestScene(),
+        new RenderShowcaseScene(),
+        new SandboxScene(),
     };
 }

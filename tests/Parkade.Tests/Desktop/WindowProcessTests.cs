@@ -1,3 +1,4 @@
+using Parkade.Scenes;
 using System.Text.Json;
 using Parkade.Desktop.Window;
 using Parkade.Platform.Logging;
@@ -93,7 +94,7 @@ public sealed class WindowProcessTests : IDisposable
         // quits on SIGTERM after the current frame, writing the dump as it would at any end.
         var script = _dir.Write("drive.sh", $$"""
             set -u
-            "$DOTNET" "$DLL" --profile '{{profile}}' --dump-prefs '{{dump}}' --log '{{log}}' --frames 6000 &
+            "$DOTNET" "$DLL" --profile '{{profile}}' --dump-prefs '{{dump}}' --log '{{log}}' --scene {{GameBuildList.SandboxIndex}} --frames 6000 &
             game=$!
             for i in $(seq 1 600); do grep -q 'Scene loaded' '{{log}}' 2>/dev/null && break; sleep 0.1; done
             sleep 0.5

@@ -18,9 +18,9 @@ internal sealed class DrivingScene : IDisposable
     public DrivingScene()
     {
         var list = GameBuildList.Create();
-        Assert.IsType<DrivingTestScene>(list[2]);
+        Assert.IsType<DrivingTestScene>(list[GameBuildList.DrivingTestIndex]);
         Test = new TestEngine(list.ToArray());
-        Test.Load(2);
+        Test.Load(GameBuildList.DrivingTestIndex);
         Car = Engine.FindComponent<CarController>()!;
         Rig = Engine.FindComponent<CameraRig>()!;
         Dashboard = Engine.FindComponent<Dashboard>()!;

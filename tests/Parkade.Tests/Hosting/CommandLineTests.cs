@@ -147,9 +147,9 @@ public sealed class CommandLineTests
     [Fact]
     public void The_default_build_list_bounds_the_scene_index()
     {
-        // Sandbox, showcase and the driving proving ground.
+        // Splash, menu, three level scenes, then the proving ground, the showcase and the sandbox.
         var count = GameBuildList.Create().Count;
-        Assert.Equal(3, count);
+        Assert.Equal(8, count);
         for (var i = 0; i < count; i++)
         {
             Assert.NotNull(CommandLine.Parse(Args($"--scene {i}")).Options);
@@ -165,7 +165,7 @@ public sealed class CommandLineTests
     [InlineData("--bogus", 2)]
     [InlineData("--headless --frames abc", 2)]
     [InlineData("--headless --frames -3", 2)]
-    [InlineData("--headless --scene 5", 2)]
+    [InlineData("--headless --scene 8", 2)]
     [InlineData("--headless --script does-not-exist.txt", 2)]
     [InlineData("--frames 2", 3)]
     [InlineData("--headless --bench 1", 2)]

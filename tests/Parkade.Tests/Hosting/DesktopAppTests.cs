@@ -1,3 +1,4 @@
+using Parkade.Scenes;
 using System.Text.Json;
 using Parkade.Desktop;
 using Parkade.Platform.Core;
@@ -14,10 +15,12 @@ public sealed class DesktopAppTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
+    private static readonly string SandboxScene = GameBuildList.SandboxIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private DesktopRun RunScript(string script, params string[] extra)
     {
         var path = _dir.Write("scenario.txt", script);
-        var args = new List<string> { "--headless", "--profile", _dir.File("profile"), "--script", path };
+        var args = new List<string> { "--headless", "--scene", SandboxScene, "--profile", _dir.File("profile"), "--script", path };
         args.AddRange(extra);
         return DesktopRun.Start(args.ToArray());
     }

@@ -1,3 +1,4 @@
+using Parkade.Scenes;
 using System.Diagnostics;
 using System.Text.Json;
 
@@ -59,7 +60,7 @@ public sealed class DesktopProcessTests : IDisposable
         File.WriteAllText(script, "key Space down\nwait 1\nkey Space up\nexpect pref Sandbox.Presses = 1\n");
         var dump = Path.Combine(_dir.Path, "p.json");
 
-        var (exit, _, stderr) = RunDesktop("--headless", "--profile", _dir.Path, "--script", script, "--dump-prefs", dump);
+        var (exit, _, stderr) = RunDesktop("--headless", "--scene", GameBuildList.SandboxIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", _dir.Path, "--script", script, "--dump-prefs", dump);
 
         Assert.True(exit == 0, $"exit {exit}: {stderr}");
         using var json = JsonDocument.Parse(File.ReadAllText(dump));

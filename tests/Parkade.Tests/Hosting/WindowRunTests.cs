@@ -1,3 +1,4 @@
+using Parkade.Scenes;
 using Parkade.Desktop;
 using Parkade.Platform.Hosting;
 
@@ -68,7 +69,7 @@ public sealed class WindowRunTests : IDisposable
         var window = new FakeWindowHost(frames: 100);
         var script = _dir.Write("s.txt", "key Space down\nwait 1\nkey Space up\nexpect pref Sandbox.Presses = 1\n");
 
-        var (run, _) = Start(window, "--script", script, "--screenshot-at", "5", "after.png");
+        var (run, _) = Start(window, "--scene", GameBuildList.SandboxIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--screenshot-at", "5", "after.png");
 
         Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err);
         Assert.Equal([5], window.ScreenshotFrames);

@@ -104,7 +104,6 @@ internal static class ParkPlaceBuilder
     /// <summary>The wheel counter on a place's volume: reports each wheel that enters or leaves to the parking component.</summary>
     private static void AddWheelDetect(GameObject trigger)
     {
-        // The counter component is added here once it exists in the level package.
-        _ = trigger;
+        trigger.AddComponent<Parkade.Level.WheelDetect>();
     }
 }
