@@ -10,5 +10,8 @@ public static class GameBuildList
         new SandboxScene(),
         new RenderShowcaseScene(),
         new DrivingTestScene(),
+
+        // Screenshot scene of the level HUD's looks; kept last so it never shifts a game scene's index.
+        new LevelHudPreviewScene(),
     };
 }

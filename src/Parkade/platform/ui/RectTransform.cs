@@ -8,8 +8,8 @@ namespace Parkade.Platform.Ui;
 /// canvas units, origin bottom-left, y up: anchors are fractions of the parent rectangle, the pivot a fraction
 /// of this one, and <see cref="AnchoredPosition"/> moves the pivot away from the anchor point. The object's
 /// Transform.LocalScale (x, y) and its rotation about Z (counter-clockwise, degrees) apply around the pivot
-/// and carry over to the children. Transform.LocalPosition is not used by UI layout.
-/// An object under a canvas without a RectTransform simply takes its parent's rectangle.
+/// and carry over to the children. Transform.LocalPosition is not used by UI layout unless
+/// <see cref="UsesLocalPosition"/> is set. An object under a canvas without a RectTransform simply takes its parent's rectangle.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -23,6 +23,13 @@ public sealed class RectTransform : Component
 
     /// <summary>Size beyond the anchor span: the full size for point anchors, a margin for stretched ones.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>
+    /// When set, the Transform's local x and y move the element too, in canvas units on top of
+    /// <see cref="AnchoredPosition"/>: code and tweens written against Transform positions (a switch knob's slide,
+    /// a panel moved between two places, a bouncing hint) then move what is drawn.
+    /// </summary>
+    public bool UsesLocalPosition { get; set; }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -133,6 +140,12 @@ public sealed class RectTransform : Component
         var span = anchorHigh - anchorLow;
         var size = span + SizeDelta;
         var pivotPoint = anchorLow + (span * Pivot) + AnchoredPosition;
+        if (UsesLocalPosition)
+        {
+            var moved = Transform.LocalPosition;
+            pivotPoint += new Vector2(moved.X, moved.Y);
+        }
+
         var low = pivotPoint - (size * Pivot);
         var rect = new UiRect(low.X, low.Y, size.X, size.Y);
 
