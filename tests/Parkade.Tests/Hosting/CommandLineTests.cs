@@ -147,9 +147,9 @@ public sealed class CommandLineTests
     [Fact]
     public void The_default_build_list_bounds_the_scene_index()
     {
-        // Sandbox, showcase and the driving proving ground.
+        // Sandbox, showcase, the driving proving ground and the level HUD preview.
         var count = GameBuildList.Create().Count;
-        Assert.Equal(3, count);
+        Assert.Equal(4, count);
         for (var i = 0; i < count; i++)
         {
             Assert.NotNull(CommandLine.Parse(Args($"--scene {i}")).Options);

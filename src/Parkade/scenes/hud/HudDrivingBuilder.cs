@@ -50,7 +50,7 @@ internal static class HudDrivingBuilder
 
         // Left of the gear selector (right edge), pointing at its P.
         var gear = Arrow(scene, root, ParkGearArrowName, new Vector2(1f, 0.5f), new Vector2(-286f, 90f), IconNames.ArrowRight, new Vector2(22f, 0f));
-        Hint(scene, gear, "ParkGearHintPhrase", "Shift to P", new Vector2(-90f, 74f));
+        Hint(scene, gear, "ParkGearHintPhrase", "Shift to P", new Vector2(-90f, -72f));
         park.ParkGearHelperArrow = gear;
     }
 

@@ -125,10 +125,12 @@ internal static class HudKit
     public static Button IconButton(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, float size, string icon, Color background, Color ink)
     {
         var obj = Place(scene, name, parent, anchor, pivot, position, new Vector2(size, size));
-        Panel(obj, background, size * 0.3f);
+        var plate = Panel(obj, background, size * 0.3f);
         var button = obj.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", obj, Centre, Centre, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
-        Icon(glyph, icon, ink);
+        var follower = obj.AddComponent<AlphaFollower>();
+        follower.Source = plate;
+        follower.Target = Icon(glyph, icon, ink);
         return button;
     }
 
