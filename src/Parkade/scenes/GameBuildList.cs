@@ -4,7 +4,7 @@ namespace Parkade.Scenes;
 
 /// <summary>
 /// The scenes of the game in build order; index 0 loads first. The splash hands over to the menu, the menu loads
-/// the level scenes; the proving ground, the render showcase and the sandbox come after, for development.
+/// the level scenes; the proving ground, the render showcase, the sandbox and the HUD preview come after, for development.
 /// </summary>
 public static class GameBuildList
 {
@@ -24,6 +24,9 @@ public static class GameBuildList
 
     public const int SandboxIndex = 7;
 
+    /// <summary>The level HUD with every panel acted out, for looking at it.</summary>
+    public const int HudPreviewIndex = 8;
+
     public static IReadOnlyList<SceneBuilder> Create() => new SceneBuilder[]
     {
         new SplashScene(),
@@ -34,5 +37,6 @@ public static class GameBuildList
         new DrivingTestScene(),
         new RenderShowcaseScene(),
         new SandboxScene(),
+        new LevelHudPreviewScene(),
     };
 }

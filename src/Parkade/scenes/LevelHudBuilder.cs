@@ -1,20 +1,73 @@
+using System.Numerics;
+using Parkade.Content.Sounds;
 using Parkade.Level;
+using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
+using Parkade.Scenes.Hud;
+using Parkade.Services;
 
 namespace Parkade.Scenes;
 
-/// <summary>Builds a level scene's canvas "GenelCanvas": the run controller, the parking component and every panel.</summary>
+/// <summary>
+/// Builds a level scene's canvas "GenelCanvas": the run controller, the parking component and every panel they
+/// drive, with every scene reference of theirs set. Laid out for a 1920 x 1080 reference canvas scaling halfway
+/// between width and height, clear of each other from 4:3 to 21:9. Children draw in order, so the driving HUD
+/// comes first and the menus over it: pause, settings, end panel, review prompt, loading screen.
+/// </summary>
 public static class LevelHudBuilder
 {
-    public static GameObject Build(Scene scene)
+    public const string LevelEndAudioName = "LevelEndAudio";
+    public const string AdRouterName = "AdRouter";
+    public const string LevelNumberTextName = HudTopBuilder.LevelNumberTextName;
+    public const string LevelRewardTextName = HudTopBuilder.LevelRewardTextName;
+    public const string StartEngineHelperArrowName = HudDrivingBuilder.StartEngineArrowName;
+    public const string ParkGearHelperArrowName = HudDrivingBuilder.ParkGearArrowName;
+    public const string SensorPanelName = HudDrivingBuilder.SensorPanelName;
+    public const string SensorImagePrefix = HudDrivingBuilder.SensorImagePrefix;
+    public const string MirrorCamerasName = MirrorsBuilder.CamerasName;
+
+    public static GameObject Build(Scene scene) => Build(scene, new GameSounds());
+
+    /// <summary>As <see cref="Build(Scene)"/>, with the game's sounds made once by the caller.</summary>
+    public static GameObject Build(Scene scene, GameSounds sounds)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(sounds);
+
+        // One batch: the parts find each other when their creation steps run.
+        using var batch = scene.Engine.Lifecycle.BeginCreationBatch();
         var root = scene.CreateObject(InGameSettings.CanvasName);
-        root.AddComponent<Canvas>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1920f, 1080f);
+        canvas.MatchWidthOrHeight = 0.5f;
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<InGameSettings>();
-        root.AddComponent<ParkControl>().Ayarlar = root.GetComponent<InGameSettings>();
+
+        var settings = root.AddComponent<InGameSettings>();
+        var park = root.AddComponent<ParkControl>();
+        park.Ayarlar = settings;
+        park.GearShiftAudioClip = sounds.GearShift;
+
+        // The parking component plays the gear sound on its own object's source; the level-end sounds have theirs.
+        root.AddComponent<AudioSource>();
+        settings._audioSource = scene.CreateObject(LevelEndAudioName, root).AddComponent<AudioSource>();
+
+        var ads = scene.CreateObject(AdRouterName, root).AddComponent<TumReklamlarınKombini>();
+        ads._ingamesettings = settings;
+        var review = root.AddComponent<InnAppReviewManager>();
+        review._inGameSettings = settings;
+
+        HudDrivingBuilder.BuildControls(scene, root, settings);
+        HudDrivingBuilder.BuildSensor(scene, root);
+        HudDrivingBuilder.BuildHints(scene, root, park);
+        MirrorsBuilder.Build(scene, root, settings);
+        HudTopBuilder.Build(scene, root, settings, park);
+        HudDrivingBuilder.BuildCountdown(scene, root, park);
+        PauseMenuBuilder.Build(scene, root, settings);
+        SettingsPanelBuilder.Build(scene, root, settings);
+        EndPanelBuilder.Build(scene, root, settings, ads, sounds);
+        ReviewPanelBuilder.Build(scene, root, settings, review);
+        LoadingScreenBuilder.Build(scene, root, settings);
         return root;
     }
 }

@@ -340,9 +340,11 @@ public static class UiShowcase
     private static void Languages(Scene scene, GameObject panel, float top)
     {
         var row = Box(scene, LanguageRowName, panel, 44f, top, 772f, 48f);
+        // The row has room for twelve flags.
         var flags = IconNames.Flags;
-        var rings = new GameObject[flags.Count];
-        for (var i = 0; i < flags.Count; i++)
+        var count = Math.Min(flags.Count, 12);
+        var rings = new GameObject[count];
+        for (var i = 0; i < count; i++)
         {
             // A faint card behind each flag keeps dark stripes readable on the dark panel.
             var flag = Place(scene, "Flag_" + flags[i][5..], row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f + (i * 64f), 0f), new Vector2(56f, 38f));

@@ -27,7 +27,7 @@ public sealed class GameSoundsTests
     public void The_set_holds_every_named_sound_once_in_mono_at_44_1_khz()
     {
         Assert.Equal(
-            ["UiClick", "SensorBeepFar", "SensorBeepMiddle", "SensorBeepNear", "SensorLoopFar", "SensorLoopMiddle", "SensorLoopNear", "CrashThud", "CashRegister", "GearShift", "EngineLoop", "TyreSqueal", "SplashJingle", "MenuMusic"],
+            ["UiClick", "SensorBeepFar", "SensorBeepMiddle", "SensorBeepNear", "SensorLoopFar", "SensorLoopMiddle", "SensorLoopNear", "CrashThud", "CashRegister", "GearShift", "EngineLoop", "TyreSqueal", "SplashJingle", "LevelFailed", "LevelWon", "MenuMusic"],
             Sounds.All.Select(c => c.Name));
         Assert.All(Sounds.All, c => Assert.Equal((44100, 1), (c.SampleRate, c.Channels)));
         Assert.Same(Sounds.CashRegister, Sounds.Find("CashRegister"));
@@ -50,6 +50,8 @@ public sealed class GameSoundsTests
     [InlineData("EngineLoop", 0.5, 0.5)]
     [InlineData("TyreSqueal", 0.3, 1.0)]
     [InlineData("SplashJingle", 0.8, 3.0)]
+    [InlineData("LevelFailed", 0.8, 2.5)]
+    [InlineData("LevelWon", 1.0, 3.0)]
     [InlineData("MenuMusic", 8.0, 30.0)]
     public void Each_sound_lasts_as_long_as_its_job(string name, double min, double max)
     {

@@ -41,7 +41,7 @@ public sealed class IconLibraryTests : IClassFixture<IconSet>
     [MemberData(nameof(IconSet.Names), MemberType = typeof(IconSet))]
     public void Icons_and_shapes_are_white_or_grey_so_the_ui_can_tint_them(string name)
     {
-        if (name.StartsWith("flag.", StringComparison.Ordinal))
+        if (name.StartsWith("flag.", StringComparison.Ordinal) || name.StartsWith("end.", StringComparison.Ordinal))
         {
             return;
         }
@@ -90,7 +90,7 @@ public sealed class IconLibraryTests : IClassFixture<IconSet>
     }
 
     [Fact]
-    public void Flags_are_three_by_two_in_colour_and_the_rest_square()
+    public void Flags_are_three_by_two_in_colour_ribbons_four_by_one_and_the_rest_square()
     {
         foreach (var (name, bmp) in _set.Bitmaps)
         {
@@ -100,6 +100,10 @@ public sealed class IconLibraryTests : IClassFixture<IconSet>
                 var p = bmp.Pixels;
                 var centre = ((48 * 144) + 72) * 4;
                 Assert.Equal(255, p[centre + 3]);
+            }
+            else if (name is IconNames.WinTop or IconNames.LostTop)
+            {
+                Assert.Equal((IconLibrary.DefaultSize * 2, IconLibrary.DefaultSize / 2), (bmp.Width, bmp.Height));
             }
             else
             {
@@ -158,7 +162,7 @@ public sealed class IconLibraryTests : IClassFixture<IconSet>
         Assert.False(IconLibrary.Contains("icon.unicorn"));
         Assert.Throws<KeyNotFoundException>(() => IconLibrary.Render("icon.unicorn"));
         Assert.Equal(IconNames.All.Count, IconNames.All.Distinct().Count());
-        Assert.Equal(12, IconNames.Flags.Count);
+        Assert.Equal(13, IconNames.Flags.Count);
         Assert.All(IconNames.Flags, f => Assert.Equal(f, IconNames.FlagFor(f[5..])));
     }
 

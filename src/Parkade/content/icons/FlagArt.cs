@@ -75,6 +75,18 @@ internal static class FlagArt
                 p.Paint(Union(Segment(38f, 64f, 104f, 64f, 3f), Segment(104f, 57f, 104f, 71f, 3f), Segment(104f, 64f, 114f, 64f, 3.5f)), White);
                 p.Paint(Round(Polygon(V(30f, 64f), V(40f, 60f), V(40f, 68f)), 0.5f), White);
                 break;
+            case IconNames.FlagHi:
+                Horizontal(p, Rgb(255, 153, 51), White, Rgb(19, 136, 8));
+                var navy = Rgb(0, 0, 128);
+                p.Paint(Ring(75f, 50f, 11.5f, 1.6f), navy);
+                p.Paint(Circle(75f, 50f, 2.6f), navy);
+                for (var spoke = 0; spoke < 12; spoke++)
+                {
+                    var angle = spoke * MathF.PI / 6f;
+                    p.Paint(Segment(75f, 50f, 75f + (10.5f * MathF.Cos(angle)), 50f + (10.5f * MathF.Sin(angle)), 0.7f), navy);
+                }
+
+                break;
             default:
                 return false;
         }

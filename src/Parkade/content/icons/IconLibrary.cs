@@ -3,7 +3,7 @@ namespace Parkade.Content.Icons;
 /// <summary>
 /// Draws the game's icons, flags and panel shapes into RGBA bitmaps from vector art, anti-aliased, at any
 /// size. Nothing is loaded from disk and nothing is kept: the renderer asks once per name and caches the
-/// texture. Flags come out 3:2 (wider than <c>size</c>), everything else square.
+/// texture. Flags come out 3:2 (wider than <c>size</c>), the end panel's ribbons 4:1, everything else square.
 /// </summary>
 public static class IconLibrary
 {
@@ -32,6 +32,15 @@ public static class IconLibrary
             {
                 var pixelsPerUnit = size / ShapeArt.DesignSize;
                 return shape.ToBitmap(name, (int)MathF.Ceiling(border * pixelsPerUnit), radius * pixelsPerUnit);
+            }
+        }
+        else if (name.StartsWith("end.", StringComparison.Ordinal))
+        {
+            var wide = EndPanelArt.IsRibbon(name);
+            using var art = new IconPainter(wide ? size * 2 : size, wide ? size / 2 : size, wide ? EndPanelArt.RibbonWidth : EndPanelArt.DesignSize);
+            if (EndPanelArt.TryDraw(name, art))
+            {
+                return art.ToBitmap(name);
             }
         }
         else

@@ -56,6 +56,9 @@ public static class IconNames
     /// <summary>The parking brake's dashboard symbol: a P in a circle between brackets.</summary>
     public const string Handbrake = "icon.handbrake";
 
+    /// <summary>A car seen from above, nose up: the park sensor panel draws its rays round it.</summary>
+    public const string CarTop = "icon.car-top";
+
     public const string FlagTr = "flag.tr";
     public const string FlagEn = "flag.en";
     public const string FlagDe = "flag.de";
@@ -68,6 +71,17 @@ public static class IconNames
     public const string FlagKo = "flag.ko";
     public const string FlagZh = "flag.zh";
     public const string FlagAr = "flag.ar";
+    public const string FlagHi = "flag.hi";
+
+    // The level end panel's decoration, in full colour (the panel swaps sprites, it does not tint them).
+    public const string WinTop = "end.win-top";
+    public const string WinFlower = "end.win-flower";
+    public const string WinShine1 = "end.win-shine1";
+    public const string WinShine2 = "end.win-shine2";
+    public const string LostTop = "end.lost-top";
+    public const string LostFlower = "end.lost-flower";
+    public const string LostShine1 = "end.lost-shine1";
+    public const string LostShine2 = "end.lost-shine2";
 
     /// <summary>A filled rounded rectangle for nine-slice panels, buttons and bars.</summary>
     public const string Panel = "panel.rounded";
@@ -93,19 +107,25 @@ public static class IconNames
         Star, StarOutline, Lock, Unlock, Padlock, Coin, GoldBar, CashNote, Cog,
         ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Back, SteeringWheel, GasPedal, BrakePedal, Camera, Mirror,
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Vibration, ParkSensor, Parking, Speedometer, Play, Pause, Restart,
-        Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake,
+        Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake, CarTop,
     ];
 
-    /// <summary>Language flags by language code order: tr, en, de, fr, es, it, pt, ru, ja, ko, zh, ar.</summary>
+    /// <summary>Language flags by language code order: tr, en, de, fr, es, it, pt, ru, ja, ko, zh, ar, hi.</summary>
     public static IReadOnlyList<string> Flags { get; } =
     [
-        FlagTr, FlagEn, FlagDe, FlagFr, FlagEs, FlagIt, FlagPt, FlagRu, FlagJa, FlagKo, FlagZh, FlagAr,
+        FlagTr, FlagEn, FlagDe, FlagFr, FlagEs, FlagIt, FlagPt, FlagRu, FlagJa, FlagKo, FlagZh, FlagAr, FlagHi,
+    ];
+
+    /// <summary>The end panel's success and failure decoration: ribbons 4:1, the rest square, all in colour.</summary>
+    public static IReadOnlyList<string> EndPanel { get; } =
+    [
+        WinTop, WinFlower, WinShine1, WinShine2, LostTop, LostFlower, LostShine1, LostShine2,
     ];
 
     public static IReadOnlyList<string> Shapes { get; } = [Panel, PanelOutline, PanelShadow, Circle, Ring, Glow];
 
     /// <summary>Every name the library draws.</summary>
-    public static IReadOnlyList<string> All { get; } = [.. Icons, .. Flags, .. Shapes];
+    public static IReadOnlyList<string> All { get; } = [.. Icons, .. Flags, .. Shapes, .. EndPanel];
 
     /// <summary>The flag sprite for a language code ("tr", "en", ...), or null.</summary>
     public static string? FlagFor(string languageCode) => languageCode switch
@@ -122,6 +142,7 @@ public static class IconNames
         "ko" => FlagKo,
         "zh" => FlagZh,
         "ar" => FlagAr,
+        "hi" => FlagHi,
         _ => null,
     };
 }

@@ -198,6 +198,9 @@ internal static class UiIconArt
             case IconNames.Car:
                 DrawCar(p, 0f);
                 return true;
+            case IconNames.CarTop:
+                DrawCarTop(p);
+                return true;
             case IconNames.CarCrash:
                 DrawCar(p, 8f);
                 p.Erase(Circle(79f, 24f, 21f));
@@ -376,6 +379,16 @@ internal static class UiIconArt
         p.Erase(Rotate(Union(Circle(28f, 67f, 13f), Circle(73f, 67f, 13f)), 50f, 60f, -lean));
         p.Paint(Rotate(Union(Circle(28f, 67f, 9.5f), Circle(73f, 67f, 9.5f)), 50f, 60f, -lean));
         p.Erase(Rotate(Union(Circle(28f, 67f, 3.5f), Circle(73f, 67f, 3.5f)), 50f, 60f, -lean));
+    }
+
+    private static void DrawCarTop(IconPainter p)
+    {
+        // Nose up: bonnet, windscreen, roof, rear window, boot, with the door mirrors standing out.
+        p.Paint(Union(Rect(29f, 7f, 71f, 93f, 15f), Rect(22f, 33f, 29f, 39f, 2f), Rect(71f, 33f, 78f, 39f, 2f)));
+        p.Erase(Rect(35f, 30f, 65f, 42f, 5f));
+        p.Erase(Rect(36f, 72f, 64f, 80f, 4f));
+        p.Paint(Rect(36f, 46f, 64f, 67f, 5f), Shade);
+        p.Paint(Union(Rect(33f, 10f, 41f, 14f, 2f), Rect(59f, 10f, 67f, 14f, 2f)), Shade);
     }
 
     private static void DrawHand(IconPainter p)

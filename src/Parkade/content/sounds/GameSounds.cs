@@ -54,11 +54,13 @@ public sealed class GameSounds
         EngineLoop = MakeEngineLoop();
         TyreSqueal = MakeTyreSqueal();
         SplashJingle = MakeSplashJingle();
+        LevelFailed = MakeLevelFailed();
+        LevelWon = MakeLevelWon();
         MenuMusic = MakeMenuMusic();
         _all =
         [
             UiClick, SensorBeepFar, SensorBeepMiddle, SensorBeepNear, SensorLoopFar, SensorLoopMiddle, SensorLoopNear, CrashThud, CashRegister, GearShift,
-            EngineLoop, TyreSqueal, SplashJingle, MenuMusic,
+            EngineLoop, TyreSqueal, SplashJingle, LevelFailed, LevelWon, MenuMusic,
         ];
     }
 
@@ -95,6 +97,12 @@ public sealed class GameSounds
 
     /// <summary>The start-up jingle.</summary>
     public AudioClip SplashJingle { get; }
+
+    /// <summary>The level is lost: a falling, muted sting.</summary>
+    public AudioClip LevelFailed { get; }
+
+    /// <summary>The level is won: a bright rising fanfare.</summary>
+    public AudioClip LevelWon { get; }
 
     /// <summary>A calm loop for the menus.</summary>
     public AudioClip MenuMusic { get; }
@@ -303,6 +311,50 @@ public sealed class GameSounds
 
         generator.Add(Waveform.Sine, ClipSynth.NoteFrequency(96), 4 * note, 0.5f, 0.08f, Envelope.Pluck(0.4f));
         return FromSamples("SplashJingle", Render(generator), 0.8f);
+    }
+
+    private static AudioClip MakeLevelFailed()
+    {
+        // Three notes stepping down a minor third each, the last one bent flat and left to die away.
+        const float note = 0.22f;
+        var generator = new ToneGenerator((3 * note) + 0.9f);
+        ReadOnlySpan<int> falling = [67, 63, 60];
+        for (var i = 0; i < falling.Length; i++)
+        {
+            var frequency = ClipSynth.NoteFrequency(falling[i]);
+            generator.Add(Waveform.Square, frequency, i * note, note * 1.2f, 0.12f, Envelope.Pluck(note));
+            generator.Add(Waveform.Triangle, frequency / 2f, i * note, note * 1.2f, 0.2f, Envelope.Pluck(note));
+        }
+
+        var last = ClipSynth.NoteFrequency(55);
+        generator.AddSweep(Waveform.Triangle, last, last * 0.94f, 3 * note, 0.85f, 0.3f, new Envelope(0.01f, 0.2f, 0.6f, 0.5f));
+        var sting = Render(generator);
+        SoundShaping.LowPass(sting, 2400f, SampleRate);
+        return FromSamples("LevelFailed", sting, 0.75f);
+    }
+
+    private static AudioClip MakeLevelWon()
+    {
+        // A major arpeggio climbing an octave and a half, then the full chord held with a bell on top.
+        const float note = 0.1f;
+        const float chord = 1.1f;
+        ReadOnlySpan<int> rising = [60, 64, 67, 72, 76, 79];
+        var generator = new ToneGenerator((rising.Length * note) + chord);
+        for (var i = 0; i < rising.Length; i++)
+        {
+            generator.Add(Waveform.Square, ClipSynth.NoteFrequency(rising[i]), i * note, note * 1.6f, 0.1f, Envelope.Pluck(note * 1.4f));
+            generator.Add(Waveform.Triangle, ClipSynth.NoteFrequency(rising[i]), i * note, note * 1.6f, 0.2f, Envelope.Pluck(note * 1.4f));
+        }
+
+        var held = new Envelope(0.01f, 0.25f, 0.55f, 0.5f);
+        var start = rising.Length * note;
+        foreach (var midi in (ReadOnlySpan<int>)[72, 76, 79, 84])
+        {
+            generator.Add(Waveform.Triangle, ClipSynth.NoteFrequency(midi), start, chord, 0.13f, held);
+        }
+
+        generator.Add(Waveform.Sine, ClipSynth.NoteFrequency(96), start, 0.8f, 0.1f, Envelope.Pluck(0.7f));
+        return FromSamples("LevelWon", Render(generator), 0.8f);
     }
 
     private static AudioClip MakeMenuMusic()

@@ -38,6 +38,20 @@ public static class CarModelBuilder
         return new Vector3(-0.22f * spec.Width, y, z);
     }
 
+    /// <summary>The middle of a door mirror in the car's own space: <paramref name="side"/> −1 left, +1 right.</summary>
+    public static Vector3 DoorMirror(CarSpec spec, float side)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        return DoorMirror(new CarBodyShape(spec), side);
+    }
+
+    private static Vector3 DoorMirror(CarBodyShape shape, float side)
+    {
+        // Just behind the windscreen's foot, standing out from the body.
+        var z = shape.WindscreenZ - 0.18f;
+        return new Vector3(MathF.Sign(side) * (shape.HalfWidthAt(z) + 0.05f), shape.Belt + 0.08f, z);
+    }
+
     private static Mesh Paint(CarBodyShape shape, string id)
     {
         var spec = shape.Spec;
@@ -52,13 +66,10 @@ public static class CarModelBuilder
 
         LoftMesh.Append(builder, RoofStations(shape), CornerSegments, Color.White);
 
-        // Door mirrors just behind the windscreen's foot.
-        var mirrorZ = shape.WindscreenZ - 0.18f;
-        var mirrorX = shape.HalfWidthAt(mirrorZ) + 0.05f;
         var mirror = MeshFactory.Box(new Vector3(0.1f, 0.1f, 0.15f));
         foreach (var side in Sides)
         {
-            Append(builder, mirror, new Vector3(side * mirrorX, shape.Belt + 0.08f, mirrorZ));
+            Append(builder, mirror, DoorMirror(shape, side));
         }
 
         if (profile.Spoiler)

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Parkade.Level;
+using Parkade.Platform.Core;
+using Parkade.Platform.Rendering;
+using Parkade.Platform.Ui;
+using static Parkade.Scenes.Hud.HudKit;
+
+namespace Parkade.Scenes.Hud;
+
+/// <summary>
+/// The driver's view mirrors: the left one at the top, left of the middle (where the information panel stands, so
+/// the panel steps down while it shows), the right one under the top-right buttons. Each is a framed picture of a
+/// render texture one of the mirror cameras fills.
+/// </summary>
+internal static class MirrorsBuilder
+{
+    public const string MirrorsName = "Mirrors";
+    public const string CamerasName = "MirrorCameras";
+
+    public const int TextureWidth = 424;
+    public const int TextureHeight = 134;
+
+    public static void Build(Scene scene, GameObject root, InGameSettings settings)
+    {
+        var mirrors = Fill(scene, MirrorsName, root);
+        var left = Mirror(scene, mirrors, "Mirror0", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-300f, -20f), "Level.MirrorLeft", out var leftTexture);
+        var right = Mirror(scene, mirrors, "Mirror1", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-230f, -176f), "Level.MirrorRight", out var rightTexture);
+        mirrors.SetActive(false);
+
+        var menu = settings.InGameMenuGroup;
+        menu.MirrorsParentObject = mirrors;
+        menu.Mirrors = [left, right];
+
+        // The cameras live outside the canvas; they follow the car and render only while a mirror shows.
+        var rig = scene.CreateObject(CamerasName);
+        var follow = rig.AddComponent<MirrorCameras>();
+        follow.mirrorsParent = mirrors;
+        follow.mirrorPictures = [left, right];
+        follow.cameras = [Camera(scene, rig, "MirrorCameraLeft", leftTexture), Camera(scene, rig, "MirrorCameraRight", rightTexture)];
+    }
+
+    private static GameObject Mirror(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, string textureName, out RenderTexture texture)
+    {
+        var frame = Place(scene, name, parent, anchor, pivot, position, new Vector2(TextureWidth + 16f, TextureHeight + 16f));
+        Shade(scene, frame, 26f);
+        Panel(frame, PanelDark, 26f).RaycastTarget = false;
+        var view = Fill(scene, name + "View", frame, 8f);
+        view.AddComponent<RectMask>();
+        texture = new RenderTexture(textureName, TextureWidth, TextureHeight);
+
+        // A mirror shows the world reversed left to right.
+        var picture = view.AddComponent<RawImage>();
+        picture.Texture = texture;
+        picture.UvRect = new UiRect(1f, 0f, -1f, 1f);
+        return frame;
+    }
+
+    private static Camera Camera(Scene scene, GameObject rig, string name, RenderTexture texture)
+    {
+        var camera = scene.CreateObject(name, rig).AddComponent<Camera>();
+        camera.TargetTexture = texture;
+        camera.FieldOfView = 42f;
+        camera.NearClip = 0.05f;
+        camera.FarClip = 150f;
+        camera.Enabled = false;
+        return camera;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Parkade.Content.Icons;
+using Parkade.Level;
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using static Parkade.Scenes.Hud.HudKit;
+
+namespace Parkade.Scenes.Hud;
+
+/// <summary>The pause menu: a card over a veil with resume, restart, settings and main menu, one under the other.</summary>
+internal static class PauseMenuBuilder
+{
+    public const string MenuName = "PauseMenu";
+    public const string ResumeButtonName = "ResumeButton";
+    public const string RestartButtonName = "RestartButton";
+    public const string SettingsButtonName = "PauseSettingsButton";
+    public const string MainMenuButtonName = "MainMenuButton";
+
+    public static void Build(Scene scene, GameObject root, InGameSettings settings)
+    {
+        var menu = Fill(scene, MenuName, root);
+
+        // Its own group: while it is open, keyboard focus stays among its buttons.
+        menu.AddComponent<CanvasGroup>();
+        Veil(scene, "PauseVeil", menu);
+
+        var card = Place(scene, "PauseCard", menu, Centre, Centre, Vector2.Zero, new Vector2(620f, 640f));
+        Shade(scene, card, 40f);
+        Panel(card, PanelMid, 40f);
+        Phrase(Box(scene, "PauseTitle", card, 40f, 34f, 540f, 80f), "PausedPhrase", "Paused", Title, TextMain, TextAlignment.MiddleCenter, bold: true);
+        Box(scene, "PauseDivider", card, 60f, 130f, 500f, 2f).AddComponent<Image>().Color = Row;
+
+        var resume = Item(scene, card, ResumeButtonName, 0, IconNames.Play, "ResumePhrase", "Resume", Amber, Ink);
+        resume.OnClick.AddListener(settings.MenuOff);
+        var restart = Item(scene, card, RestartButtonName, 1, IconNames.Restart, "RestartPhrase", "Restart", Row, TextMain);
+        restart.OnClick.AddListener(settings.RestartLevel);
+        var options = Item(scene, card, SettingsButtonName, 2, IconNames.Cog, "SettingsPhrase", "Settings", Row, TextMain);
+        options.OnClick.AddListener(settings.OnSettingsMenuChange);
+        var home = Item(scene, card, MainMenuButtonName, 3, IconNames.Home, "MainMenuPhrase", "Main Menu", Row, TextMain);
+        home.OnClick.AddListener(settings.BackToMainMenu);
+
+        menu.AddComponent<FocusOnOpen>().Candidates = [resume, restart, options, home];
+        menu.SetActive(false);
+        settings.InGameMenuGroup.PauseMenu = menu;
+        settings.InGameMenuGroup.RestartButton = restart.GameObject;
+    }
+
+    private static Button Item(Scene scene, GameObject card, string name, int row, string icon, string key, string english, Color background, Color ink)
+    {
+        var obj = Box(scene, name, card, 80f, 166f + (row * 108f), 460f, 88f);
+        return WideButton(scene, obj, icon, key, english, background, ink);
+    }
+}

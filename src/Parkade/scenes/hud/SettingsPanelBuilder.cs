@@ -1,0 +1,270 @@
+using System.Numerics;
+using Parkade.Content.Icons;
+using Parkade.Level;
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using Parkade.Profile;
+using static Parkade.Scenes.Hud.HudKit;
+
+namespace Parkade.Scenes.Hud;
+
+/// <summary>
+/// The level's settings panel in three columns: the eight switches; the option pairs with the graphics and
+/// steering rows; the twelve languages. The controls only call the run controller, which reads and writes the
+/// stored settings and moves the knobs and marks.
+/// </summary>
+internal static class SettingsPanelBuilder
+{
+    public const string MenuName = "SettingsMenu";
+    public const string CloseButtonName = "SettingsCloseButton";
+
+    private const float CardWidth = 1500f;
+    private const float CardHeight = 830f;
+    private const float Margin = 56f;
+    private const float Column = 430f;
+    private const float Gap = 48f;
+    private const float ContentTop = 196f;
+
+    /// <summary>Switch rows by code: icon, phrase key, English.</summary>
+    private static readonly (int Code, string Icon, string Key, string English)[] Switches =
+    [
+        (PropertyCodes.SteeringHelper, IconNames.SteeringWheel, "SteeringHelperPhrase", "Steering assist"),
+        (PropertyCodes.Abs, IconNames.BrakePedal, "AbsPhrase", "ABS"),
+        (PropertyCodes.Esp, IconNames.Car, "EspPhrase", "ESP"),
+        (PropertyCodes.Tcs, IconNames.GasPedal, "TcsPhrase", "Traction control"),
+        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Vibration"),
+        (PropertyCodes.Sound, IconNames.SpeakerOn, "SoundPhrase", "Sound"),
+        (PropertyCodes.Music, IconNames.MusicOn, "MusicPhrase", "Music"),
+        (PropertyCodes.ParkSensor, IconNames.ParkSensor, "ParkSensorPhrase", "Park sensor"),
+    ];
+
+    /// <summary>Each language's own name, in the order of <see cref="LanguageTable"/>; scripts the font lacks are romanised.</summary>
+    private static readonly string[] OwnNames =
+    [
+        "English", "Türkçe", "Русский", "Deutsch", "Français", "Español", "Português", "Arabī", "Zhōngwén", "Hindī", "Hangugeo", "Nihongo",
+    ];
+
+    private static readonly string[] LanguageFlags =
+    [
+        IconNames.FlagEn, IconNames.FlagTr, IconNames.FlagRu, IconNames.FlagDe, IconNames.FlagFr, IconNames.FlagEs,
+        IconNames.FlagPt, IconNames.FlagAr, IconNames.FlagZh, IconNames.FlagHi, IconNames.FlagKo, IconNames.FlagJa,
+    ];
+
+    public static void Build(Scene scene, GameObject root, InGameSettings settings)
+    {
+        var menu = Fill(scene, MenuName, root);
+        menu.AddComponent<CanvasGroup>();
+        Veil(scene, "SettingsVeil", menu);
+
+        var card = Place(scene, "SettingsCard", menu, Centre, Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        Shade(scene, card, 40f);
+        Panel(card, PanelMid, 40f);
+        Icon(Box(scene, "SettingsTitleIcon", card, Margin, 38f, 56f, 56f), IconNames.Cog, Amber);
+        Phrase(Box(scene, "SettingsTitle", card, Margin + 76f, 26f, 800f, 80f), "SettingsPhrase", "Settings", Title, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Box(scene, "SettingsDivider", card, Margin, 124f, CardWidth - (2f * Margin), 2f).AddComponent<Image>().Color = Row;
+
+        var close = IconButton(scene, CloseButtonName, card, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -30f), 76f, IconNames.Cross, Row, TextMain);
+        close.GameObject.GetComponent<Image>()!.CornerRadius = 38f;
+        close.OnClick.AddListener(settings.OnSettingsMenuChange);
+
+        var menuGroup = settings.InGameMenuGroup;
+        var first = BuildSwitches(scene, card, settings, menuGroup);
+        BuildOptions(scene, card, settings, menuGroup);
+        BuildLanguages(scene, card, settings, menuGroup);
+
+        menu.AddComponent<FocusOnOpen>().Candidates = [first, close];
+        menu.SetActive(false);
+        menuGroup.SettingsMenu = menu;
+    }
+
+    private static float ColumnLeft(int column) => Margin + (column * (Column + Gap));
+
+    private static void Caption(Scene scene, GameObject card, int column, float top, string key, string english)
+    {
+        Phrase(Box(scene, "Caption" + key, card, ColumnLeft(column), top, Column, 26f), key, english, HudKit.Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
+    }
+
+    private static Button BuildSwitches(Scene scene, GameObject card, InGameSettings settings, InGameMenuClass menu)
+    {
+        Caption(scene, card, 0, 150f, "DrivingAndSoundPhrase", "DRIVING & SOUND");
+        Button? first = null;
+        for (var i = 0; i < Switches.Length; i++)
+        {
+            var (code, icon, key, english) = Switches[i];
+            var row = Box(scene, "Switch" + key, card, ColumnLeft(0), ContentTop + (i * 74f), Column, 62f);
+            Panel(row, Row, 20f);
+            var button = row.AddComponent<Button>();
+            button.OnClick.AddListener(() => settings.ChangeProperties(code));
+            first ??= button;
+
+            Icon(Place(scene, key + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
+            Phrase(Place(scene, key + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(64f, 0f), new Vector2(236f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+
+            var track = Place(scene, key + "Track", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(112f, 48f));
+            var trackImage = Panel(track, Amber, 24f);
+            trackImage.RaycastTarget = false;
+            var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
+            Icon(knob, IconNames.Circle, TextMain);
+            var tint = row.AddComponent<SwitchTrackTint>();
+            tint.Track = trackImage;
+            tint.Knob = knob.Transform;
+            SetKnob(menu, code, knob.Transform);
+        }
+
+        return first!;
+    }
+
+    private static void SetKnob(InGameMenuClass menu, int code, Transform knob)
+    {
+        switch (code)
+        {
+            case PropertyCodes.SteeringHelper:
+                menu.StreeringHelperOnBG = knob;
+                break;
+            case PropertyCodes.Abs:
+                menu.ABSOnBG = knob;
+                break;
+            case PropertyCodes.Esp:
+                menu.ESPOnBG = knob;
+                break;
+            case PropertyCodes.Tcs:
+                menu.TCSOnBG = knob;
+                break;
+            case PropertyCodes.Vibration:
+                menu.VibrationOnBG = knob;
+                break;
+            case PropertyCodes.Sound:
+                menu.SoundOnBG = knob;
+                break;
+            case PropertyCodes.Music:
+                menu.MusicOnBG = knob;
+                break;
+            default:
+                menu.ParkSensorOnBG = knob;
+                break;
+        }
+    }
+
+    private static void BuildOptions(Scene scene, GameObject card, InGameSettings settings, InGameMenuClass menu)
+    {
+        const float block = 98f;
+        var top = 150f;
+        menu.SpeedUnitImages = Pair(scene, card, settings, PropertyCodes.SpeedUnit, top, "SpeedUnitPhrase", "SPEED UNIT", ("km/h", null), ("mph", null));
+        top += block;
+        menu.TargetFpsImages = Pair(scene, card, settings, PropertyCodes.TargetFps, top, "TargetFpsPhrase", "FRAME RATE", ("30 FPS", null), ("60 FPS", null));
+        top += block;
+        menu.FpsCounterImages = Pair(scene, card, settings, PropertyCodes.FpsCounter, top, "FpsCounterPhrase", "FRAME COUNTER", ("Shown", "ShownPhrase"), ("Hidden", "HiddenPhrase"));
+        top += block;
+        menu.GasPedalImages = Pair(scene, card, settings, PropertyCodes.GasPedal, top, "GasPedalPhrase", "GAS PEDAL", ("Gradual", "GasGradualPhrase"), ("Press", "GasPressPhrase"));
+        top += block;
+
+        // Option lists: an amber face for the chosen one, an amber outline for the rest.
+        menu.GraphicActiveBG = new Sprite(IconNames.Panel);
+        menu.GraphicPassiveBG = new Sprite(IconNames.PanelOutline);
+        var names = scene.Engine.Quality.Names;
+        var graphics = new (string English, string? Key)[names.Count];
+        for (var i = 0; i < names.Count; i++)
+        {
+            graphics[i] = (names[i], "Quality" + names[i] + "Phrase");
+        }
+
+        menu.GraphicImages = List(scene, card, top, "GraphicsPhrase", "GRAPHICS", "Graphic", graphics, settings.GraphicSettings);
+        top += block;
+
+        menu.ControlActiveBG = new Sprite(IconNames.Panel);
+        menu.ControlPassiveBG = new Sprite(IconNames.PanelOutline);
+        menu.ControlImages = List(scene, card, top, "SteeringPhrase", "STEERING", "Control",
+            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Tilt", "SteeringTiltPhrase")], settings.ControlChange);
+    }
+
+    private static Image?[] Pair(Scene scene, GameObject card, InGameSettings settings, int code, float top, string key, string english, (string English, string? Key) first, (string English, string? Key) second)
+    {
+        Caption(scene, card, 1, top, key, english);
+        var width = (Column - 12f) / 2f;
+        var images = new Image?[2];
+        var labels = new[] { first, second };
+        for (var i = 0; i < 2; i++)
+        {
+            var option = Box(scene, key + "Option" + i, card, ColumnLeft(1) + (i * (width + 12f)), top + 30f, width, 54f);
+            var face = Panel(option, i == 0 ? OptionPair.Selected : OptionPair.Unselected, 27f);
+            option.AddComponent<Button>().OnClick.AddListener(() => settings.ChangeProperties(code));
+            images[i] = face;
+            OptionLabel(scene, option, face, labels[i].English, labels[i].Key, null);
+        }
+
+        return images;
+    }
+
+    private static Image?[] List(Scene scene, GameObject card, float top, string key, string english, string prefix, (string English, string? Key)[] options, Action<int> choose)
+    {
+        Caption(scene, card, 1, top, key, english);
+        var count = Math.Max(1, options.Length);
+        const float gap = 10f;
+        var width = (Column - (gap * (count - 1))) / count;
+        var images = new Image?[options.Length];
+        for (var i = 0; i < options.Length; i++)
+        {
+            var option = Box(scene, prefix + "Option" + i, card, ColumnLeft(1) + (i * (width + gap)), top + 30f, width, 54f);
+            var face = Icon(option, i == 0 ? IconNames.Panel : IconNames.PanelOutline, Amber);
+            face.PreserveAspect = false;
+            face.CornerRadius = 27f;
+            face.RaycastTarget = true;
+            var index = i;
+            option.AddComponent<Button>().OnClick.AddListener(() => choose(index));
+            images[i] = face;
+            OptionLabel(scene, option, face, options[i].English, options[i].Key, IconNames.PanelOutline);
+        }
+
+        return images;
+    }
+
+    private static void OptionLabel(Scene scene, GameObject option, Image face, string english, string? key, string? outline)
+    {
+        var label = Fill(scene, option.Name + "Label", option);
+        var text = Label(label, english, 24, TextMain, TextAlignment.MiddleCenter, bold: true);
+        if (key != null)
+        {
+            var phrase = label.AddComponent<PhraseLabel>();
+            phrase.Key = key;
+            phrase.Fallback = english;
+        }
+
+        var ink = option.AddComponent<OptionInk>();
+        ink.Face = face;
+        ink.OutlineSprite = outline;
+        ink.Inked = [text];
+    }
+
+    private static void BuildLanguages(Scene scene, GameObject card, InGameSettings settings, InGameMenuClass menu)
+    {
+        Caption(scene, card, 2, 150f, "LanguagePhrase", "LANGUAGE");
+        var codes = LanguageTable.Codes;
+        var marks = new Image?[codes.Length];
+        var width = (Column - 16f) / 2f;
+        for (var i = 0; i < codes.Length; i++)
+        {
+            var column = i % 2;
+            var row = i / 2;
+            var chip = Box(scene, "Language_" + codes[i], card, ColumnLeft(2) + (column * (width + 16f)), ContentTop + (row * 100f), width, 84f);
+            Panel(chip, Row, 20f);
+            var language = chip.AddComponent<LanguageButton>();
+            language.Code = codes[i];
+            language.Settings = settings;
+            chip.AddComponent<Button>().OnClick.AddListener(language.Press);
+
+            // The mark the settings logic tints: an outline over the chip, white or amber.
+            var mark = Fill(scene, "Mark", chip);
+            var ring = Icon(mark, IconNames.PanelOutline, Color.White);
+            ring.PreserveAspect = false;
+            ring.CornerRadius = 20f;
+            marks[i] = ring;
+
+            var flag = Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 40f));
+            Icon(flag, i < LanguageFlags.Length ? LanguageFlags[i] : IconNames.FlagEn, Color.White);
+            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(84f, 0f), new Vector2(width - 92f, 84f)),
+                i < OwnNames.Length ? OwnNames[i] : codes[i], 22, TextMain, TextAlignment.MiddleLeft, bold: true);
+        }
+
+        menu.LanguageImages = marks;
+    }
+}
