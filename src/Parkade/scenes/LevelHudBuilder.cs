@@ -57,9 +57,15 @@ public static class LevelHudBuilder
         var review = root.AddComponent<InnAppReviewManager>();
         review._inGameSettings = settings;
 
-        HudDrivingBuilder.BuildControls(scene, root, settings);
+        var dashboard = HudDrivingBuilder.BuildControls(scene, root, settings);
         HudDrivingBuilder.BuildSensor(scene, root);
         HudDrivingBuilder.BuildHints(scene, root, park);
+
+        // The start control shows its hint arrow on the first levels.
+        if (dashboard.engineButton != null)
+        {
+            dashboard.engineButton.StartEngineHelperArrow = root.FindDescendant(StartEngineHelperArrowName);
+        }
         MirrorsBuilder.Build(scene, root, settings);
         HudTopBuilder.Build(scene, root, settings, park);
         HudDrivingBuilder.BuildCountdown(scene, root, park);

@@ -1,0 +1,31 @@
+using System.Text.Json;
+using Parkade.Desktop;
+using Parkade.Tests.Hosting;
+
+namespace Parkade.Tests.Scripting;
+
+/// <summary>The scenario scripts kept in the repository, each played headless on a fresh profile.</summary>
+public sealed class CommittedScenarioTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void Level_1_is_won_from_a_fresh_start_with_three_stars_and_its_pay()
+    {
+        var dump = _dir.File("prefs.json");
+        var run = DesktopRun.Start(new[]
+        {
+            "--headless", "--profile", _dir.File("profile"), "--script", RepositoryFiles.PathOf("scenarios/level-1.txt"), "--dump-prefs", dump,
+        });
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        Assert.Contains("Scene loaded: CityLot (2)", run.Out, StringComparison.Ordinal);
+        Assert.Contains("LevelStar0=3", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("Çarptı sayıldı", run.Out, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(3000, json.RootElement.GetProperty("TotalPara").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("LaunchCount").GetInt32());
+    }
+}
