@@ -28,6 +28,7 @@ public sealed class MenuScene : SceneBuilder
     private static readonly Color Card = Color.FromBytes(33, 44, 54);
     private static readonly Color Amber = Color.FromBytes(253, 180, 14);
     private static readonly Color Muted = Color.FromBytes(70, 86, 97);
+    private static readonly Color LockedCard = Color.FromBytes(26, 35, 43);
 
     public override string Name => SceneName;
 
@@ -97,9 +98,11 @@ public sealed class MenuScene : SceneBuilder
             var number = Label(scene, cell, "Number", level.ToString(CultureInfo.InvariantCulture), 56, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(size, 80f));
             number.Bold = true;
 
+            // A locked level covers its number: a quiet plate, the lock and the number small below it.
             var lockMark = UiElement.Create(scene, "Lock", cell, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
-            Plate(lockMark, Color.FromBytes(20, 27, 34, 190), 26f).RaycastTarget = false;
-            Icon(scene, lockMark, "LockIcon", IconNames.Lock, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f, Muted);
+            Plate(lockMark, LockedCard, 26f).RaycastTarget = false;
+            Icon(scene, lockMark, "LockIcon", IconNames.Lock, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), 56f, Muted);
+            Label(scene, lockMark, "LockedNumber", level.ToString(CultureInfo.InvariantCulture), 26, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(size, 34f)).Color = Muted;
             locks[i] = lockMark;
 
             stars[i] = BuildStarGroup(scene, cell, level, size);
