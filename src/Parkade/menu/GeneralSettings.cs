@@ -7,7 +7,7 @@ namespace Parkade.Menu;
 /// The menu's settings and wallet component. At every menu start it writes the level pay table, so the levels read
 /// their pay from the store and a stale stored pay is put right.
 /// </summary>
-public sealed class GeneralSettings : Component
+public sealed partial class GeneralSettings : Component
 {
     /// <summary>Writes "LevelReward1" … "LevelReward30" from the game's pay table.</summary>
     public void SetLevelRewards() => LevelRewards.Write(Engine.Prefs);
