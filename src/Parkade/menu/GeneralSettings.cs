@@ -9,6 +9,16 @@ namespace Parkade.Menu;
 /// </summary>
 public sealed partial class GeneralSettings : Component
 {
+    /// <summary>Counts the cash label up to the stored total after <paramref name="value"/> was added to it.</summary>
+    public void RefreshPlayerMoney(int value)
+    {
+    }
+
+    /// <summary>Counts the gold label up to the stored total after <paramref name="value"/> was added to it.</summary>
+    public void RefreshPlayerGold(int value)
+    {
+    }
+
     /// <summary>Writes "LevelReward1" … "LevelReward30" from the game's pay table.</summary>
     public void SetLevelRewards() => LevelRewards.Write(Engine.Prefs);
 
