@@ -66,6 +66,7 @@ public static class LevelHudBuilder
         {
             dashboard.engineButton.StartEngineHelperArrow = root.FindDescendant(StartEngineHelperArrowName);
         }
+
         MirrorsBuilder.Build(scene, root, settings);
         HudTopBuilder.Build(scene, root, settings, park);
         HudDrivingBuilder.BuildCountdown(scene, root, park);
