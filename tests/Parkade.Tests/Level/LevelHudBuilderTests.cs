@@ -132,11 +132,22 @@ public sealed class LevelHudBuilderTests
     [InlineData("GeriSayimPanel")]
     [InlineData("Mirrors")]
     [InlineData("MirrorChangeButton")]
-    [InlineData("StartEngineHelperArrow")]
     [InlineData("ParkGearHelperArrow")]
     public void Panels_and_hints_start_hidden(string name)
     {
         Assert.False(_hud.Named(name).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    [InlineData(12, false)]
+    public void The_start_hint_shows_on_the_first_three_levels_only(int level, bool shown)
+    {
+        var hud = new LevelHudScene(level: level);
+
+        Assert.Equal(shown, hud.Named(LevelHudBuilder.StartEngineHelperArrowName).ActiveSelf);
     }
 
     [Fact]

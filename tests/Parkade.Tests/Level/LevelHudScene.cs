@@ -13,7 +13,7 @@ internal sealed class LevelHudScene
     /// <summary>Making the sounds takes a moment; every scene shares one set.</summary>
     public static readonly GameSounds Sounds = new();
 
-    public LevelHudScene(int width = 1920, int height = 1080)
+    public LevelHudScene(int width = 1920, int height = 1080, int level = 1)
     {
         Test = new TestEngine(new DelegateSceneBuilder("LevelHud", scene => LevelHudBuilder.Build(scene, Sounds)));
         Engine.ScreenWidth = width;
@@ -21,6 +21,7 @@ internal sealed class LevelHudScene
 
         // A first run's settings, which the run controller shows on the panel when the level starts.
         Parkade.Profile.FirstRunDefaults.Write(Engine.Prefs);
+        Engine.Prefs.SetInt(Parkade.Profile.PreferenceKeys.AcilacakHayaliBolum, level);
         Test.Load(0);
         Root = Engine.Find(InGameSettings.CanvasName)!;
         Settings = Root.GetComponent<InGameSettings>()!;
