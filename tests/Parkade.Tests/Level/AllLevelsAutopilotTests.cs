@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Parkade.Level;
 using Parkade.Level.Autopilot;
 using Parkade.Level.Layout;
+using Parkade.Profile;
 using Parkade.Scenes;
+using Parkade.Tests.Core;
 using Parkade.Vehicle.Data;
 using Xunit.Abstractions;
 
@@ -26,6 +28,45 @@ public sealed class AllLevelsAutopilotTests
         }
 
         return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_autopilot_wins_the_level_with_the_real_car_and_no_collision(int level)
+    {
+        var test = new TestEngine(GameBuildList.Create().ToArray());
+        var engine = test.Engine;
+        engine.ScreenWidth = 1920;
+        engine.ScreenHeight = 1080;
+        FirstRunDefaults.Write(engine.Prefs);
+        LevelRewards.Write(engine.Prefs);
+        engine.Prefs.SetInt(PreferenceKeys.AcilacakHayaliBolum, level);
+        engine.Prefs.SetInt(PreferenceKeys.KayitliArabaIndex, 0);
+        test.Load(LevelSceneTable.SceneOf(level));
+        var settings = engine.Find(InGameSettings.CanvasName)!.GetComponent<InGameSettings>()!;
+        Assert.NotNull(engine.FindComponent<CarpmaTespit>());
+        var ends = new List<int>();
+        settings.LevelEnded += code => ends.Add(code);
+        var layout = LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
+        var pilot = engine.ActiveScene.CreateObject("Autopilot").AddComponent<ParkingAutopilot>();
+        pilot.Bounds = BoundsOf(level);
+        pilot.Layout = layout;
+
+        var limit = 60 * (40 + (60 * layout.Places.Count));
+        var frames = 0;
+        var watch = Stopwatch.StartNew();
+        while (ends.Count == 0 && pilot.Phase != AutopilotState.Failed && frames < limit)
+        {
+            test.Frames(1);
+            frames++;
+        }
+
+        _output.WriteLine($"level {level}: {layout.Places.Count} places, {frames / 60f:0.0} s simulated, {pilot.PlannedMetres:0.0} m planned, {pilot.DrivenMetres:0.0} m driven, {pilot.Replans} re-plans, {settings.CarpmaAdet} collisions, {watch.ElapsedMilliseconds} ms");
+        Assert.True(pilot.Failure == null, $"level {level}: {pilot.Failure}");
+        Assert.Equal(new[] { 1 }, ends);
+        Assert.Equal(1, settings.OyunSonuDurum);
+        Assert.Equal(0, settings.CarpmaAdet);
+        engine.Shutdown();
     }
 
     [Fact]

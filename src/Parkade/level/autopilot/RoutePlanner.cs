@@ -11,14 +11,14 @@ namespace Parkade.Level.Autopilot;
 public sealed class RoutePlanner
 {
     /// <summary>Safety margins round the car, tried in order.</summary>
-    public static readonly float[] Margins = { 0.35f, 0.25f, 0.15f };
+    public static IReadOnlyList<float> Margins { get; } = Array.AsReadOnly(new[] { 0.35f, 0.25f, 0.15f, 0.05f });
 
     /// <summary>The share of the steering lock the plans use; the rest is left for the driver to correct with.</summary>
     public const float LockShare = 0.8f;
 
     private readonly LevelLayout _layout;
     private readonly CarSpec _car;
-    private readonly ObstacleMap?[] _maps = new ObstacleMap?[Margins.Length];
+    private readonly ObstacleMap?[] _maps = new ObstacleMap?[Margins.Count];
     private readonly List<Footprint> _solids;
 
     public RoutePlanner(LevelLayout layout, PlanBounds bounds, CarSpec car)
@@ -66,7 +66,7 @@ public sealed class RoutePlanner
     public PlannedPath? PlanToPlace(PathPoint from, int place, int maxExpansions = 30000)
     {
         LastExpansions = 0;
-        for (var m = 0; m < Margins.Length; m++)
+        for (var m = 0; m < Margins.Count; m++)
         {
             var map = _maps[m] ??= new ObstacleMap(_solids, Bounds, _car.Length, _car.Width, _car.Wheelbase, Margins[m]);
             var planner = new HybridAStarPlanner(map, MinTurnRadius);
