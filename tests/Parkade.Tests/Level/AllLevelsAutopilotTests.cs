@@ -3,7 +3,9 @@ using Parkade.Level;
 using Parkade.Level.Autopilot;
 using Parkade.Level.Layout;
 using Parkade.Profile;
+using Parkade.Platform.Ui;
 using Parkade.Scenes;
+using Parkade.Scenes.Hud;
 using Parkade.Tests.Core;
 using Parkade.Vehicle.Data;
 using Xunit.Abstractions;
@@ -34,6 +36,46 @@ public sealed class AllLevelsAutopilotTests
     [MemberData(nameof(Levels))]
     public void The_autopilot_wins_the_level_with_the_real_car_and_no_collision(int level)
     {
+        var (test, settings, ends) = StartLevel(level);
+        var engine = test.Engine;
+        Assert.NotNull(engine.FindComponent<CarpmaTespit>());
+        var layout = LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
+        var pilot = engine.ActiveScene.CreateObject("Autopilot").AddComponent<ParkingAutopilot>();
+        pilot.Bounds = BoundsOf(level);
+        pilot.Layout = layout;
+
+        var watch = Stopwatch.StartNew();
+        var frames = RunUntilEnd(test, pilot, ends, 60 * (40 + (60 * layout.Places.Count)));
+
+        _output.WriteLine($"level {level}: {layout.Places.Count} places, {frames / 60f:0.0} s simulated, {pilot.PlannedMetres:0.0} m planned, {pilot.DrivenMetres:0.0} m driven, {pilot.Replans} re-plans, {settings.CarpmaAdet} collisions, {watch.ElapsedMilliseconds} ms");
+        Assert.True(pilot.Failure == null, $"level {level}: {pilot.Failure}");
+        Assert.Equal(new[] { 1 }, ends);
+        Assert.Equal(1, settings.OyunSonuDurum);
+        Assert.Equal(0, settings.CarpmaAdet);
+        engine.Shutdown();
+    }
+
+    [Fact]
+    public void Show_me_in_the_pause_menu_hands_the_car_to_the_autopilot_which_finishes_the_level()
+    {
+        var (test, settings, ends) = StartLevel(3);
+        settings.MenuOn();
+        test.Frames(1);
+        var button = test.Engine.Find(PauseMenuBuilder.ShowMeButtonName)!.GetComponent<Button>()!;
+        button.OnClick.Invoke();
+        test.Frames(1);
+
+        Assert.False(settings.m_Paused);
+        var pilot = settings.GetComponent<AutopilotLauncher>()!.Pilot!;
+        RunUntilEnd(test, pilot, ends, 60 * 160);
+        Assert.Null(pilot.Failure);
+        Assert.Equal(new[] { 1 }, ends);
+        Assert.Equal(0, settings.CarpmaAdet);
+        test.Engine.Shutdown();
+    }
+
+    private static (TestEngine Test, InGameSettings Settings, List<int> Ends) StartLevel(int level)
+    {
         var test = new TestEngine(GameBuildList.Create().ToArray());
         var engine = test.Engine;
         engine.ScreenWidth = 1920;
@@ -44,29 +86,21 @@ public sealed class AllLevelsAutopilotTests
         engine.Prefs.SetInt(PreferenceKeys.KayitliArabaIndex, 0);
         test.Load(LevelSceneTable.SceneOf(level));
         var settings = engine.Find(InGameSettings.CanvasName)!.GetComponent<InGameSettings>()!;
-        Assert.NotNull(engine.FindComponent<CarpmaTespit>());
         var ends = new List<int>();
         settings.LevelEnded += code => ends.Add(code);
-        var layout = LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
-        var pilot = engine.ActiveScene.CreateObject("Autopilot").AddComponent<ParkingAutopilot>();
-        pilot.Bounds = BoundsOf(level);
-        pilot.Layout = layout;
+        return (test, settings, ends);
+    }
 
-        var limit = 60 * (40 + (60 * layout.Places.Count));
+    private static int RunUntilEnd(TestEngine test, ParkingAutopilot pilot, List<int> ends, int limit)
+    {
         var frames = 0;
-        var watch = Stopwatch.StartNew();
         while (ends.Count == 0 && pilot.Phase != AutopilotState.Failed && frames < limit)
         {
             test.Frames(1);
             frames++;
         }
 
-        _output.WriteLine($"level {level}: {layout.Places.Count} places, {frames / 60f:0.0} s simulated, {pilot.PlannedMetres:0.0} m planned, {pilot.DrivenMetres:0.0} m driven, {pilot.Replans} re-plans, {settings.CarpmaAdet} collisions, {watch.ElapsedMilliseconds} ms");
-        Assert.True(pilot.Failure == null, $"level {level}: {pilot.Failure}");
-        Assert.Equal(new[] { 1 }, ends);
-        Assert.Equal(1, settings.OyunSonuDurum);
-        Assert.Equal(0, settings.CarpmaAdet);
-        engine.Shutdown();
+        return frames;
     }
 
     [Fact]
