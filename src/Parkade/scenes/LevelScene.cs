@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Level;
+using Parkade.Level.Autopilot;
 using Parkade.Level.Layout;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
@@ -118,7 +119,9 @@ public abstract class LevelScene : SceneBuilder
         }
 
         BuildPlayer(scene);
-        LevelHudBuilder.Build(scene);
+        var canvas = LevelHudBuilder.Build(scene);
+        var area = PlayArea;
+        canvas.AddComponent<AutopilotLauncher>().Bounds = new PlanBounds(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
         yield return 1f;
     }
 

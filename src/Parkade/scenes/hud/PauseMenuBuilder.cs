@@ -1,13 +1,17 @@
 using System.Numerics;
 using Parkade.Content.Icons;
 using Parkade.Level;
+using Parkade.Level.Autopilot;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using static Parkade.Scenes.Hud.HudKit;
 
 namespace Parkade.Scenes.Hud;
 
-/// <summary>The pause menu: a card over a veil with resume, restart, settings and main menu, one under the other.</summary>
+/// <summary>
+/// The pause menu: a card over a veil with resume, restart, settings, main menu and "show me" (the autopilot
+/// plays the level), one under the other.
+/// </summary>
 internal static class PauseMenuBuilder
 {
     public const string MenuName = "PauseMenu";
@@ -15,6 +19,7 @@ internal static class PauseMenuBuilder
     public const string RestartButtonName = "RestartButton";
     public const string SettingsButtonName = "PauseSettingsButton";
     public const string MainMenuButtonName = "MainMenuButton";
+    public const string ShowMeButtonName = "ShowMeButton";
 
     public static void Build(Scene scene, GameObject root, InGameSettings settings)
     {
@@ -24,7 +29,7 @@ internal static class PauseMenuBuilder
         menu.AddComponent<CanvasGroup>();
         Veil(scene, "PauseVeil", menu);
 
-        var card = Place(scene, "PauseCard", menu, Centre, Centre, Vector2.Zero, new Vector2(620f, 640f));
+        var card = Place(scene, "PauseCard", menu, Centre, Centre, Vector2.Zero, new Vector2(620f, 748f));
         Shade(scene, card, 40f);
         Panel(card, PanelMid, 40f);
         Phrase(Box(scene, "PauseTitle", card, 40f, 34f, 540f, 80f), "PausedPhrase", "Paused", Title, TextMain, TextAlignment.MiddleCenter, bold: true);
@@ -39,7 +44,11 @@ internal static class PauseMenuBuilder
         var home = Item(scene, card, MainMenuButtonName, 3, IconNames.Home, "MainMenuPhrase", "Main Menu", Row, TextMain);
         home.OnClick.AddListener(settings.BackToMainMenu);
 
-        menu.AddComponent<FocusOnOpen>().Candidates = [resume, restart, options, home];
+        // The autopilot's launcher is put on the canvas by the level scene, after the HUD: found at the click.
+        var showMe = Item(scene, card, ShowMeButtonName, 4, IconNames.SteeringWheel, "ShowMePhrase", "Show Me", Row, TextMain);
+        showMe.OnClick.AddListener(() => settings.GetComponent<AutopilotLauncher>()?.Launch());
+
+        menu.AddComponent<FocusOnOpen>().Candidates = [resume, restart, options, home, showMe];
         menu.SetActive(false);
         settings.InGameMenuGroup.PauseMenu = menu;
         settings.InGameMenuGroup.RestartButton = restart.GameObject;
