@@ -17,7 +17,7 @@ public sealed class CarMaterials
 
     /// <summary>The indicator lamps unlit (a dull amber lens) and at the bright step of a blink.</summary>
     public static readonly Color IndicatorDark = new(0.06f, 0.03f, 0f);
-    public static readonly Color IndicatorLit = new(1f, 0.55f, 0.05f);
+    public static readonly Color IndicatorLit = new(1f, 0.42f, 0f);
 
     public CarMaterials(string carId, CarLook look)
     {
@@ -33,7 +33,7 @@ public sealed class CarMaterials
         };
         HeadLights = new Material(carId + ".HeadLights", new Color(1f, 1f, 0.94f)) { EmissiveColor = new Color(0.7f, 0.7f, 0.62f) };
         TailLights = new Material(carId + ".TailLights", new Color(0.6f, 0.04f, 0.04f)) { EmissiveColor = TailGlow };
-        Indicators = new Material(carId + ".Indicators", new Color(0.78f, 0.42f, 0.06f)) { EmissiveColor = IndicatorDark };
+        Indicators = new Material(carId + ".Indicators", new Color(0.3f, 0.14f, 0.02f)) { EmissiveColor = IndicatorDark };
         Wheel = new Material(carId + ".Wheel", Color.White);
     }
 

@@ -226,7 +226,7 @@ public static class CarModelBuilder
         return builder.Build(id + ".Indicators");
     }
 
-    private static Vector3 IndicatorSize => new(0.12f, 0.05f, 0.1f);
+    private static Vector3 IndicatorSize => new(0.14f, 0.06f, 0.1f);
 
     private static float LightHeight(CarBodyShape shape, float tip) => shape.Top(tip) - 0.08f;
 
