@@ -55,14 +55,16 @@ public sealed class CityLotScene : LevelScene
         var kit = w.Kit;
         w.Ground(PlayArea, 6f, kit.Ground);
 
-        // Wall and hedge all round; the south side has the gate gap at x 26…34, shut by the barrier.
+        // Wall and hedge all round; the south side has the gate gap at x 26…34, shut by the barrier, which lifts from
+        // the kiosk's post for a car driving up.
         const float minX = -40f, maxX = 40f, minZ = -30f, maxZ = 38f;
         Fence(w, new Vector2(minX, minZ), new Vector2(minX, maxZ));
         Fence(w, new Vector2(maxX, minZ), new Vector2(maxX, maxZ));
         Fence(w, new Vector2(minX, maxZ), new Vector2(maxX, maxZ));
         Fence(w, new Vector2(minX, minZ), new Vector2(26f, minZ));
         Fence(w, new Vector2(34f, minZ), new Vector2(maxX, minZ));
-        w.Block(w.Hazard, 30f, minZ, 90f, new Vector3(0.18f, 0.18f, 7.6f), Color.White, 0.95f);
+        w.Barrier(33.6f, minZ, -7.2f, 1.04f, 2.4f, 6f);
+        w.Apron(minX - 0.4f, maxX + 0.4f, minZ, PlayArea.MinZ - 6f, -47f);
         w.Block(w.Plain, 26.2f, minZ, 0f, new Vector3(0.4f, 1.2f, 0.4f), new Color(0.3f, 0.3f, 0.32f));
         w.Block(w.Plain, 33.8f, minZ, 0f, new Vector3(0.4f, 1.2f, 0.4f), new Color(0.3f, 0.3f, 0.32f));
 

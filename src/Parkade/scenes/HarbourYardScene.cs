@@ -69,11 +69,11 @@ public sealed class HarbourYardScene : LevelScene
             }
         }
 
-        // The warehouse on the south side, its roller doors facing the yard.
+        // The warehouse on the south side, its roller doors facing the yard; each rolls up for a car driving up to it.
         w.Building(0f, -49f, 120f, 16f, 12f, new Color(0.62f, 0.64f, 0.6f));
         for (var x = -40f; x <= 40f; x += 16f)
         {
-            w.Corrugated.Box(Matrix4x4.Identity, new Vector3(x, 2.5f, -40.95f), new Vector3(6f, 5f, 0.1f), new Color(0.75f, 0.55f, 0.2f));
+            w.RollerDoor(x, -40.95f, new Vector3(6f, 5f, 0.1f), new Color(0.75f, 0.55f, 0.2f), 5f);
             w.Glow.Box(Matrix4x4.Identity, new Vector3(x, 5.6f, -40.9f), new Vector3(1.2f, 0.25f, 0.3f), new Color(1f, 0.9f, 0.7f));
         }
 

@@ -9,7 +9,7 @@ using Parkade.Vehicle.Data;
 
 namespace Parkade.Scenes;
 
-/// <summary>What a level adds to a car built by the vehicle package: the park sensor, the collision volume's counter and the sounds.</summary>
+/// <summary>What a level adds to a car built by the vehicle package: the park sensor, the collision volume's counter, the hazard-lights switch and the sounds.</summary>
 public static class LevelCarDressing
 {
     /// <summary>The park sensor's range: close enough to matter when parking, far enough to brake in time at walking pace.</summary>
@@ -47,6 +47,12 @@ public static class LevelCarDressing
         if (carRoot.FindChild(CarFactory.BodyTriggerName) is { } volume)
         {
             volume.AddComponent(new CarpmaTespit { CarpmaSes = sounds.CrashThud });
+        }
+
+        // The indicators' blink becomes the hazard-lights switch the HUD button and the key work.
+        if (carRoot.FindChild(CarFactory.IndicatorsPath) is { } indicators)
+        {
+            indicators.AddComponent<SinyalKontrol>();
         }
 
         CarSoundWiring.Apply(carRoot, spec, sounds);

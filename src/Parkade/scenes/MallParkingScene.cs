@@ -63,8 +63,11 @@ public sealed class MallParkingScene : LevelScene
         w.Line(w.Plain, new Vector2(5f, minZ), new Vector2(maxX, minZ), 0.35f, 1.1f, WallTint);
         w.Block(w.Plain, 0f, minZ, 0f, new Vector3(1.4f, 2.4f, 1.6f), new Color(0.9f, 0.9f, 0.88f));
         w.Glow.Box(Matrix4x4.Identity, new Vector3(0f, 2.6f, minZ), new Vector3(1.5f, 0.35f, 1.7f), new Color(1f, 0.55f, 0.15f));
-        w.Block(w.Hazard, -2.85f, minZ, 90f, new Vector3(0.16f, 0.16f, 4.1f), Color.White, 0.95f);
-        w.Block(w.Hazard, 2.85f, minZ, 90f, new Vector3(0.16f, 0.16f, 4.1f), Color.White, 0.95f);
+
+        // The arms lift from the booth for a car in their lane: from the one-way lane inside, or from the road.
+        w.Barrier(-0.75f, minZ, -4.15f, 1.03f, 2.4f, 6f);
+        w.Barrier(0.75f, minZ, 4.15f, 1.03f, 2.4f, 6f);
+        w.Apron(minX - 0.4f, maxX + 0.4f, minZ, PlayArea.MinZ - 8f, -57.5f);
 
         // The one-way lane inside the south wall: arrows round the lot, a zebra crossing to the walkway.
         for (var x = -40f; x <= 40f; x += 10f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkade.Platform.Animation;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
@@ -17,6 +18,7 @@ namespace Parkade.Vehicle;
 ///   CarpmaTespit                 trigger around the body, for the collision counter
 ///   WheelColliders/WheelColliderFL… (tag Wheel)  wheel triggers following the suspension
 ///   Body/Paint, Trim, Glass, HeadLights, TailLights   the model (CarModelBuilder), one renderer per material
+///   Body/Indicators              the four corner lamps and their blink (Animator, CarIndicators)
 ///   WheelFL…WheelRR/WheelModel   wheel anchors, turned and steered by CarWheelVisuals
 ///   RaycastController/…          parking sensors, each facing outwards
 ///   All Audio Sources/…          engine, tyre and impact sources (clips come from the sound work)
@@ -42,6 +44,9 @@ public static class CarFactory
     public const string WheelCollidersName = "WheelColliders";
 
     public const string BodyAnchorName = "Body";
+
+    /// <summary>Path of the indicator lamps below the root.</summary>
+    public const string IndicatorsPath = BodyAnchorName + "/" + CarIndicators.ObjectName;
 
     public const string SensorRigName = "RaycastController";
 
@@ -158,6 +163,10 @@ public static class CarFactory
         Part(scene, body, "Glass", meshes.Glass, materials.Glass, shadows: false);
         Part(scene, body, "HeadLights", meshes.HeadLights, materials.HeadLights, shadows: false);
         Part(scene, body, "TailLights", meshes.TailLights, materials.TailLights, shadows: false);
+
+        // Their own material per car, so one car's hazard lights blink alone.
+        var indicators = Part(scene, body, CarIndicators.ObjectName, meshes.Indicators, materials.Indicators, shadows: false);
+        indicators.GameObject.AddComponent(new Animator { Controller = CarIndicators.CreateController() });
     }
 
     private static MeshRenderer Part(Scene scene, GameObject parent, string name, Mesh mesh, Material material, bool shadows)

@@ -54,7 +54,7 @@ public sealed class LevelHudTextAndLayoutTests
         hud.Test.Frames(1);
         string[] always =
         [
-            "PauseButton", "SettingsButton", "MirrorChangeButton", "FpsCounter", "viewButton", "SensorCar", "steeringWheel",
+            "PauseButton", "SettingsButton", "HazardButton", "MirrorChangeButton", "FpsCounter", "viewButton", "SensorCar", "steeringWheel",
             "gearSelectorPanel", "gasPedal", "brakePedal", "handbrakeButton", "speedometer", "startStopButton", "gearIndicator",
             "GradualGasMark", "StartEngineHelperArrowHint", "ParkGearHelperArrowHint",
         ];

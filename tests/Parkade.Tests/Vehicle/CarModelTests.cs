@@ -30,7 +30,7 @@ public class CarModelTests
         var spec = CarCatalog.LoadDefault().Find(id)!;
         var model = CarModelBuilder.Build(spec);
 
-        foreach (var mesh in new[] { model.Paint, model.Trim, model.Glass, model.HeadLights, model.TailLights, model.Wheel })
+        foreach (var mesh in new[] { model.Paint, model.Trim, model.Glass, model.HeadLights, model.TailLights, model.Indicators, model.Wheel })
         {
             MeshChecks.AssertWellFormed(mesh);
         }
@@ -91,7 +91,7 @@ public class CarModelTests
         var body = root.FindChild(CarFactory.BodyAnchorName)!;
         var renderers = new List<MeshRenderer>();
         body.GetComponentsInChildren(renderers);
-        Assert.Equal(new[] { "Paint", "Trim", "Glass", "HeadLights", "TailLights" }, renderers.Select(r => r.GameObject.Name));
+        Assert.Equal(new[] { "Paint", "Trim", "Glass", "HeadLights", "TailLights", "Indicators" }, renderers.Select(r => r.GameObject.Name));
         Assert.All(renderers, r => Assert.NotNull(r.Mesh));
 
         foreach (var position in Enum.GetValues<WheelPosition>())

@@ -59,6 +59,9 @@ public static class IconNames
     /// <summary>A car seen from above, nose up: the park sensor panel draws its rays round it.</summary>
     public const string CarTop = "icon.car-top";
 
+    /// <summary>The hazard-lights switch: a triangle inside a triangle.</summary>
+    public const string Hazard = "icon.hazard";
+
     public const string FlagTr = "flag.tr";
     public const string FlagEn = "flag.en";
     public const string FlagDe = "flag.de";
@@ -107,7 +110,7 @@ public static class IconNames
         Star, StarOutline, Lock, Unlock, Padlock, Coin, GoldBar, CashNote, Cog,
         ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Back, SteeringWheel, GasPedal, BrakePedal, Camera, Mirror,
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Vibration, ParkSensor, Parking, Speedometer, Play, Pause, Restart,
-        Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake, CarTop,
+        Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake, CarTop, Hazard,
     ];
 
     /// <summary>Language flags by language code order: tr, en, de, fr, es, it, pt, ru, ja, ko, zh, ar, hi.</summary>

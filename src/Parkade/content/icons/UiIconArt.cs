@@ -100,6 +100,11 @@ internal static class UiIconArt
             case IconNames.Mirror:
                 DrawMirror(p);
                 return true;
+            case IconNames.Hazard:
+                // The outer triangle's centre sits low so its base and apex keep the same margin.
+                p.Paint(Outline(Round(RegularPolygon(50f, 58f, 36f, 3), 5f), 5.5f));
+                p.Paint(Outline(Round(RegularPolygon(50f, 58f, 14f, 3), 2f), 3.5f), Shade);
+                return true;
             case IconNames.SpeakerOn:
                 p.Paint(SpeakerShape());
                 p.Paint(Arc(48f, 50f, 17f, 5f, -45f, 90f));

@@ -9,8 +9,8 @@ namespace Parkade.Scenes.Hud;
 
 /// <summary>
 /// The top of the level HUD: the level information panel (level, pay, collisions, parking progress) at the top
-/// centre, the pause and settings buttons left of the driving controls' view button, the mirror button and the
-/// frame counter top left.
+/// centre, the pause and settings buttons left of the driving controls' view button, the mirror button, the hazard-lights
+/// button and the frame counter top left.
 /// </summary>
 internal static class HudTopBuilder
 {
@@ -24,6 +24,7 @@ internal static class HudTopBuilder
     public const string PauseButtonName = "PauseButton";
     public const string SettingsButtonName = "SettingsButton";
     public const string MirrorChangeButtonName = "MirrorChangeButton";
+    public const string HazardButtonName = "HazardButton";
     public const string FpsCounterName = "FpsCounter";
 
     /// <summary>The information panel's home, in canvas units from the middle of the 1920 x 1080 frame.</summary>
@@ -72,6 +73,12 @@ internal static class HudTopBuilder
         gear.Navigable = false;
         gear.OnClick.AddListener(settings.OnSettingsMenuChange);
         menu.SettingsButton = gear;
+
+        // Top left under the mirror button (the right edge has the gear selector below the view button): the
+        // hazard lights of whichever car is in play.
+        var hazards = IconButton(scene, HazardButtonName, root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(42f, -166f), 100f, IconNames.Hazard, PanelDark, Danger);
+        hazards.Navigable = false;
+        hazards.OnClick.AddListener(hazards.GameObject.AddComponent<HazardLightsSwitch>().Toggle);
 
         // Driving keys (arrows, Space) must not reach HUD buttons: only the open menus are navigable.
         var mirror = IconButton(scene, MirrorChangeButtonName, root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -48f), 104f, IconNames.Mirror, PanelDark, TextMain);

@@ -8,7 +8,7 @@ namespace Parkade.Scenes.Levels;
 
 /// <summary>
 /// Puts up the fixed part of a level world: ground, fences and buildings (solid), trees and lamps (looks only),
-/// all merged by material into a handful of meshes under one root.
+/// all merged by material into a handful of meshes under one root; and the doors that open for the car.
 /// </summary>
 internal sealed class WorldBuilder
 {
@@ -67,6 +67,28 @@ internal sealed class WorldBuilder
         renderer.Mesh = MeshFactory.Box(size, "Level.Ground");
         renderer.Material = material;
         renderer.CastShadows = false;
+    }
+
+    /// <summary>
+    /// Solid ground outside a gate in the south wall (at <paramref name="wallZ"/>), from the world's ground edge at
+    /// <paramref name="nearZ"/> out to <paramref name="farZ"/>, closed by unseen walls on its far side and at its
+    /// ends, which run up to the wall line: a car that drives out through the gate stays on the road instead of
+    /// dropping off the world.
+    /// </summary>
+    public void Apron(float minX, float maxX, float wallZ, float nearZ, float farZ)
+    {
+        var apron = _scene.CreateObject("Apron", Solids, new Vector3(0.5f * (minX + maxX), -0.5f, 0.5f * (nearZ + farZ)));
+        apron.AddComponent<BoxCollider>().Size = new Vector3(maxX - minX, 1f, nearZ - farZ);
+        Unseen(new Vector3(0.5f * (minX + maxX), 0f, farZ), new Vector3(maxX - minX, 0f, 0.4f));
+        Unseen(new Vector3(minX, 0f, 0.5f * (wallZ + farZ)), new Vector3(0.4f, 0f, wallZ - farZ));
+        Unseen(new Vector3(maxX, 0f, 0.5f * (wallZ + farZ)), new Vector3(0.4f, 0f, wallZ - farZ));
+    }
+
+    private void Unseen(Vector3 foot, Vector3 size)
+    {
+        const float height = 2f;
+        var wall = _scene.CreateObject("ApronEdge", Solids, foot + new Vector3(0f, 0.5f * height, 0f));
+        wall.AddComponent<BoxCollider>().Size = size with { Y = height };
     }
 
     /// <summary>A flat surface to look at (grass, a road, water), a little below or above the ground.</summary>
@@ -144,6 +166,18 @@ internal sealed class WorldBuilder
         Plain.Add(_pole, Matrix4x4.CreateTranslation(0f, 3f, 0f) * frame, Metal);
         Plain.Box(frame, new Vector3(0f, 5.95f, 0.65f), new Vector3(0.1f, 0.1f, 1.4f), Metal);
         Glow.Box(frame, new Vector3(0f, 5.85f, 1.25f), new Vector3(0.4f, 0.14f, 0.7f), new Color(1f, 0.95f, 0.8f));
+    }
+
+    /// <summary>A barrier arm that lifts for the player's car; see <see cref="LevelDoors.Barrier"/>.</summary>
+    public GameObject Barrier(float hingeX, float z, float reach, float height, float inside, float outside) =>
+        LevelDoors.Barrier(_scene, Root, Kit.Hazard, hingeX, z, reach, height, inside, outside);
+
+    /// <summary>A roller shutter that rolls up for the player's car, a dark doorway behind it; see <see cref="LevelDoors.RollerDoor"/>.</summary>
+    public GameObject RollerDoor(float x, float z, Vector3 size, Color tint, float reach)
+    {
+        // Just in front of the wall, inside the closed shutter: it shows only once the shutter rolls up.
+        Plain.Box(Matrix4x4.Identity, new Vector3(x, 0.5f * size.Y, z - (0.5f * size.Z) + 0.015f), new Vector3(size.X, size.Y, 0.02f), new Color(0.06f, 0.06f, 0.07f));
+        return LevelDoors.RollerDoor(_scene, Root, Kit.Corrugated, x, z, size, tint, reach);
     }
 
     /// <summary>A flat arrow painted on the ground, pointing along <paramref name="heading"/>.</summary>

@@ -17,6 +17,7 @@ internal static class BindingNames
         DrivingAction.SelectorTowardsReverse => "selectorTowardsReverse",
         DrivingAction.Park => "park",
         DrivingAction.ChangeView => "changeView",
+        DrivingAction.Hazards => "hazards",
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "not a driving action"),
     };
 

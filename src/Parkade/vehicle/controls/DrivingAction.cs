@@ -18,4 +18,7 @@ public enum DrivingAction
 
     Park,
     ChangeView,
+
+    /// <summary>Switches the hazard lights on or off.</summary>
+    Hazards,
 }

@@ -15,6 +15,10 @@ public sealed class CarMaterials
     public static readonly Color TailGlow = new(0.32f, 0.02f, 0.02f);
     public static readonly Color BrakeGlow = new(0.95f, 0.1f, 0.06f);
 
+    /// <summary>The indicator lamps unlit (a dull amber lens) and at the bright step of a blink.</summary>
+    public static readonly Color IndicatorDark = new(0.06f, 0.03f, 0f);
+    public static readonly Color IndicatorLit = new(1f, 0.42f, 0f);
+
     public CarMaterials(string carId, CarLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
@@ -29,6 +33,7 @@ public sealed class CarMaterials
         };
         HeadLights = new Material(carId + ".HeadLights", new Color(1f, 1f, 0.94f)) { EmissiveColor = new Color(0.7f, 0.7f, 0.62f) };
         TailLights = new Material(carId + ".TailLights", new Color(0.6f, 0.04f, 0.04f)) { EmissiveColor = TailGlow };
+        Indicators = new Material(carId + ".Indicators", new Color(0.3f, 0.14f, 0.02f)) { EmissiveColor = IndicatorDark };
         Wheel = new Material(carId + ".Wheel", Color.White);
     }
 
@@ -42,6 +47,9 @@ public sealed class CarMaterials
     public Material HeadLights { get; }
 
     public Material TailLights { get; }
+
+    /// <summary>The four indicator lamps; their blink drives its emissive colour.</summary>
+    public Material Indicators { get; }
 
     /// <summary>Tyres and rims (coloured by their vertices).</summary>
     public Material Wheel { get; }

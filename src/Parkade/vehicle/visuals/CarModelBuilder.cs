@@ -7,7 +7,7 @@ namespace Parkade.Vehicle.Visuals;
 
 /// <summary>
 /// Makes a car's model from its data: a lofted body with wheel arches, a glass cabin under a painted roof, bumpers,
-/// grille, number plates and mirrors, head and tail lights, and a wheel (tyre, rim, spokes) to turn. The body
+/// grille, number plates and mirrors, head and tail lights, amber indicators at the four corners, and a wheel (tyre, rim, spokes) to turn. The body
 /// style gives the proportions, the car's size scales them. A car costs about two thousand vertices in all, a third of them in its wheels.
 /// </summary>
 public static class CarModelBuilder
@@ -25,6 +25,7 @@ public static class CarModelBuilder
             Glass(shape, spec.Id),
             Lights(shape, spec.Id, front: true),
             Lights(shape, spec.Id, front: false),
+            Indicators(shape, spec.Id),
             CarWheelMesh.Build(spec.WheelRadius, spec.WheelWidth, spec.Id + ".Wheel"));
     }
 
@@ -201,6 +202,31 @@ public static class CarModelBuilder
 
         return builder.Build(id + (front ? ".HeadLights" : ".TailLights"));
     }
+
+    /// <summary>
+    /// Four amber lamps, one at each corner just below the head and tail lights, wrapping round onto the side so
+    /// they show from the chase camera as well as from ahead and behind.
+    /// </summary>
+    private static Mesh Indicators(CarBodyShape shape, string id)
+    {
+        var builder = new MeshBuilder();
+        var lamp = MeshFactory.Box(IndicatorSize);
+        foreach (var end in Ends)
+        {
+            var tip = end > 0f ? shape.Front : shape.Rear;
+            var z = tip - (end * (0.5f * IndicatorSize.Z - 0.005f));
+            var x = shape.HalfWidthAt(z) - (0.5f * IndicatorSize.X) + 0.015f;
+            var y = LightHeight(shape, tip) - (end > 0f ? 0.09f : 0.115f);
+            foreach (var side in Sides)
+            {
+                Append(builder, lamp, new Vector3(side * x, y, z));
+            }
+        }
+
+        return builder.Build(id + ".Indicators");
+    }
+
+    private static Vector3 IndicatorSize => new(0.14f, 0.06f, 0.1f);
 
     private static float LightHeight(CarBodyShape shape, float tip) => shape.Top(tip) - 0.08f;
 
