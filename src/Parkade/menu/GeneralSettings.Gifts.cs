@@ -38,7 +38,7 @@ public sealed partial class GeneralSettings
         }
     }
 
-    /// <summary>A gift button: 0 Facebook, 1 Twitter, 2 the other game (each stored as visited), 3 rate the game (500 gold).</summary>
+    /// <summary>A gift button: 0 Facebook, 1 Twitter, 2 the other game (each stored as visited), 3 rate the game (500 gold, once).</summary>
     public void OpenURL(int Index)
     {
         var prefs = Engine.Prefs;
@@ -58,6 +58,12 @@ public sealed partial class GeneralSettings
                 break;
             case LinkSettings.GamePageIndex:
                 Open(Index);
+                if (prefs.GetInt(PreferenceKeys.GameRated) == 1)
+                {
+                    // Rated already (here or from a level's review panel): the page opens again, the gold was paid once.
+                    break;
+                }
+
                 GoldBirimi = prefs.GetInt(PreferenceKeys.TotalGold) + ReviewPrompt.RatingGold;
                 prefs.SetInt(PreferenceKeys.TotalGold, GoldBirimi);
                 MevcutGold();

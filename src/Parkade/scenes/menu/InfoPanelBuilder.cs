@@ -87,13 +87,13 @@ internal static class InfoPanelBuilder
     private static void ColumnOf(Scene scene, GameObject card, int column, string icon, string key, string english, (string Keys, string Key, string English)[] rows)
     {
         var left = Margin + (column * (Column + 30f));
-        const float top = 226f;
+        const float top = 244f;
         Icon(Box(scene, key + "Icon", card, left, top, 30f, 30f), icon, Amber);
         MenuKit.Caption(scene, card, key, left + 42f, top + 1f, Column - 42f, key, english);
         for (var i = 0; i < rows.Length; i++)
         {
             var (keys, phrase, meaning) = rows[i];
-            var y = top + 46f + (i * 56f);
+            var y = top + 44f + (i * 53f);
             var cap = Box(scene, key + "Key" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, left, y, 196f, 44f);
             Panel(cap, Row, 12f).RaycastTarget = false;
             Label(Fill(scene, cap.Name + "Text", cap), keys, 20, Amber, TextAlignment.MiddleCenter, bold: true);

@@ -103,7 +103,7 @@ internal static class LevelMenuBuilder
             var column = i % Columns;
             var line = i / Columns;
             var cell = Box(scene, LevelButtonPrefix + level.ToString(CultureInfo.InvariantCulture), grid, column * (CellSize + CellGap), line * (CellSize + 28f + CellGap), CellSize, CellSize + 28f);
-            var plate = Panel(cell, MenuKit.CardColor, 26f);
+            var plate = Panel(cell, Row, 26f);
             var button = cell.AddComponent<Button>();
             button.TargetGraphic = plate;
             button.Interactable = false;
