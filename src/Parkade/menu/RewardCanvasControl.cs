@@ -1,0 +1,27 @@
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+
+namespace Parkade.Menu;
+
+/// <summary>Shows and hides the daily-reward panel; it sits on the panel's root, which carries a canvas group.</summary>
+public sealed class RewardCanvasControl : Component
+{
+    public const float FadeSeconds = 0.3f;
+
+    public bool DailyRewardIsOpen;
+
+    /// <summary>Fades the panel in or out; it takes input only while open.</summary>
+    public void ChangeMenu()
+    {
+        if (GetComponent<CanvasGroup>() is { } group)
+        {
+            Engine.Tweens.Kill(group);
+            Engine.Tweens.Fade(group, DailyRewardIsOpen ? 0f : 1f, FadeSeconds);
+            MenuGroups.SetBlocking(group, !DailyRewardIsOpen);
+        }
+
+        DailyRewardIsOpen = !DailyRewardIsOpen;
+    }
+
+    public bool IsMenuOpen() => DailyRewardIsOpen;
+}

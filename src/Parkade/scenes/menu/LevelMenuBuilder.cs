@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Parkade.Content.Icons;
+using Parkade.Menu;
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using Parkade.Profile;
+using static Parkade.Scenes.Hud.HudKit;
+
+namespace Parkade.Scenes.Menu;
+
+/// <summary>
+/// The level menu: the season list (one card per season, in a centred row that takes more cards) and, for each
+/// season, a panel with its level buttons. Season 1 holds the thirty levels of the grid, ten to a row.
+/// </summary>
+internal static class LevelMenuBuilder
+{
+    public const string MenuName = "LevelsMenu";
+    public const string SeasonListName = "SeasonList";
+    public const string SeasonButtonPrefix = "Season";
+    public const string SeasonPanelSuffix = "Panel";
+    public const string LevelButtonPrefix = "LevelButton";
+    public const string StarCounterName = "Season1TotalStarText";
+    public const int Columns = 10;
+    public const float CellSize = 132f;
+    public const float CellGap = 18f;
+
+    public static GameManager Build(MenuBuild build)
+    {
+        var scene = build.Scene;
+        var nav = build.Navigation;
+        var menu = MenuKit.ScreenRoot(scene, MenuName, build.Screens);
+        menu.SetActive(false);
+        MenuKit.Heading(scene, menu, "LevelsHeading", IconNames.Parking, "LevelsTitlePhrase", "Levels");
+
+        var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+
+        // The season list.
+        var list = Fill(scene, SeasonListName, menu);
+        var row = Place(scene, "SeasonRow", list, Centre, Centre, new Vector2(0f, -40f), new Vector2(560f, 640f));
+        var season = SeasonCard(build, row, 1, 0f, manager);
+        season.OnClick.AddListener(() => nav.ChangeSeasonsMenu(0));
+
+        // Season 1's levels.
+        var panel = Fill(scene, SeasonButtonPrefix + "1" + SeasonPanelSuffix, menu);
+        BuildSeasonPanel(build, panel, 1, manager);
+        panel.SetActive(false);
+
+        nav.LevelsMenuItems = [menu];
+        nav.LevelSeasonPanels = [panel];
+        nav.AllMenus[MenuAnimController.LevelsIndex] = menu;
+        nav.AllMenus[MenuAnimController.SeasonListIndex] = list;
+        nav.FirstControls[MenuAnimController.SeasonListIndex] = season;
+        return manager;
+    }
+
+    private static Button SeasonCard(MenuBuild build, GameObject row, int number, float left, GameManager manager)
+    {
+        var scene = build.Scene;
+        var name = SeasonButtonPrefix + number.ToString(CultureInfo.InvariantCulture) + "Button";
+        var card = Box(scene, name, row, left, 0f, 560f, 640f);
+        Shade(scene, card, 44f);
+        Panel(card, PanelMid, 44f);
+        var button = card.AddComponent<Button>();
+        button.HighlightedColor = Color.FromBytes(255, 236, 190);
+        build.Clicks(button);
+
+        var art = Box(scene, name + "Art", card, 40f, 40f, 480f, 300f);
+        Panel(art, Row, 30f).RaycastTarget = false;
+        Icon(Place(scene, name + "Glow", art, Centre, Centre, Vector2.Zero, new Vector2(420f, 300f)), IconNames.Glow, Amber.WithAlpha(0.25f));
+        Icon(Place(scene, name + "Sign", art, Centre, Centre, new Vector2(0f, 10f), new Vector2(190f, 190f)), IconNames.Parking, Amber);
+
+        Phrase(Box(scene, name + "Title", card, 40f, 370f, 480f, 70f), "Season1Phrase", "Season 1", Title, TextMain, TextAlignment.MiddleCenter, bold: true);
+        Phrase(Box(scene, name + "Subtitle", card, 40f, 440f, 480f, 40f), "SeasonLevelsPhrase", "30 levels", Body, TextMuted, TextAlignment.MiddleCenter, bold: false);
+
+        var stars = Box(scene, name + "Stars", card, 150f, 510f, 260f, 80f);
+        Panel(stars, PanelDark, 40f).RaycastTarget = false;
+        Icon(Place(scene, name + "StarIcon", stars, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(48f, 48f)), IconNames.Star, Amber);
+        var counter = Label(Place(scene, StarCounterName, stars, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(80f, 0f), new Vector2(160f, 80f)), "0" + GameManager.SeasonStarSuffix, 40, TextMain, TextAlignment.MiddleCenter, bold: true);
+        manager.Season1TotalStarText = counter;
+        return button;
+    }
+
+    private static void BuildSeasonPanel(MenuBuild build, GameObject panel, int season, GameManager manager)
+    {
+        var scene = build.Scene;
+        var rows = (LevelPayTable.LastLevel + Columns - 1) / Columns;
+        var gridWidth = (Columns * CellSize) + ((Columns - 1) * CellGap);
+        var gridHeight = (rows * (CellSize + 28f)) + ((rows - 1) * CellGap);
+        var card = MenuKit.Card(scene, "Season" + season.ToString(CultureInfo.InvariantCulture) + "Card", panel, Centre, new Vector2(0f, -50f), new Vector2(gridWidth + 100f, gridHeight + 190f));
+        Phrase(Box(scene, "SeasonPanelTitle", card, 50f, 30f, 600f, 70f), "Season1Phrase", "Season 1", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Box(scene, "SeasonPanelHint", card, gridWidth - 550f, 30f, 600f, 70f), "SeasonPickPhrase", "Pick an open level", Body, TextMuted, TextAlignment.MiddleRight, bold: false);
+        var grid = Box(scene, "LevelGrid", card, 50f, 130f, gridWidth, gridHeight);
+
+        var count = LevelPayTable.LastLevel;
+        var buttons = new Button?[count];
+        var locks = new GameObject?[count];
+        var stars = new GameObject?[count];
+        var pays = new Text?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var level = i + 1;
+            var column = i % Columns;
+            var line = i / Columns;
+            var cell = Box(scene, LevelButtonPrefix + level.ToString(CultureInfo.InvariantCulture), grid, column * (CellSize + CellGap), line * (CellSize + 28f + CellGap), CellSize, CellSize + 28f);
+            var plate = Panel(cell, Row, 26f);
+            var button = cell.AddComponent<Button>();
+            button.TargetGraphic = plate;
+            button.Interactable = false;
+            button.HighlightedColor = Color.FromBytes(255, 236, 190);
+            button.OnClick.AddListener(() => manager.SiradakiBolumInfoAl(level));
+            build.Clicks(button);
+            buttons[i] = button;
+
+            Label(Place(scene, "Number", cell, Centre, Centre, new Vector2(0f, 24f), new Vector2(CellSize, 70f)), level.ToString(CultureInfo.InvariantCulture), 52, TextMain, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+
+            // A locked level covers its number: a quiet plate, the lock and the number small below it.
+            var lockMark = Place(scene, "Lock", cell, Centre, Centre, Vector2.Zero, new Vector2(CellSize, CellSize + 28f));
+            Panel(lockMark, MenuKit.LockedCard, 26f).RaycastTarget = false;
+            Icon(Place(scene, "LockIcon", lockMark, Centre, Centre, new Vector2(0f, 16f), new Vector2(52f, 52f)), IconNames.Lock, Slate);
+            Label(Place(scene, "LockedNumber", lockMark, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CellSize, 32f)), level.ToString(CultureInfo.InvariantCulture), 26, Slate, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+            locks[i] = lockMark;
+
+            stars[i] = StarGroup(scene, cell, level, out pays[i]);
+        }
+
+        manager.SeviyeButtonlari = buttons;
+        manager.SeviyeKilitleri = locks;
+        manager.SeviyeYildizlari = stars;
+        build.Settings.LevelRewardTexts = pays;
+    }
+
+    /// <summary>
+    /// Children 0–2: the three empty star slots; 3: the pay line (shown with the group); 4–6: the earned stars.
+    /// The level grid shows children 3 to 3 + stars.
+    /// </summary>
+    private static GameObject StarGroup(Scene scene, GameObject cell, int level, out Text pay)
+    {
+        var group = Place(scene, "Stars", cell, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(CellSize, 64f));
+        group.SetActive(false);
+        for (var s = 0; s < 3; s++)
+        {
+            Icon(Place(scene, "Slot" + s.ToString(CultureInfo.InvariantCulture), group, new Vector2(0.5f, 1f), Centre, new Vector2((s - 1) * 34f, -14f), new Vector2(30f, 30f)), IconNames.StarOutline, Slate);
+        }
+
+        pay = Label(Place(scene, "Pay", group, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(CellSize, 28f)), MoneyText.Format(LevelPayTable.For(level)), 22, Amber, TextAlignment.MiddleCenter, bold: true);
+        pay.RaycastTarget = false;
+        pay.GameObject.SetActive(false);
+        for (var s = 0; s < 3; s++)
+        {
+            Icon(Place(scene, "Star" + s.ToString(CultureInfo.InvariantCulture), group, new Vector2(0.5f, 1f), Centre, new Vector2((s - 1) * 34f, -14f), new Vector2(30f, 30f)), IconNames.Star, Amber).GameObject.SetActive(false);
+        }
+
+        return group;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Parkade.Content.Icons;
+using Parkade.Menu;
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using static Parkade.Scenes.Hud.HudKit;
+
+namespace Parkade.Scenes.Menu;
+
+/// <summary>
+/// The main menu on the left of the screen, over the garage: the game's name, play, garage and options, and a row
+/// of round buttons for information, rewards and quitting. The daily-reward and free-case buttons have their places
+/// on the right but stay off until those features are in.
+/// </summary>
+internal static class MainMenuBuilder
+{
+    public const string MenuName = "MainMenu";
+    public const string BackdropName = "MainMenuBG";
+    public const string PlayButtonName = "LevelsButton";
+    public const string GarageButtonName = "GarageButton";
+    public const string OptionsButtonName = "OptionsButton";
+    public const string InfoButtonName = "InfoButton";
+    public const string RewardsButtonName = "RewardsButton";
+    public const string ExitButtonName = "ExitButton";
+    public const string DailyRewardButtonName = "DailyRewardButton";
+    public const string FreeCaseButtonName = "FreeCaseButton";
+
+    /// <summary>The dim layer under the main menu; built before the screens so it lies beneath all of them.</summary>
+    public static Image BuildBackdrop(Scene scene, GameObject canvas)
+    {
+        var dim = Fill(scene, BackdropName, canvas);
+        var image = dim.AddComponent<Image>();
+        image.Color = Color.FromBytes(6, 9, 12, 150);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static void Build(MenuBuild build)
+    {
+        var scene = build.Scene;
+        var nav = build.Navigation;
+        var menu = Fill(scene, MenuName, build.Screens);
+        var group = menu.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+
+        // The game's sign and name, top left.
+        var sign = Box(scene, "MenuLogoSign", menu, 90f, 70f, 120f, 120f);
+        Panel(sign, Amber, 28f);
+        Label(Fill(scene, "MenuLogoLetter", sign), "P", 92, Ink, TextAlignment.MiddleCenter, bold: true);
+        Label(Box(scene, "MenuLogoTitle", menu, 236f, 70f, 700f, 86f), "PARKADE", 84, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Box(scene, "MenuLogoTagline", menu, 240f, 152f, 700f, 40f), "MenuTaglinePhrase", "Park it like you mean it", Body, TextMuted, TextAlignment.MiddleLeft, bold: false);
+
+        // The three ways on, one under the other.
+        const float left = 90f;
+        const float width = 560f;
+        var play = MenuKit.Wide(build, PlayButtonName, menu, left, 330f, width, 124f, IconNames.Play, "MenuPlayPhrase", "Play", accent: true, fontSize: 48);
+        play.OnClick.AddListener(nav.ChangeLevelsMenu);
+        var garage = MenuKit.Wide(build, GarageButtonName, menu, left, 478f, width, 108f, IconNames.Car, "MenuGaragePhrase", "Garage", accent: false);
+        garage.OnClick.AddListener(nav.ChangeGarageMenu);
+        var options = MenuKit.Wide(build, OptionsButtonName, menu, left, 610f, width, 108f, IconNames.Cog, "MenuOptionsPhrase", "Options", accent: false);
+        options.OnClick.AddListener(nav.ChangeOptionsMenu);
+
+        // Information, rewards, quit: round buttons under the column.
+        var bottomLeft = new Vector2(0f, 0f);
+        MenuKit.Round(build, InfoButtonName, menu, bottomLeft, new Vector2(left + 60f, 150f), 104f, IconNames.Info, "MenuInfoPhrase", "How to play").OnClick.AddListener(nav.ChangeInfoPanel);
+        MenuKit.Round(build, RewardsButtonName, menu, bottomLeft, new Vector2(left + 280f, 150f), 104f, IconNames.Gift, "MenuRewardsPhrase", "Rewards").OnClick.AddListener(nav.ChangeRewardPanel);
+        MenuKit.Round(build, ExitButtonName, menu, bottomLeft, new Vector2(left + 500f, 150f), 104f, IconNames.Power, "MenuExitPhrase", "Quit").OnClick.AddListener(nav.ChangeExitPanel);
+
+        // Their places on the right, off for now.
+        var bottomRight = new Vector2(1f, 0f);
+        MenuKit.Round(build, DailyRewardButtonName, menu, bottomRight, new Vector2(-150f, 150f), 104f, IconNames.Clock, "MenuDailyRewardPhrase", "Daily reward").GameObject.SetActive(false);
+        MenuKit.Round(build, FreeCaseButtonName, menu, bottomRight, new Vector2(-370f, 150f), 104f, IconNames.Trophy, "MenuFreeCasePhrase", "Free case").GameObject.SetActive(false);
+
+        nav.MainMenu = menu;
+        nav.AllMenus[MenuAnimController.MainMenuIndex] = menu;
+        nav.FirstControls[MenuAnimController.MainMenuIndex] = play;
+    }
+}

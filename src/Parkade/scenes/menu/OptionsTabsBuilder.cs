@@ -1,0 +1,245 @@
+using System.Numerics;
+using Parkade.Content.Icons;
+using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
+using Parkade.Profile;
+using Parkade.Scenes.Hud;
+using static Parkade.Scenes.Hud.HudKit;
+
+namespace Parkade.Scenes.Menu;
+
+/// <summary>The contents of the options tabs, each laid out in its panel by top-left corners.</summary>
+internal static class OptionsTabsBuilder
+{
+    private const float Width = OptionsMenuBuilder.ContentWidth;
+    private const float Half = (Width - 40f) / 2f;
+
+    /// <summary>Switch rows by code: icon, phrase key, English.</summary>
+    private static readonly (int Code, string Icon, string Key, string English)[] SwitchRows =
+    [
+        (PropertyCodes.SteeringHelper, IconNames.SteeringWheel, "SteeringHelperPhrase", "Steering assist"),
+        (PropertyCodes.Abs, IconNames.BrakePedal, "AbsPhrase", "ABS"),
+        (PropertyCodes.Esp, IconNames.Car, "EspPhrase", "ESP"),
+        (PropertyCodes.Tcs, IconNames.GasPedal, "TcsPhrase", "Traction control"),
+        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Vibration"),
+        (PropertyCodes.Sound, IconNames.SpeakerOn, "SoundPhrase", "Sound"),
+        (PropertyCodes.Music, IconNames.MusicOn, "MusicPhrase", "Music"),
+        (PropertyCodes.ParkSensor, IconNames.ParkSensor, "ParkSensorPhrase", "Park sensor"),
+    ];
+
+    /// <summary>Each language's own name, in the order of <see cref="LanguageTable"/>; scripts the font lacks are romanised.</summary>
+    private static readonly string[] OwnNames =
+    [
+        "English", "Türkçe", "Русский", "Deutsch", "Français", "Español", "Português", "Arabī", "Zhōngwén", "Hindī", "Hangugeo", "Nihongo",
+    ];
+
+    private static readonly string[] LanguageFlags =
+    [
+        IconNames.FlagEn, IconNames.FlagTr, IconNames.FlagRu, IconNames.FlagDe, IconNames.FlagFr, IconNames.FlagEs,
+        IconNames.FlagPt, IconNames.FlagAr, IconNames.FlagZh, IconNames.FlagHi, IconNames.FlagKo, IconNames.FlagJa,
+    ];
+
+    /// <summary>Tab 0: the eight switches in two columns, and the speed unit.</summary>
+    public static void Switches(MenuBuild build, GameObject panel, SettingsControls controls)
+    {
+        var scene = build.Scene;
+        var settings = build.Settings;
+        MenuKit.Caption(scene, panel, "CaptionDriving", 0f, 0f, Half, "DrivingAndSoundPhrase", "DRIVING & SOUND");
+        for (var i = 0; i < SwitchRows.Length; i++)
+        {
+            var (code, icon, key, english) = SwitchRows[i];
+            var column = i / 4;
+            var line = i % 4;
+            var row = Box(scene, "Switch" + key, panel, column * (Half + 40f), 44f + (line * 92f), Half, 76f);
+            Panel(row, Row, 22f);
+            var button = row.AddComponent<Button>();
+            button.OnClick.AddListener(() => settings.ChangeProperties(code));
+            build.Clicks(button);
+
+            Icon(Place(scene, key + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
+            Phrase(Place(scene, key + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+
+            var track = Place(scene, key + "Track", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(112f, 48f));
+            var trackImage = Panel(track, Amber, 24f);
+            trackImage.RaycastTarget = false;
+            var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
+            Icon(knob, IconNames.Circle, TextMain);
+            var tint = row.AddComponent<SwitchTrackTint>();
+            tint.Track = trackImage;
+            tint.Knob = knob.Transform;
+            SetKnob(controls, code, knob.Transform);
+        }
+
+        controls.SpeedUnitImages = Pair(build, panel, PropertyCodes.SpeedUnit, 430f, "SpeedUnitPhrase", "SPEED UNIT", ("km/h", null), ("mph", null));
+    }
+
+    /// <summary>Tab 1: the graphics levels, the frame rate and the frame counter.</summary>
+    public static void Graphics(MenuBuild build, GameObject panel, SettingsControls controls)
+    {
+        var scene = build.Scene;
+        controls.GraphicActiveBG = new Sprite(IconNames.Panel);
+        controls.GraphicPassiveBG = new Sprite(IconNames.PanelOutline);
+        var names = scene.Engine.Quality.Names;
+        var graphics = new (string English, string? Key)[names.Count];
+        for (var i = 0; i < names.Count; i++)
+        {
+            graphics[i] = (names[i], "Quality" + names[i] + "Phrase");
+        }
+
+        controls.GraphicImages = List(build, panel, 0f, "GraphicsPhrase", "GRAPHICS", "Graphic", graphics, build.Settings.GraphicSettings);
+        controls.TargetFpsImages = Pair(build, panel, PropertyCodes.TargetFps, 140f, "TargetFpsPhrase", "FRAME RATE", ("30 FPS", null), ("60 FPS", null));
+        controls.FpsCounterImages = Pair(build, panel, PropertyCodes.FpsCounter, 280f, "FpsCounterPhrase", "FRAME COUNTER", ("Shown", "ShownPhrase"), ("Hidden", "HiddenPhrase"));
+        Note(scene, panel, "GraphicsNote", 420f, "GraphicsNotePhrase", "Lower graphics draw fewer shadows and details and run smoother on older machines.");
+    }
+
+    /// <summary>Tab 2: the steering mode and the gas pedal, which the car takes at the next level start.</summary>
+    public static void Steering(MenuBuild build, GameObject panel, SettingsControls controls)
+    {
+        var scene = build.Scene;
+        controls.ControlActiveBG = new Sprite(IconNames.Panel);
+        controls.ControlPassiveBG = new Sprite(IconNames.PanelOutline);
+        controls.ControlImages = List(build, panel, 0f, "SteeringPhrase", "STEERING", "Control",
+            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Tilt", "SteeringTiltPhrase")], build.Settings.ControlSettings);
+        controls.GasPedalImages = Pair(build, panel, PropertyCodes.GasPedal, 140f, "GasPedalPhrase", "GAS PEDAL", ("Gradual", "GasGradualPhrase"), ("Press", "GasPressPhrase"));
+        Note(scene, panel, "SteeringNote", 280f, "SteeringNotePhrase", "These take effect when the next level starts. Keyboard and gamepad always steer as well.");
+    }
+
+    /// <summary>Tab 3: the twelve languages, four to a row.</summary>
+    public static void Languages(MenuBuild build, GameObject panel, SettingsControls controls)
+    {
+        var scene = build.Scene;
+        MenuKit.Caption(scene, panel, "CaptionLanguage", 0f, 0f, Width, "LanguagePhrase", "LANGUAGE");
+        var codes = LanguageTable.Codes;
+        var marks = new Image?[codes.Length];
+        const float gap = 20f;
+        var width = (Width - (3 * gap)) / 4f;
+        for (var i = 0; i < codes.Length; i++)
+        {
+            var column = i % 4;
+            var line = i / 4;
+            var chip = Box(scene, "Language_" + codes[i], panel, column * (width + gap), 44f + (line * 112f), width, 92f);
+            Panel(chip, Row, 22f);
+            var language = chip.AddComponent<MenuLanguageButton>();
+            language.Code = codes[i];
+            language.Settings = build.Settings;
+            var button = chip.AddComponent<Button>();
+            button.OnClick.AddListener(language.Press);
+            build.Clicks(button);
+
+            // The mark the settings logic tints: an outline over the chip, white or amber.
+            var ring = Icon(Fill(scene, "Mark", chip), IconNames.PanelOutline, Color.White);
+            ring.PreserveAspect = false;
+            ring.CornerRadius = 22f;
+            marks[i] = ring;
+
+            Icon(Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 44f)), LanguageFlags[i], Color.White);
+            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(96f, 0f), new Vector2(width - 106f, 92f)), OwnNames[i], 26, TextMain, TextAlignment.MiddleLeft, bold: true);
+        }
+
+        controls.LanguageImages = marks;
+        Note(scene, panel, "LanguageNote", 400f, "LanguageNotePhrase", "Languages without a translation yet stay in the current language.");
+    }
+
+    private static void SetKnob(SettingsControls controls, int code, Transform knob)
+    {
+        switch (code)
+        {
+            case PropertyCodes.SteeringHelper:
+                controls.StreeringHelperOnBG = knob;
+                break;
+            case PropertyCodes.Abs:
+                controls.ABSOnBG = knob;
+                break;
+            case PropertyCodes.Esp:
+                controls.ESPOnBG = knob;
+                break;
+            case PropertyCodes.Tcs:
+                controls.TCSOnBG = knob;
+                break;
+            case PropertyCodes.Vibration:
+                controls.VibrationOnBG = knob;
+                break;
+            case PropertyCodes.Sound:
+                controls.SoundOnBG = knob;
+                break;
+            case PropertyCodes.Music:
+                controls.MusicOnBG = knob;
+                break;
+            default:
+                controls.ParkSensorOnBG = knob;
+                break;
+        }
+    }
+
+    private static Image?[] Pair(MenuBuild build, GameObject panel, int code, float top, string key, string english, (string English, string? Key) first, (string English, string? Key) second)
+    {
+        var scene = build.Scene;
+        var settings = build.Settings;
+        MenuKit.Caption(scene, panel, "Caption" + key, 0f, top, Half, key, english);
+        var images = new Image?[2];
+        var labels = new[] { first, second };
+        for (var i = 0; i < 2; i++)
+        {
+            var option = Box(scene, key + "Option" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), panel, i * (Half + 40f), top + 40f, Half, 68f);
+            var face = Panel(option, i == 0 ? OptionPair.Selected : OptionPair.Unselected, 34f);
+            var button = option.AddComponent<Button>();
+            button.OnClick.AddListener(() => settings.ChangeProperties(code));
+            build.Clicks(button);
+            images[i] = face;
+            OptionLabel(scene, option, face, labels[i].English, labels[i].Key, null);
+        }
+
+        return images;
+    }
+
+    private static Image?[] List(MenuBuild build, GameObject panel, float top, string key, string english, string prefix, (string English, string? Key)[] options, Action<int> choose)
+    {
+        var scene = build.Scene;
+        MenuKit.Caption(scene, panel, "Caption" + key, 0f, top, Width, key, english);
+        var count = Math.Max(1, options.Length);
+        const float gap = 20f;
+        var width = (Width - (gap * (count - 1))) / count;
+        var images = new Image?[options.Length];
+        for (var i = 0; i < options.Length; i++)
+        {
+            var option = Box(scene, prefix + "Option" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), panel, i * (width + gap), top + 40f, width, 68f);
+            var face = Icon(option, i == 0 ? IconNames.Panel : IconNames.PanelOutline, Amber);
+            face.PreserveAspect = false;
+            face.CornerRadius = 34f;
+            face.RaycastTarget = true;
+            var index = i;
+            var button = option.AddComponent<Button>();
+            button.OnClick.AddListener(() => choose(index));
+            build.Clicks(button);
+            images[i] = face;
+            OptionLabel(scene, option, face, options[i].English, options[i].Key, IconNames.PanelOutline);
+        }
+
+        return images;
+    }
+
+    private static void OptionLabel(Scene scene, GameObject option, Image face, string english, string? key, string? outline)
+    {
+        var label = Fill(scene, option.Name + "Label", option);
+        var text = Label(label, english, Body, TextMain, TextAlignment.MiddleCenter, bold: true);
+        if (key != null)
+        {
+            var phrase = label.AddComponent<PhraseLabel>();
+            phrase.Key = key;
+            phrase.Fallback = english;
+        }
+
+        var ink = option.AddComponent<OptionInk>();
+        ink.Face = face;
+        ink.OutlineSprite = outline;
+        ink.Inked = [text];
+    }
+
+    private static void Note(Scene scene, GameObject panel, string name, float top, string key, string english)
+    {
+        var box = Box(scene, name, panel, 0f, top, Width, 80f);
+        Icon(Place(scene, name + "Icon", box, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(32f, 32f)), IconNames.Info, TextMuted);
+        var text = Phrase(Place(scene, name + "Text", box, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(48f, 0f), new Vector2(Width - 48f, 80f)), key, english, 24, TextMuted, TextAlignment.UpperLeft, bold: false);
+        text.Wrap = true;
+    }
+}
