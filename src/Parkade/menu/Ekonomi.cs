@@ -137,6 +137,19 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
                 SetIcon(CarPriceTypeImages, 1, false);
             }
 
+            // A garage with a third (video) mark shows it alone for a car that is only test-driven.
+            var videoMark = type == ArabaOzellikleri.Type.Video && CarPriceTypeImages.Count > 2;
+            if (CarPriceTypeImages.Count > 2)
+            {
+                if (videoMark)
+                {
+                    SetIcon(CarPriceTypeImages, 0, false);
+                    SetIcon(CarPriceTypeImages, 1, false);
+                }
+
+                SetIcon(CarPriceTypeImages, 2, videoMark);
+            }
+
             ArabayiSecButton?.SetActive(false);
             SatinAlButton?.SetActive(true);
             TestDriveButton?.SetActive(true);
@@ -153,7 +166,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
             if (CarPriceText != null)
             {
-                CarPriceText.Value = MoneyText.Format(car?.ArabaFiyatınıVer() ?? 0);
+                CarPriceText.Value = videoMark ? string.Empty : MoneyText.Format(car?.ArabaFiyatınıVer() ?? 0);
             }
 
             OzellestirButton?.SetActive(false);
@@ -164,6 +177,12 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
             if (CarPriceText != null)
             {
                 CarPriceText.Value = string.Empty;
+            }
+
+            // No price, so no currency mark beside it either.
+            foreach (var mark in CarPriceTypeImages)
+            {
+                mark.SetActive(false);
             }
 
             SatinAlButton?.SetActive(false);

@@ -27,6 +27,9 @@ public static class GameBuildList
     /// <summary>The level HUD with every panel acted out, for looking at it.</summary>
     public const int HudPreviewIndex = 8;
 
+    /// <summary>The garage on its own (until the menu scene hosts it).</summary>
+    public const int GaragePreviewIndex = 9;
+
     public static IReadOnlyList<SceneBuilder> Create() => new SceneBuilder[]
     {
         new SplashScene(),
@@ -38,5 +41,6 @@ public static class GameBuildList
         new RenderShowcaseScene(),
         new SandboxScene(),
         new LevelHudPreviewScene(),
+        new GaragePreviewScene(),
     };
 }

@@ -59,6 +59,9 @@ public static class IconNames
     /// <summary>A car seen from above, nose up: the park sensor panel draws its rays round it.</summary>
     public const string CarTop = "icon.car-top";
 
+    /// <summary>A drop of paint: the garage's paint shop.</summary>
+    public const string PaintDrop = "icon.paint-drop";
+
     public const string FlagTr = "flag.tr";
     public const string FlagEn = "flag.en";
     public const string FlagDe = "flag.de";
@@ -108,6 +111,7 @@ public static class IconNames
         ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Back, SteeringWheel, GasPedal, BrakePedal, Camera, Mirror,
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Vibration, ParkSensor, Parking, Speedometer, Play, Pause, Restart,
         Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake, CarTop,
+        PaintDrop,
     ];
 
     /// <summary>Language flags by language code order: tr, en, de, fr, es, it, pt, ru, ja, ko, zh, ar, hi.</summary>

@@ -71,11 +71,11 @@ public static class PaintTextures
         }
     }
 
-    // A broad sheen over the top and a sparse bright flake; the sun does the rest.
+    // A broad sheen over the top and a faint flake (the texture is stretched over metres of body, so it must stay fine).
     private static Color Metallic(Color c, float u, Random random)
     {
         var sheen = 0.9f + (0.2f * MathF.Max(0f, MathF.Cos(2f * MathF.PI * (u - TopU))));
-        var flake = random.NextDouble() < 0.12 ? 1.18f : 1f - (0.06f * (float)random.NextDouble());
+        var flake = random.NextDouble() < 0.08 ? 1.05f : 1f - (0.025f * (float)random.NextDouble());
         return Scale(c, sheen * flake);
     }
 
