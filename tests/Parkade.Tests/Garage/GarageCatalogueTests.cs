@@ -87,8 +87,8 @@ public sealed class GarageCatalogueTests
     }
 
     [Theory]
-    [InlineData(3000, true)]
-    [InlineData(2999, false)]
+    [InlineData(1500, true)]
+    [InlineData(1499, false)]
     public void A_cash_car_is_bought_with_exactly_its_price(int cash, bool bought)
     {
         var world = new GarageWorld(p => p.SetInt(PreferenceKeys.TotalPara, cash));
@@ -106,7 +106,7 @@ public sealed class GarageCatalogueTests
         Assert.Equal(!bought, world.Active(Buy));
         Assert.Equal(!bought, world.Active(TestDrive));
         Assert.Equal(bought, world.Active(Paint));
-        Assert.Equal(bought ? "0" : "2,999", world.Text(GarageMenuBuilder.CashLabel));
+        Assert.Equal(bought ? "0" : "1,499", world.Text(GarageMenuBuilder.CashLabel));
     }
 
     [Theory]

@@ -108,7 +108,7 @@ public sealed class GaragePaintTests
     [Fact]
     public void Opening_the_picker_hides_the_locks_of_colours_gained_with_a_car()
     {
-        var world = new GarageWorld(p => p.SetInt(PreferenceKeys.TotalPara, 3000));
+        var world = new GarageWorld(p => p.SetInt(PreferenceKeys.TotalPara, 1500));
         world.ShowCar(1);
         world.Click("GarageBuyButton");
 

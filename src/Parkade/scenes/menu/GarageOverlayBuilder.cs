@@ -29,6 +29,9 @@ internal static class GarageOverlayBuilder
         var enter = HudKit.Place(scene, InteriorButtonName, garage, corner, corner, new Vector2(-48f, 168f), new Vector2(300f, 88f));
         HudKit.WideButton(scene, enter, IconNames.SteeringWheel, "Garage.Interior", "Interior", HudKit.PanelDark, HudKit.TextMain).OnClick.AddListener(space.EnterExitCar);
 
+        // The paint shop takes the bottom of the screen: the button steps aside with the other garage controls.
+        space._ekonomi?.PanelElements.Add(enter);
+
         var inside = Canvas(scene, InteriorOverlayName, null);
         var drag = HudKit.Fill(scene, InteriorDragName, inside);
         drag.AddComponent<Image>().Color = Color.Clear;

@@ -25,20 +25,21 @@ internal static class GaragePaintShopBuilder
     public const string ColourNameLabel = "ColorName";
 
     private const int PerRow = 13;
-    private const float Swatch = 92f;
-    private const float Gap = 14f;
+    private const float Swatch = 78f;
+    private const float Gap = 12f;
+    private const float SwatchTop = 118f;
 
     public static GameObject Build(Scene scene, GameObject menu, Ekonomi ekonomi, IReadOnlyList<PaintColour> paints)
     {
         var width = (PerRow * Swatch) + ((PerRow - 1) * Gap) + 80f;
         var bottom = new Vector2(0.5f, 0f);
-        var panel = HudKit.Place(scene, PanelName, menu, bottom, bottom, new Vector2(0f, 36f), new Vector2(width, 410f));
+        var panel = HudKit.Place(scene, PanelName, menu, bottom, bottom, new Vector2(0f, 28f), new Vector2(width, 326f));
         HudKit.Shade(scene, panel, 34f);
         HudKit.Panel(panel, HudKit.PanelDark, 34f);
 
-        var title = HudKit.Box(scene, "PaintShopTitle", panel, 40f, 22f, 420f, 56f);
+        var title = HudKit.Box(scene, "PaintShopTitle", panel, 40f, 16f, 420f, 52f);
         HudKit.Phrase(title, "Garage.PaintShop", "Paint shop", HudKit.Heading, HudKit.Amber, TextAlignment.MiddleLeft, bold: true);
-        var name = HudKit.Box(scene, ColourNameLabel, panel, 40f, 78f, 520f, 40f);
+        var name = HudKit.Box(scene, ColourNameLabel, panel, 40f, 66f, 520f, 36f);
         ekonomi.ColorNameText = HudKit.Label(name, string.Empty, HudKit.Body, HudKit.TextMuted, TextAlignment.MiddleLeft, bold: true);
 
         for (var i = 0; i < paints.Count; i++)
@@ -48,7 +49,7 @@ internal static class GaragePaintShopBuilder
         }
 
         BuildBuyRow(scene, panel, ekonomi);
-        var done = HudKit.Place(scene, DoneButtonName, panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -24f), new Vector2(230f, 84f));
+        var done = HudKit.Place(scene, DoneButtonName, panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -20f), new Vector2(220f, 80f));
         HudKit.WideButton(scene, done, IconNames.Check, "Garage.Done", "Done", HudKit.Slate, HudKit.TextMain).OnClick.AddListener(ekonomi.ColorPickerOnOff);
 
         panel.AddComponent(new SwatchHighlight { Ekonomi = ekonomi, Ring = Ring(scene, panel) });
@@ -62,7 +63,7 @@ internal static class GaragePaintShopBuilder
         var column = index % PerRow;
         var row = index / PerRow;
         var left = 40f + (column * (Swatch + Gap));
-        var top = 140f + (row * (Swatch + 22f));
+        var top = SwatchTop + (row * (Swatch + 18f));
         var obj = HudKit.Box(scene, PreferenceKeys.Indexed(ColourButtonPrefix, index), panel, left, top, Swatch, Swatch);
 
         // The first child must be the lock: the garage hides it once the colour is owned. It keeps to the
@@ -75,19 +76,19 @@ internal static class GaragePaintShopBuilder
         button.OnClick.AddListener(() => ekonomi.PaintCar(colour));
         Decorate(scene, obj, paint);
 
-        var band = HudKit.Place(scene, "Price", locked, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Swatch, 30f));
+        var band = HudKit.Place(scene, "Price", locked, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Swatch, 26f));
         HudKit.Panel(band, new Color(0.05f, 0.07f, 0.09f, 0.82f), 12f).RaycastTarget = false;
-        var badge = HudKit.Place(scene, "LockBadge", locked, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-5f, -5f), new Vector2(30f, 30f));
-        HudKit.Panel(badge, new Color(0.05f, 0.07f, 0.09f, 0.82f), 15f).RaycastTarget = false;
-        var padlock = HudKit.Place(scene, "LockIcon", badge, HudKit.Centre, HudKit.Centre, Vector2.Zero, new Vector2(20f, 20f));
+        var badge = HudKit.Place(scene, "LockBadge", locked, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(26f, 26f));
+        HudKit.Panel(badge, new Color(0.05f, 0.07f, 0.09f, 0.82f), 13f).RaycastTarget = false;
+        var padlock = HudKit.Place(scene, "LockIcon", badge, HudKit.Centre, HudKit.Centre, Vector2.Zero, new Vector2(17f, 17f));
         HudKit.Icon(padlock, IconNames.Lock, HudKit.TextMain);
         var mark = paint.Kind switch { PriceKind.Gold => IconNames.GoldBar, PriceKind.Video => IconNames.Video, _ => IconNames.Coin };
         var video = paint.Kind == PriceKind.Video;
-        var markObj = HudKit.Place(scene, "PriceIcon", band, new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0f : 5f, 0f), new Vector2(22f, 22f));
+        var markObj = HudKit.Place(scene, "PriceIcon", band, new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0f : 5f, 0f), new Vector2(20f, 20f));
         HudKit.Icon(markObj, mark, video ? HudKit.SignBlue : HudKit.Amber);
         if (!video)
         {
-            var amount = HudKit.Place(scene, "PriceText", band, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-5f, 0f), new Vector2(Swatch - 30f, 28f));
+            var amount = HudKit.Place(scene, "PriceText", band, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-5f, 0f), new Vector2(Swatch - 26f, 26f));
             HudKit.Label(amount, Short(paint.Price), HudKit.Caption - 2, HudKit.TextMain, TextAlignment.MiddleRight, bold: true);
         }
 
@@ -100,15 +101,15 @@ internal static class GaragePaintShopBuilder
         switch (paint.Look)
         {
             case PaintLook.TwoTone:
-                var stripe = HudKit.Place(scene, "Stripe", obj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(22f, Swatch - 30f));
+                var stripe = HudKit.Place(scene, "Stripe", obj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(20f, Swatch - 26f));
                 HudKit.Panel(stripe, paint.Second, 4f).RaycastTarget = false;
                 break;
             case PaintLook.Pearl:
-                var sheen = HudKit.Place(scene, "Sheen", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(38f, 38f));
+                var sheen = HudKit.Place(scene, "Sheen", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(7f, -7f), new Vector2(32f, 32f));
                 HudKit.Panel(sheen, paint.Second with { A = 0.9f }, 20f).RaycastTarget = false;
                 break;
             case PaintLook.Metallic:
-                var glint = HudKit.Place(scene, "Glint", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(34f, 34f));
+                var glint = HudKit.Place(scene, "Glint", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(30f, 30f));
                 HudKit.Icon(glint, IconNames.Glow, new Color(1f, 1f, 1f, 0.7f));
                 break;
         }
@@ -120,7 +121,7 @@ internal static class GaragePaintShopBuilder
     private static void BuildBuyRow(Scene scene, GameObject panel, Ekonomi ekonomi)
     {
         var corner = new Vector2(1f, 1f);
-        var row = HudKit.Place(scene, "ColorBuyRow", panel, corner, corner, new Vector2(-290f, -24f), new Vector2(560f, 84f));
+        var row = HudKit.Place(scene, "ColorBuyRow", panel, corner, corner, new Vector2(-280f, -20f), new Vector2(560f, 80f));
         var marks = new[] { (IconNames.Coin, HudKit.Amber), (IconNames.GoldBar, HudKit.Amber), (IconNames.Video, HudKit.SignBlue) };
         foreach (var (icon, tint) in marks)
         {
@@ -132,7 +133,7 @@ internal static class GaragePaintShopBuilder
 
         var price = HudKit.Place(scene, PriceLabelName, row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(180f, 60f));
         ekonomi.ColorPriceValueText = HudKit.Label(price, string.Empty, 38, HudKit.Amber, TextAlignment.MiddleLeft, bold: true);
-        var buy = HudKit.Place(scene, BuyButtonName, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(290f, 84f));
+        var buy = HudKit.Place(scene, BuyButtonName, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(290f, 80f));
         HudKit.WideButton(scene, buy, IconNames.PaintDrop, "Garage.BuyColour", "Buy paint", HudKit.Amber, HudKit.Ink).OnClick.AddListener(ekonomi.BuyColor);
         buy.SetActive(false);
         ekonomi.ColorBuyButton = buy;
@@ -152,7 +153,7 @@ internal static class GaragePaintShopBuilder
 
     /// <summary>Where a swatch's top-left corner lies in the panel, for the highlight ring.</summary>
     public static Vector2 SwatchCorner(int index) =>
-        new(40f + (index % PerRow * (Swatch + Gap)), 140f + (index / PerRow * (Swatch + 22f)));
+        new(40f + (index % PerRow * (Swatch + Gap)), SwatchTop + (index / PerRow * (Swatch + 18f)));
 
     public static string ButtonName(int index) => ColourButtonPrefix + index.ToString(CultureInfo.InvariantCulture);
 }

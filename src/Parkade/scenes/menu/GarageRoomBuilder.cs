@@ -108,7 +108,7 @@ internal static class GarageRoomBuilder
 
         var wall = new Material("Garage.Wall", new Color(0.42f, 0.37f, 0.33f));
         var woodMaterial = new Material("Garage.Wood", new Color(0.3f, 0.19f, 0.12f));
-        var glow = new Material("Garage.Amber", AmberGlow) { EmissiveColor = AmberGlow * new Color(0.9f, 0.9f, 0.9f), Unlit = true };
+        var glow = new Material("Garage.Amber", AmberGlow) { Unlit = true };
         Renderer(scene, room, "Walls", walls.Build("Garage.Walls"), wall).CastShadows = false;
         Renderer(scene, room, "Panelling", wood.Build("Garage.Panelling"), woodMaterial).CastShadows = false;
         Renderer(scene, room, "LightStrips", amber.Build("Garage.LightStrips"), glow).CastShadows = false;
@@ -139,7 +139,7 @@ internal static class GarageRoomBuilder
         }
 
         var warm = new Color(1f, 0.92f, 0.78f);
-        Renderer(scene, room, "CeilingLights", panels.Build("Garage.CeilingLights"), new Material("Garage.CeilingLight", warm) { EmissiveColor = warm, Unlit = true }).CastShadows = false;
+        Renderer(scene, room, "CeilingLights", panels.Build("Garage.CeilingLights"), new Material("Garage.CeilingLight", warm) { Unlit = true }).CastShadows = false;
     }
 
     // Tyre racks along the two walls the camera faces: dark tyres on steel shelves.
@@ -192,7 +192,7 @@ internal static class GarageRoomBuilder
         var plinth = Renderer(scene, null, "TurntableBase", baseRing, new Material("Garage.TurntableBase", new Color(0.13f, 0.13f, 0.14f)));
         plinth.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
         plinth.CastShadows = false;
-        var rim = Renderer(scene, plinth.GameObject, "TurntableRim", MeshFactory.Cylinder(TurntableRadius + 0.24f, 0.025f, 48), new Material("Garage.TurntableRim", AmberGlow) { EmissiveColor = AmberGlow, Unlit = true });
+        var rim = Renderer(scene, plinth.GameObject, "TurntableRim", MeshFactory.Cylinder(TurntableRadius + 0.24f, 0.025f, 48), new Material("Garage.TurntableRim", AmberGlow) { Unlit = true });
         rim.Transform.LocalPosition = new Vector3(0f, -0.025f, 0f);
         rim.CastShadows = false;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 
@@ -16,6 +15,9 @@ public sealed class InteriorLookDrag : Component, IDragHandler
 
     public Transform? Head;
 
+    /// <summary>The head's pitch at rest: a little down, towards the wheel and the bonnet.</summary>
+    public float RestPitch = 9f;
+
     private float _yaw;
     private float _pitch;
 
@@ -32,14 +34,14 @@ public sealed class InteriorLookDrag : Component, IDragHandler
         Head.LocalRotation = Euler.ToQuaternion(_pitch, _yaw, 0f);
     }
 
-    /// <summary>Looks straight ahead again (each time the view is entered).</summary>
+    /// <summary>Looks ahead again (each time the view is entered).</summary>
     protected override void OnEnabled()
     {
         _yaw = 0f;
-        _pitch = 0f;
+        _pitch = RestPitch;
         if (Head != null)
         {
-            Head.LocalRotation = Quaternion.Identity;
+            Head.LocalRotation = Euler.ToQuaternion(_pitch, 0f, 0f);
         }
     }
 }
