@@ -108,7 +108,9 @@ public sealed class TumGorevlerKontrol : Component
         }
 
         var car = Engine.Spawn(Arabalar[index], point.Position, point.Rotation, point.GameObject);
+        StoredCarPaint.Apply(Engine, car, index);
         Register(car);
+        Engine.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Car {index} spawned at {point.GameObject.Name}"));
         return car;
     }
 

@@ -209,6 +209,9 @@ public sealed class MenuAnimController : Component, IMenuScreens
             CurrentMenuIndex = GarageIndex;
             IsGarageOpen = true;
             SetGarageOverlays(true);
+
+            // The selected car's status and bars, before the garage fades in.
+            _ekonomi?.GarajaGirildi();
             Focus(GarageIndex);
         }
         else

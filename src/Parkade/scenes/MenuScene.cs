@@ -75,7 +75,17 @@ public sealed class MenuScene : SceneBuilder
         var garage = GarageBuilder.Build(scene, screens);
         navigation.GarageMenu = garage.Menu;
         navigation._ekonomi = garage.Ekonomi;
-        navigation.GarageSpaceUI = garage.SpaceUi;
+        foreach (var overlay in garage.SpaceUi)
+        {
+            // The garage view's own overlays show only while the garage is open; the interior's follow the interior view.
+            overlay.SetActive(true);
+            if (overlay.GetComponent<Canvas>() is { Enabled: true } shown)
+            {
+                shown.Enabled = false;
+                navigation.GarageSpaceUI.Add(overlay);
+            }
+        }
+
         navigation.AllMenus[MenuAnimController.GarageIndex] = garage.Menu;
         if (garage.Menu?.GetComponent<CanvasGroup>() is { } garageGroup)
         {

@@ -147,6 +147,24 @@ public sealed class BootstrapTests
         Assert.Equal(bonusMaps, bonus.Starts);
     }
 
+    [Theory]
+    [InlineData(5, 5, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(99, 0, true)]
+    [InlineData(-3, 0, true)]
+    public void The_spawned_car_wears_its_stored_paint_and_an_unknown_colour_shows_colour_0(int stored, int shown, bool logged)
+    {
+        var world = new LevelWorld();
+        world.Prefs.SetInt(PreferenceKeys.KayitliArabaIndex, 1);
+        world.Prefs.SetInt(PreferenceKeys.CarColorIndex(1), stored);
+
+        world.Start(2);
+
+        var paint = world.Car!.GetComponent<Parkade.Vehicle.Visuals.CarAppearance>()!.PaintMaterial!;
+        Assert.Equal(Parkade.Menu.Garage.PaintTextures.TextureName(shown), paint.MainTexture!.Name);
+        Assert.Equal(logged ? 1 : 0, world.Test.LogLines.Lines.Count(l => l.Contains("names no paint", StringComparison.Ordinal)));
+    }
+
     private sealed class RecordingMission : Component, IFreerideManager
     {
         public int Starts { get; private set; }

@@ -28,4 +28,35 @@ public sealed class CommittedScenarioTests : IDisposable
         Assert.Equal(3000, json.RootElement.GetProperty("TotalPara").GetInt32());
         Assert.Equal(1, json.RootElement.GetProperty("LaunchCount").GetInt32());
     }
+
+    [Fact]
+    public void Car_1_bought_with_the_starting_cash_is_the_car_level_1_spawns()
+    {
+        var dump = _dir.File("prefs.json");
+        var run = Play("scenarios/garage-car.txt", dump);
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        Assert.Contains("Car 1 spawned at SpawnPoint", run.Out, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(0, json.RootElement.GetProperty("TotalPara").GetInt32());
+        Assert.Equal("1", json.RootElement.GetProperty("AracNo1").GetString());
+    }
+
+    [Fact]
+    public void A_colour_bought_in_the_paint_shop_is_stored_for_the_car_and_unlocked_for_all()
+    {
+        var dump = _dir.File("prefs.json");
+        var run = Play("scenarios/garage-colour.txt", dump);
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(5, json.RootElement.GetProperty("CarColorIndex0").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("CarColor5").GetInt32());
+        Assert.Equal(700, json.RootElement.GetProperty("TotalPara").GetInt32());
+    }
+
+    private DesktopRun Play(string script, string dump) => DesktopRun.Start(new[]
+    {
+        "--headless", "--profile", _dir.File("profile"), "--script", RepositoryFiles.PathOf(script), "--dump-prefs", dump,
+    });
 }

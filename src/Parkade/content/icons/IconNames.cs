@@ -62,6 +62,9 @@ public static class IconNames
     /// <summary>The hazard-lights switch: a triangle inside a triangle.</summary>
     public const string Hazard = "icon.hazard";
 
+    /// <summary>A drop of paint: the garage's paint shop.</summary>
+    public const string PaintDrop = "icon.paint-drop";
+
     public const string FlagTr = "flag.tr";
     public const string FlagEn = "flag.en";
     public const string FlagDe = "flag.de";
@@ -111,6 +114,7 @@ public static class IconNames
         ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Back, SteeringWheel, GasPedal, BrakePedal, Camera, Mirror,
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Vibration, ParkSensor, Parking, Speedometer, Play, Pause, Restart,
         Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake, CarTop, Hazard,
+        PaintDrop,
     ];
 
     /// <summary>Language flags by language code order: tr, en, de, fr, es, it, pt, ru, ja, ko, zh, ar, hi.</summary>

@@ -228,6 +228,10 @@ internal static class UiIconArt
                     Segment(43f, 52f, 51f, 52f, 5f),
                     Arc(51f, 44.5f, 7.5f, 5f, -90f, 180f)));
                 return true;
+            case IconNames.PaintDrop:
+                p.Paint(Union(Circle(50f, 62f, 27f), Round(Polygon(V(50f, 8f), V(74f, 50f), V(26f, 50f)), 2f)));
+                p.Erase(Arc(50f, 62f, 17f, 4.5f, 150f, 60f));
+                return true;
             default:
                 return false;
         }
