@@ -87,6 +87,9 @@ public sealed class MenuScene : SceneBuilder
         }
 
         navigation.AllMenus[MenuAnimController.GarageIndex] = garage.Menu;
+        // The menu's wallet stays on screen in the garage, so the garage's own cash and gold pills would repeat it.
+        garage.Menu?.FindDescendant("GarageCash")?.SetActive(false);
+        garage.Menu?.FindDescendant("GarageGold")?.SetActive(false);
         if (garage.Menu?.GetComponent<CanvasGroup>() is { } garageGroup)
         {
             // Hidden menus take no keyboard focus either.

@@ -63,10 +63,10 @@ internal static class GarageMenuBuilder
         var group = top.AddComponent<CanvasGroup>();
         var anchor = new Vector2(0.5f, 1f);
 
-        var plate = HudKit.Place(scene, "GarageTitlePlate", top, anchor, anchor, new Vector2(0f, -28f), new Vector2(700f, 150f));
+        var plate = HudKit.Place(scene, "GarageTitlePlate", top, anchor, anchor, new Vector2(0f, -28f), new Vector2(600f, 150f));
         HudKit.Shade(scene, plate, 36f);
         HudKit.Panel(plate, HudKit.PanelDark, 36f);
-        var name = HudKit.Place(scene, CarNameLabel, plate, anchor, anchor, new Vector2(0f, -12f), new Vector2(660f, 72f));
+        var name = HudKit.Place(scene, CarNameLabel, plate, anchor, anchor, new Vector2(0f, -12f), new Vector2(560f, 72f));
         ekonomi.CarNameText = HudKit.Label(name, string.Empty, 52, HudKit.TextMain, TextAlignment.MiddleCenter, bold: true);
         var index = HudKit.Place(scene, CarIndexLabel, plate, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(34f, 14f), new Vector2(160f, 50f));
         HudKit.Label(index, string.Empty, HudKit.Caption + 2, HudKit.TextMuted, TextAlignment.MiddleLeft, bold: true);
