@@ -29,7 +29,7 @@ internal static class InfoPanelBuilder
         ("P", "InfoParkPhrase", "Selector to P"),
         ("E", "InfoEnginePhrase", "Engine on / off"),
         ("C", "InfoViewPhrase", "Change the view"),
-        ("Esc", "InfoPausePhrase", "Pause, or back"),
+        ("H", "InfoHazardsPhrase", "Hazard lights"),
     ];
 
     private static readonly (string Keys, string Key, string English)[] Mouse =
@@ -41,6 +41,7 @@ internal static class InfoPanelBuilder
         ("Enter", "InfoEnterPhrase", "Press in focus"),
         ("F11", "InfoFullscreenPhrase", "Full screen"),
         ("F12", "InfoScreenshotPhrase", "Screenshot"),
+        ("Esc", "InfoPausePhrase", "Pause, or back"),
     ];
 
     private static readonly (string Keys, string Key, string English)[] Gamepad =
