@@ -25,31 +25,6 @@ internal static class SettingsPanelBuilder
     private const float Gap = 48f;
     private const float ContentTop = 196f;
 
-    /// <summary>Switch rows by code: icon, phrase key, English.</summary>
-    private static readonly (int Code, string Icon, string Key, string English)[] Switches =
-    [
-        (PropertyCodes.SteeringHelper, IconNames.SteeringWheel, "SteeringHelperPhrase", "Steering assist"),
-        (PropertyCodes.Abs, IconNames.BrakePedal, "AbsPhrase", "ABS"),
-        (PropertyCodes.Esp, IconNames.Car, "EspPhrase", "ESP"),
-        (PropertyCodes.Tcs, IconNames.GasPedal, "TcsPhrase", "Traction control"),
-        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Vibration"),
-        (PropertyCodes.Sound, IconNames.SpeakerOn, "SoundPhrase", "Sound"),
-        (PropertyCodes.Music, IconNames.MusicOn, "MusicPhrase", "Music"),
-        (PropertyCodes.ParkSensor, IconNames.ParkSensor, "ParkSensorPhrase", "Park sensor"),
-    ];
-
-    /// <summary>Each language's own name, in the order of <see cref="LanguageTable"/>; scripts the font lacks are romanised.</summary>
-    private static readonly string[] OwnNames =
-    [
-        "English", "Türkçe", "Русский", "Deutsch", "Français", "Español", "Português", "Arabī", "Zhōngwén", "Hindī", "Hangugeo", "Nihongo",
-    ];
-
-    private static readonly string[] LanguageFlags =
-    [
-        IconNames.FlagEn, IconNames.FlagTr, IconNames.FlagRu, IconNames.FlagDe, IconNames.FlagFr, IconNames.FlagEs,
-        IconNames.FlagPt, IconNames.FlagAr, IconNames.FlagZh, IconNames.FlagHi, IconNames.FlagKo, IconNames.FlagJa,
-    ];
-
     public static void Build(Scene scene, GameObject root, InGameSettings settings)
     {
         var menu = Fill(scene, MenuName, root);
@@ -88,9 +63,9 @@ internal static class SettingsPanelBuilder
     {
         Caption(scene, card, 0, 150f, "DrivingAndSoundPhrase", "DRIVING & SOUND");
         Button? first = null;
-        for (var i = 0; i < Switches.Length; i++)
+        for (var i = 0; i < SettingsRows.Switches.Length; i++)
         {
-            var (code, icon, key, english) = Switches[i];
+            var (code, icon, key, english) = SettingsRows.Switches[i];
             var row = Box(scene, "Switch" + key, card, ColumnLeft(0), ContentTop + (i * 74f), Column, 62f);
             Panel(row, Row, 20f);
             var button = row.AddComponent<Button>();
@@ -260,9 +235,9 @@ internal static class SettingsPanelBuilder
             marks[i] = ring;
 
             var flag = Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 40f));
-            Icon(flag, i < LanguageFlags.Length ? LanguageFlags[i] : IconNames.FlagEn, Color.White);
+            Icon(flag, i < SettingsRows.LanguageFlags.Length ? SettingsRows.LanguageFlags[i] : IconNames.FlagEn, Color.White);
             Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(84f, 0f), new Vector2(width - 92f, 84f)),
-                i < OwnNames.Length ? OwnNames[i] : codes[i], 22, TextMain, TextAlignment.MiddleLeft, bold: true);
+                i < SettingsRows.LanguageOwnNames.Length ? SettingsRows.LanguageOwnNames[i] : codes[i], 22, TextMain, TextAlignment.MiddleLeft, bold: true);
         }
 
         menu.LanguageImages = marks;

@@ -14,40 +14,15 @@ internal static class OptionsTabsBuilder
     private const float Width = OptionsMenuBuilder.ContentWidth;
     private const float Half = (Width - 40f) / 2f;
 
-    /// <summary>Switch rows by code: icon, phrase key, English.</summary>
-    private static readonly (int Code, string Icon, string Key, string English)[] SwitchRows =
-    [
-        (PropertyCodes.SteeringHelper, IconNames.SteeringWheel, "SteeringHelperPhrase", "Steering assist"),
-        (PropertyCodes.Abs, IconNames.BrakePedal, "AbsPhrase", "ABS"),
-        (PropertyCodes.Esp, IconNames.Car, "EspPhrase", "ESP"),
-        (PropertyCodes.Tcs, IconNames.GasPedal, "TcsPhrase", "Traction control"),
-        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Vibration"),
-        (PropertyCodes.Sound, IconNames.SpeakerOn, "SoundPhrase", "Sound"),
-        (PropertyCodes.Music, IconNames.MusicOn, "MusicPhrase", "Music"),
-        (PropertyCodes.ParkSensor, IconNames.ParkSensor, "ParkSensorPhrase", "Park sensor"),
-    ];
-
-    /// <summary>Each language's own name, in the order of <see cref="LanguageTable"/>; scripts the font lacks are romanised.</summary>
-    private static readonly string[] OwnNames =
-    [
-        "English", "Türkçe", "Русский", "Deutsch", "Français", "Español", "Português", "Arabī", "Zhōngwén", "Hindī", "Hangugeo", "Nihongo",
-    ];
-
-    private static readonly string[] LanguageFlags =
-    [
-        IconNames.FlagEn, IconNames.FlagTr, IconNames.FlagRu, IconNames.FlagDe, IconNames.FlagFr, IconNames.FlagEs,
-        IconNames.FlagPt, IconNames.FlagAr, IconNames.FlagZh, IconNames.FlagHi, IconNames.FlagKo, IconNames.FlagJa,
-    ];
-
     /// <summary>Tab 0: the eight switches in two columns, and the speed unit.</summary>
     public static void Switches(MenuBuild build, GameObject panel, SettingsControls controls)
     {
         var scene = build.Scene;
         var settings = build.Settings;
         MenuKit.Caption(scene, panel, "CaptionDriving", 0f, 0f, Half, "DrivingAndSoundPhrase", "DRIVING & SOUND");
-        for (var i = 0; i < SwitchRows.Length; i++)
+        for (var i = 0; i < SettingsRows.Switches.Length; i++)
         {
-            var (code, icon, key, english) = SwitchRows[i];
+            var (code, icon, key, english) = SettingsRows.Switches[i];
             var column = i / 4;
             var line = i % 4;
             var row = Box(scene, "Switch" + key, panel, column * (Half + 40f), 44f + (line * 92f), Half, 76f);
@@ -132,8 +107,8 @@ internal static class OptionsTabsBuilder
             ring.CornerRadius = 22f;
             marks[i] = ring;
 
-            Icon(Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 44f)), LanguageFlags[i], Color.White);
-            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(96f, 0f), new Vector2(width - 106f, 92f)), OwnNames[i], 26, TextMain, TextAlignment.MiddleLeft, bold: true);
+            Icon(Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 44f)), SettingsRows.LanguageFlags[i], Color.White);
+            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(96f, 0f), new Vector2(width - 106f, 92f)), SettingsRows.LanguageOwnNames[i], 26, TextMain, TextAlignment.MiddleLeft, bold: true);
         }
 
         controls.LanguageImages = marks;
