@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Parkade.Platform.Data;
 
 namespace Parkade.Level.Layout;
 
@@ -46,7 +47,7 @@ public static class LevelLayoutReader
 
         using (document)
         {
-            var root = new Fields(document.RootElement, fileName, string.Empty);
+            var root = new JsonFields(document.RootElement, fileName, string.Empty, Error);
             root.RefuseUnknown(RootFields);
             var number = root.Number("level", 1f, 99f);
             if (number != MathF.Floor(number))
@@ -67,13 +68,13 @@ public static class LevelLayoutReader
         }
     }
 
-    private static LayoutPose ReadPose(Fields f)
+    private static LayoutPose ReadPose(JsonFields f)
     {
         f.RefuseUnknown(PoseFields);
         return new LayoutPose(f.Coordinate("x"), f.Coordinate("z"), f.Heading("heading", required: true));
     }
 
-    private static ParkPlaceLayout ReadPlace(Fields f)
+    private static ParkPlaceLayout ReadPlace(JsonFields f)
     {
         f.RefuseUnknown(PlaceFields);
         var kind = f.Text("kind") switch
@@ -86,7 +87,7 @@ public static class LevelLayoutReader
         return new ParkPlaceLayout(f.Coordinate("x"), f.Coordinate("z"), f.Heading("heading", required: true), f.Number("width", 0.5f, 20f), f.Number("length", 0.5f, 30f), kind);
     }
 
-    private static ObstacleLayout ReadObstacle(Fields f)
+    private static ObstacleLayout ReadObstacle(JsonFields f)
     {
         f.RefuseUnknown(ObstacleFields);
         var text = f.Text("kind");
@@ -106,19 +107,19 @@ public static class LevelLayoutReader
             f.Number("height", 0.05f, 12f, size.Height));
     }
 
-    private static PaintedBayLayout ReadBay(Fields f)
+    private static PaintedBayLayout ReadBay(JsonFields f)
     {
         f.RefuseUnknown(BayFields);
         return new PaintedBayLayout(f.Coordinate("x"), f.Coordinate("z"), f.Heading("heading", required: true), f.Number("width", 0.5f, 20f), f.Number("length", 0.5f, 30f));
     }
 
-    private static MarkerLayout ReadMarker(Fields f)
+    private static MarkerLayout ReadMarker(JsonFields f)
     {
         f.RefuseUnknown(PoseFields);
         return new MarkerLayout(f.Coordinate("x"), f.Coordinate("z"), f.Heading("heading", required: true));
     }
 
-    private static IReadOnlyList<IReadOnlyList<MarkerLayout>> ReadMarkers(Fields root, int placeCount)
+    private static IReadOnlyList<IReadOnlyList<MarkerLayout>> ReadMarkers(JsonFields root, int placeCount)
     {
         var array = root.Array("markers", 0, MaxPlaces);
         if (array.GetArrayLength() != placeCount)
@@ -151,7 +152,7 @@ public static class LevelLayoutReader
         return groups;
     }
 
-    private static List<T> ReadList<T>(Fields root, string name, int min, int max, Func<Fields, T> read)
+    private static List<T> ReadList<T>(JsonFields root, string name, int min, int max, Func<JsonFields, T> read)
     {
         var array = root.Array(name, min, max);
         var list = new List<T>(array.GetArrayLength());
@@ -295,112 +296,9 @@ public static class LevelLayoutReader
 
     private static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
-    /// <summary>The fields of one JSON object, with the file and path for complaints.</summary>
-    private readonly struct Fields
-    {
-        private readonly JsonElement _element;
-        private readonly string _file;
-        private readonly string _path;
+    private static float Coordinate(this JsonFields f, string name) => f.Number(name, -MaxCoordinate, MaxCoordinate);
 
-        public Fields(JsonElement element, string file, string path)
-        {
-            _element = element;
-            _file = file;
-            _path = path;
-            if (element.ValueKind != JsonValueKind.Object)
-            {
-                throw new LevelLayoutException(file, path.Length == 0 ? "(root)" : path, "must be an object");
-            }
-        }
+    private static float Heading(this JsonFields f, string name, bool required) => f.Number(name, -360f, 360f, required ? null : 0f);
 
-        public bool Has(string name) => _element.TryGetProperty(name, out _);
-
-        public Fields At(JsonElement element, string path) => new(element, _file, path);
-
-        public void RefuseUnknown(string[] known)
-        {
-            foreach (var property in _element.EnumerateObject())
-            {
-                if (System.Array.IndexOf(known, property.Name) < 0)
-                {
-                    Fail(property.Name, "unknown field");
-                }
-            }
-        }
-
-        public string Text(string name)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return Fail<string>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            {
-                return Fail<string>(name, "must be a non-empty string");
-            }
-
-            return value.GetString()!;
-        }
-
-        public float Coordinate(string name) => Number(name, -MaxCoordinate, MaxCoordinate);
-
-        public float Heading(string name, bool required) => Number(name, -360f, 360f, required ? null : 0f);
-
-        public float Number(string name, float min, float max, float? fallback = null)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return fallback ?? Fail<float>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
-            {
-                return Fail<float>(name, $"must be a number, got {value.ValueKind.ToString().ToLowerInvariant()}");
-            }
-
-            if (number < min || number > max)
-            {
-                return Fail<float>(name, $"must be between {Show(min)} and {Show(max)}, got {Show(number)}");
-            }
-
-            return number;
-        }
-
-        public Fields Object(string name)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return Fail<Fields>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.Object)
-            {
-                return Fail<Fields>(name, "must be an object");
-            }
-
-            return new Fields(value, _file, Join(name));
-        }
-
-        public JsonElement Array(string name, int minCount, int maxCount)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return Fail<JsonElement>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() < minCount || value.GetArrayLength() > maxCount)
-            {
-                return Fail<JsonElement>(name, $"must be an array of {minCount} to {maxCount} entries");
-            }
-
-            return value;
-        }
-
-        public void Fail(string field, string problem) => throw new LevelLayoutException(_file, Join(field), problem);
-
-        public T Fail<T>(string field, string problem) => throw new LevelLayoutException(_file, Join(field), problem);
-
-        private string Join(string field) => _path.Length == 0 ? field : $"{_path}.{field}";
-    }
+    private static LevelLayoutException Error(string file, string field, string problem) => new(file, field, problem);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Parkade.Platform.Data;
 using Parkade.Platform.Ui;
 
 namespace Parkade.Menu.Garage;
@@ -59,38 +60,39 @@ public sealed class GarageData
                 throw new GarageDataException(fileName, "(root)", "must be an object with \"cars\" and \"colours\"");
             }
 
-            Refuse(root, RootFields, fileName, "(root)");
+            // The price list names its root "(root)" in complaints about unknown fields, and its lists bare ("cars").
+            new JsonFields(root, fileName, "(root)", Error).RefuseUnknown(RootFields);
             var cars = new List<GarageCarPrice>();
             var i = 0;
             foreach (var entry in List(root, "cars", fileName))
             {
-                var path = $"cars[{i++}]";
-                Refuse(entry, CarFields, fileName, path);
-                cars.Add(new GarageCarPrice(Text(entry, "id", fileName, path), Kind(entry, fileName, path), Price(entry, fileName, path)));
+                var f = new JsonFields(entry, fileName, $"cars[{i++}]", Error);
+                f.RefuseUnknown(CarFields);
+                cars.Add(new GarageCarPrice(Text(f, "id"), Kind(f), Price(f)));
             }
 
             var colours = new List<PaintColour>();
             i = 0;
             foreach (var entry in List(root, "colours", fileName))
             {
-                var path = $"colours[{i++}]";
-                Refuse(entry, ColourFields, fileName, path);
-                var look = Text(entry, "look", fileName, path) switch
+                var f = new JsonFields(entry, fileName, $"colours[{i++}]", Error);
+                f.RefuseUnknown(ColourFields);
+                var look = Text(f, "look") switch
                 {
                     "solid" => PaintLook.Solid,
                     "metallic" => PaintLook.Metallic,
                     "pearl" => PaintLook.Pearl,
                     "twotone" => PaintLook.TwoTone,
-                    var other => throw new GarageDataException(fileName, path + ".look", $"\"{other}\" is not solid, metallic, pearl or twotone"),
+                    var other => f.Fail<PaintLook>("look", $"\"{other}\" is not solid, metallic, pearl or twotone"),
                 };
-                var color = Hex(entry, "color", fileName, path);
-                var second = entry.TryGetProperty("second", out _) ? Hex(entry, "second", fileName, path) : color;
-                if (look is PaintLook.Pearl or PaintLook.TwoTone && !entry.TryGetProperty("second", out _))
+                var color = Hex(f, "color");
+                var second = f.Has("second") ? Hex(f, "second") : color;
+                if (look is PaintLook.Pearl or PaintLook.TwoTone && !f.Has("second"))
                 {
-                    throw new GarageDataException(fileName, path + ".second", "a pearl or two-tone paint needs its second colour");
+                    f.Fail("second", "a pearl or two-tone paint needs its second colour");
                 }
 
-                colours.Add(new PaintColour(Text(entry, "name", fileName, path), look, color, second, Kind(entry, fileName, path), Price(entry, fileName, path)));
+                colours.Add(new PaintColour(Text(f, "name"), look, color, second, Kind(f), Price(f)));
             }
 
             return new GarageData(cars, colours);
@@ -107,58 +109,45 @@ public sealed class GarageData
         return list.EnumerateArray();
     }
 
-    private static void Refuse(JsonElement element, string[] known, string file, string path)
+    // The price list words its own complaints about text and prices, so only the object checks and paths are shared.
+    private static string Text(JsonFields f, string name)
     {
-        if (element.ValueKind != JsonValueKind.Object)
+        if (!f.TryGet(name, out var value) || value.ValueKind != JsonValueKind.String || value.GetString()!.Length == 0)
         {
-            throw new GarageDataException(file, path, "must be an object");
-        }
-
-        foreach (var property in element.EnumerateObject())
-        {
-            if (Array.IndexOf(known, property.Name) < 0)
-            {
-                throw new GarageDataException(file, $"{path}.{property.Name}", "unknown field");
-            }
-        }
-    }
-
-    private static string Text(JsonElement element, string name, string file, string path)
-    {
-        if (!element.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String || value.GetString()!.Length == 0)
-        {
-            throw new GarageDataException(file, $"{path}.{name}", "must be a non-empty text");
+            f.Fail(name, "must be a non-empty text");
         }
 
         return value.GetString()!;
     }
 
-    private static PriceKind Kind(JsonElement element, string file, string path) => Text(element, "priceType", file, path) switch
+    private static PriceKind Kind(JsonFields f) => Text(f, "priceType") switch
     {
         "Dollar" => PriceKind.Dollar,
         "Gold" => PriceKind.Gold,
         "Video" => PriceKind.Video,
-        var other => throw new GarageDataException(file, path + ".priceType", $"\"{other}\" is not Dollar, Gold or Video"),
+        var other => f.Fail<PriceKind>("priceType", $"\"{other}\" is not Dollar, Gold or Video"),
     };
 
-    private static int Price(JsonElement element, string file, string path)
+    private static int Price(JsonFields f)
     {
-        if (!element.TryGetProperty("price", out var value) || value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var price) || price < 0 || price > 10_000_000)
+        if (!f.TryGet("price", out var value) || value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var price) || price < 0 || price > 10_000_000)
         {
-            throw new GarageDataException(file, path + ".price", "must be a whole number from 0 to 10,000,000");
+            return f.Fail<int>("price", "must be a whole number from 0 to 10,000,000");
         }
 
         return price;
     }
 
-    private static Color Hex(JsonElement element, string name, string file, string path)
+    private static Color Hex(JsonFields f, string name)
     {
-        var text = Text(element, name, file, path);
+        var text = Text(f, name);
         if (text.Length != 7 || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgb))
         {
-            throw new GarageDataException(file, $"{path}.{name}", $"\"{text}\" is not a colour like #c62828");
+            return f.Fail<Color>(name, $"\"{text}\" is not a colour like #c62828");
         }
 
         return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
     }
+
+    private static GarageDataException Error(string file, string field, string problem) => new(file, field, problem);
 }

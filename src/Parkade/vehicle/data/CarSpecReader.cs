@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Parkade.Platform.Data;
 
 namespace Parkade.Vehicle.Data;
 
@@ -51,7 +52,7 @@ internal static class CarSpecReader
             foreach (var entry in cars.EnumerateArray())
             {
                 var path = $"cars[{index}]";
-                var spec = ReadCar(new Fields(entry, fileName, path));
+                var spec = ReadCar(new JsonFields(entry, fileName, path, Error));
                 if (!ids.Add(spec.Id))
                 {
                     throw new CarDataException(fileName, path + ".id", $"\"{spec.Id}\" is used by an earlier car");
@@ -65,7 +66,7 @@ internal static class CarSpecReader
         }
     }
 
-    private static CarSpec ReadCar(Fields f)
+    private static CarSpec ReadCar(JsonFields f)
     {
         f.RefuseUnknown(KnownFields);
         var id = f.Text("id");
@@ -155,7 +156,7 @@ internal static class CarSpecReader
         };
     }
 
-    private static IReadOnlyList<TorquePoint> ReadTorqueCurve(Fields f, float idle, float max)
+    private static IReadOnlyList<TorquePoint> ReadTorqueCurve(JsonFields f, float idle, float max)
     {
         var array = f.Array("torqueCurve", 2, 24);
         var points = new TorquePoint[array.GetArrayLength()];
@@ -196,7 +197,7 @@ internal static class CarSpecReader
         return points;
     }
 
-    private static IReadOnlyList<float> ReadGearRatios(Fields f)
+    private static IReadOnlyList<float> ReadGearRatios(JsonFields f)
     {
         var array = f.Array("gearRatios", 2, 8);
         var ratios = new float[array.GetArrayLength()];
@@ -220,7 +221,7 @@ internal static class CarSpecReader
         return ratios;
     }
 
-    private static DriveLayout ReadDrive(Fields f)
+    private static DriveLayout ReadDrive(JsonFields f)
     {
         if (!f.Has("drive"))
         {
@@ -236,7 +237,7 @@ internal static class CarSpecReader
         };
     }
 
-    private static CarLook ReadLook(Fields f)
+    private static CarLook ReadLook(JsonFields f)
     {
         if (!f.Has("look"))
         {
@@ -298,105 +299,5 @@ internal static class CarSpecReader
 
     private static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
-    /// <summary>The fields of one car object, with the file and path for complaints.</summary>
-    private readonly struct Fields
-    {
-        private readonly JsonElement _element;
-        private readonly string _file;
-        private readonly string _path;
-
-        public Fields(JsonElement element, string file, string path)
-        {
-            _element = element;
-            _file = file;
-            _path = path;
-            if (element.ValueKind != JsonValueKind.Object)
-            {
-                throw new CarDataException(file, path, "must be an object");
-            }
-        }
-
-        public bool Has(string name) => _element.TryGetProperty(name, out _);
-
-        public void RefuseUnknown(string[] known)
-        {
-            foreach (var property in _element.EnumerateObject())
-            {
-                if (System.Array.IndexOf(known, property.Name) < 0)
-                {
-                    Fail(property.Name, "unknown field");
-                }
-            }
-        }
-
-        public string Text(string name)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return Fail<string>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            {
-                return Fail<string>(name, "must be a non-empty string");
-            }
-
-            return value.GetString()!;
-        }
-
-        public float Number(string name, float min, float max, float? fallback = null)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return fallback ?? Fail<float>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
-            {
-                return Fail<float>(name, $"must be a number, got {value.ValueKind.ToString().ToLowerInvariant()}");
-            }
-
-            if (number < min || number > max)
-            {
-                return Fail<float>(name, $"must be between {Show(min)} and {Show(max)}, got {Show(number)}");
-            }
-
-            return number;
-        }
-
-        /// <summary>A nested object's fields; complaints about them name the nested path.</summary>
-        public Fields Object(string name)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return Fail<Fields>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.Object)
-            {
-                return Fail<Fields>(name, "must be an object");
-            }
-
-            return new Fields(value, _file, $"{_path}.{name}");
-        }
-
-        public JsonElement Array(string name, int minCount, int maxCount)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return Fail<JsonElement>(name, "missing");
-            }
-
-            if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() < minCount || value.GetArrayLength() > maxCount)
-            {
-                return Fail<JsonElement>(name, $"must be an array of {minCount} to {maxCount} entries");
-            }
-
-            return value;
-        }
-
-        public void Fail(string field, string problem) => throw new CarDataException(_file, $"{_path}.{field}", problem);
-
-        public T Fail<T>(string field, string problem) => throw new CarDataException(_file, $"{_path}.{field}", problem);
-    }
+    private static CarDataException Error(string file, string field, string problem) => new(file, field, problem);
 }
