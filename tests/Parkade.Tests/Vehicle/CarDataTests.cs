@@ -67,6 +67,8 @@ public class CarDataTests
     [InlineData("\"reverseRatio\": 3.3", "\"reverseRatio\": 3.3, \"drive\": \"sideways\"", "cars[0].drive", "\"sideways\"")]
     [InlineData("[[800, 80], [3500, 113], [6400, 90]]", "[[800, 80], [700, 113], [6400, 90]]", "cars[0].torqueCurve[1]", "above the previous")]
     [InlineData("[[800, 80], [3500, 113], [6400, 90]]", "[[800, 80], [3500, 113]]", "cars[0].torqueCurve", "near maxRpm")]
+    [InlineData("\"gearRatios\": [3.4, 2.0, 1.36]", "\"gearRatios\": [\"s\", 2.0, 1.36]", "cars[0].gearRatios[0]", "must be a number")]
+    [InlineData("[[800, 80], [3500, 113], [6400, 90]]", "[[800, 80], [\"x\", 113], [6400, 90]]", "cars[0].torqueCurve[1]", "must be a pair")]
     [InlineData("\"wheelbase\": 2.55", "\"wheelbase\": 3.9", "cars[0].wheelbase", "no room")]
     [InlineData("\"centerOfMassHeight\": 0.52", "\"centerOfMassHeight\": 0.1", "cars[0].centerOfMassHeight", "between")]
     [InlineData("\"id\": \"test\"", "\"id\": \"Test Car\"", "cars[0].id", "lower-case")]

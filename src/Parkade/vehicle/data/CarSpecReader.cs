@@ -165,7 +165,7 @@ internal static class CarSpecReader
         {
             var field = $"torqueCurve[{i}]";
             if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2 ||
-                !item[0].TryGetSingle(out var rpm) || !item[1].TryGetSingle(out var torque))
+                !IsNumber(item[0], out var rpm) || !IsNumber(item[1], out var torque))
             {
                 f.Fail(field, "must be a pair [rpm, torque in N·m]");
                 return points;
@@ -197,6 +197,13 @@ internal static class CarSpecReader
         return points;
     }
 
+    // A text or an object where a number belongs is refused like a bad number, not thrown past the reader.
+    private static bool IsNumber(JsonElement item, out float value)
+    {
+        value = 0f;
+        return item.ValueKind == JsonValueKind.Number && item.TryGetSingle(out value) && float.IsFinite(value);
+    }
+
     private static IReadOnlyList<float> ReadGearRatios(JsonFields f)
     {
         var array = f.Array("gearRatios", 2, 8);
@@ -205,7 +212,7 @@ internal static class CarSpecReader
         foreach (var item in array.EnumerateArray())
         {
             var field = $"gearRatios[{i}]";
-            if (!item.TryGetSingle(out var ratio) || ratio < 0.3f || ratio > 6f)
+            if (!IsNumber(item, out var ratio) || ratio < 0.3f || ratio > 6f)
             {
                 f.Fail(field, "must be a number between 0.3 and 6");
             }
