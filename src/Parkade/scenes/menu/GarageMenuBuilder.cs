@@ -63,7 +63,9 @@ internal static class GarageMenuBuilder
         var group = top.AddComponent<CanvasGroup>();
         var anchor = new Vector2(0.5f, 1f);
 
-        var plate = HudKit.Place(scene, "GarageTitlePlate", top, anchor, anchor, new Vector2(0f, -28f), new Vector2(600f, 150f));
+        // Beside the back button, so the wallet's pills at the top right keep their room on narrow screens too.
+        var corner = new Vector2(0f, 1f);
+        var plate = HudKit.Place(scene, "GarageTitlePlate", top, corner, corner, new Vector2(320f, -28f), new Vector2(600f, 150f));
         HudKit.Shade(scene, plate, 36f);
         HudKit.Panel(plate, HudKit.PanelDark, 36f);
         var name = HudKit.Place(scene, CarNameLabel, plate, anchor, anchor, new Vector2(0f, -12f), new Vector2(560f, 72f));
