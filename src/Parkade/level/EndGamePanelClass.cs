@@ -32,6 +32,9 @@ public sealed class EndGamePanelClass
     public GameObject? RestartButton;
     public GameObject? ReviveButton;
 
+    /// <summary>A line shown in the pay's place on the failure panel; optional.</summary>
+    public GameObject? LostHint;
+
     /// <summary>The menu control; optional.</summary>
     public GameObject? MenuButton;
 

@@ -71,6 +71,7 @@ public sealed partial class InGameSettings
         }
 
         end.DoubleRewardButton?.SetActive(false);
+        end.LostHint?.SetActive(true);
         if (LostCount == 0)
         {
             end.ReviveButton?.SetActive(true);
@@ -100,6 +101,7 @@ public sealed partial class InGameSettings
         }
 
         end.DoubleRewardButton?.SetActive(true);
+        end.LostHint?.SetActive(false);
         end.ReviveButton?.SetActive(false);
         end.NextLevelButton?.SetActive(true);
         if (end.RestartButton != null)

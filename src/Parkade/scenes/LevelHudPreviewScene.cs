@@ -173,6 +173,7 @@ public sealed class LevelHudPreviewScene : SceneBuilder
             end.TotalTimeText!.Value = won ? "01:15" : "02:41";
             end.RewardValueText!.Value = won ? loc.Get("RewardPhrase") + ": 4,500" : string.Empty;
             end.MoneyIcon!.Enabled = won;
+            end.LostHint?.SetActive(!won);
             end.DoubleRewardButton!.SetActive(won);
             end.ReviveButton!.SetActive(!won);
             end.NextLevelButton!.SetActive(won);

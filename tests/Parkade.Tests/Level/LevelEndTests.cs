@@ -101,6 +101,7 @@ public sealed class LevelEndTests
         Assert.Equal(string.Empty, end.RewardValueText!.Value);
         Assert.False(end.MoneyIcon!.Enabled);
         Assert.Equal("LostTop", end.EndPanelTop!.Sprite!.Name);
+        Assert.True(end.LostHint!.ActiveSelf);
         Assert.Equal("LostFlower", end.FlowerRight!.Sprite!.Name);
         Assert.Equal("LostShine2", end.Shine2!.Sprite!.Name);
         Assert.Equal("00:01", end.TotalTimeText!.Value);
@@ -136,6 +137,7 @@ public sealed class LevelEndTests
         world.Test.Frames(2);
 
         Assert.Equal("WinTop", end.EndPanelTop!.Sprite!.Name);
+        Assert.False(end.LostHint!.ActiveSelf);
         Assert.Equal("WinFlower", end.FlowerLeft!.Sprite!.Name);
         Assert.Equal("WinShine1", end.Shine1!.Sprite!.Name);
         Assert.True(end.MoneyIcon!.Enabled);

@@ -178,6 +178,7 @@ internal sealed class LevelWorld
         end.RestartButton = Element(scene, endMenu, "Restart", new Vector2(-300f, -300f));
         end.DoubleRewardButton = Element(scene, endMenu, "Double");
         end.ReviveButton = Element(scene, endMenu, "Revive");
+        end.LostHint = Inactive(Element(scene, endMenu, "LostHint"));
         end.WinTop = new Sprite("WinTop");
         end.LostTop = new Sprite("LostTop");
         end.WinFlower = new Sprite("WinFlower");

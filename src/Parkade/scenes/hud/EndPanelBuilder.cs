@@ -25,6 +25,7 @@ internal static class EndPanelBuilder
     public const string MenuButtonName = "EndMenuButton";
     public const string DoubleRewardButtonName = "DoubleRewardButton";
     public const string ReviveButtonName = "ReviveButton";
+    public const string LostHintName = "LostHint";
 
     /// <summary>Local x of the bottom row's menu, restart and next level buttons.</summary>
     public const float RowSpacing = 290f;
@@ -81,6 +82,12 @@ internal static class EndPanelBuilder
         var reward = Place(scene, "Reward", card, Centre, Centre, new Vector2(0f, -90f), new Vector2(380f, 64f));
         group.MoneyIcon = Icon(Place(scene, "MoneyIcon", reward, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(52f, 52f)), IconNames.Coin, Amber);
         group.RewardValueText = Label(Place(scene, "RewardValueText", reward, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(66f, 0f), new Vector2(314f, 64f)), "Reward: 1,500", Heading - 4, TextMain, TextAlignment.MiddleLeft, bold: true);
+
+        // The failure panel has no pay: a line in its place says what went wrong.
+        var lostHint = Place(scene, LostHintName, card, Centre, Centre, new Vector2(0f, -92f), new Vector2(700f, 64f));
+        Phrase(lostHint, "LevelFailedHintPhrase", "Too many knocks this time.", Body + 2, TextMuted, TextAlignment.MiddleCenter, bold: false);
+        lostHint.SetActive(false);
+        group.LostHint = lostHint;
 
         // Double pay after a win, over the row; revive after a failure, in the middle of the row, where restart
         // stands after a win (a failure moves restart into next level's place).
