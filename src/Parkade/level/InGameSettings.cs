@@ -82,6 +82,8 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     public AudioSource? _audioSource;
 
     private readonly Action _onViewChanged;
+    private readonly Action<string> _onLanguageChanged;
+    private bool _listensToLanguage;
     private LevelSettingsLogic? _settings;
     private MyAnalytics? _analytics;
     private CameraRig? _watchedRig;
@@ -89,6 +91,7 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     public InGameSettings()
     {
         _onViewChanged = CheckCameraMode;
+        _onLanguageChanged = _ => ShowLevelInformation();
     }
 
     /// <summary>Raised by every level end with its code, after the end has been handled.</summary>
@@ -236,6 +239,13 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
         }
 
         ShowLevelInformation();
+        if (!_listensToLanguage)
+        {
+            // The information panel's "Level" follows a language chosen in the pause menu's settings.
+            Engine.Services.Localization.LanguageChanged += _onLanguageChanged;
+            _listensToLanguage = true;
+        }
+
         WatchCameraViews();
         CheckCameraMode();
     }
@@ -254,6 +264,12 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
 
     protected override void OnDestroyed()
     {
+        if (_listensToLanguage)
+        {
+            Engine.Services.Localization.LanguageChanged -= _onLanguageChanged;
+            _listensToLanguage = false;
+        }
+
         if (_watchedRig != null)
         {
             _watchedRig.ViewChanged -= _onViewChanged;

@@ -193,4 +193,24 @@ public sealed class RunControllerTests
         Assert.False(run.CarController!.controlSwitch);
         Assert.False(run.AllAudioSources!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_information_panel_shows_the_level_and_its_pay_and_follows_a_language_change()
+    {
+        var world = new LevelWorld();
+        world.Engine.Services.Localization.Load(Parkade.Content.Phrases.GamePhrases.LoadDefault());
+        world.Engine.Services.Localization.SetLanguage("en");
+        world.Test.Frames(1);
+        world.Start(8);
+        var panel = world.Run.InGameMenuGroup.LevelInfoPanel!.GameObject;
+        var number = panel.FindDescendant(InGameSettings.LevelNumberTextName)!.GetComponent<Parkade.Platform.Ui.Text>()!;
+        var pay = panel.FindDescendant(InGameSettings.LevelRewardTextName)!.GetComponent<Parkade.Platform.Ui.Text>()!;
+        Assert.Equal("Level 8", number.Value);
+        Assert.Equal(MoneyText.Format(world.Prefs.GetInt("LevelReward8")), pay.Value);
+
+        Assert.True(world.Engine.Services.Localization.SetLanguage("tr"));
+        world.Test.Frames(1);
+
+        Assert.Equal("Bölüm 8", number.Value);
+    }
 }
