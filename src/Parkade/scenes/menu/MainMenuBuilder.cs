@@ -49,7 +49,7 @@ internal static class MainMenuBuilder
         Panel(sign, Amber, 28f);
         Label(Fill(scene, "MenuLogoLetter", sign), "P", 92, Ink, TextAlignment.MiddleCenter, bold: true);
         Label(Box(scene, "MenuLogoTitle", menu, 236f, 70f, 700f, 86f), "PARKADE", 84, TextMain, TextAlignment.MiddleLeft, bold: true);
-        Phrase(Box(scene, "MenuLogoTagline", menu, 240f, 152f, 700f, 40f), "MenuTaglinePhrase", "Park it like you mean it", Body, TextMuted, TextAlignment.MiddleLeft, bold: false);
+        Phrase(Box(scene, "MenuLogoTagline", menu, 240f, 152f, 700f, 40f), "MenuTaglinePhrase", "Park it like you mean it", Body, TextMain, TextAlignment.MiddleLeft, bold: true);
 
         // The three ways on, one under the other.
         const float left = 90f;
