@@ -21,22 +21,28 @@ public sealed class AllLevelsAutopilotTests
         _output = output;
     }
 
-    public static TheoryData<int> Levels()
+    /// <summary>The smallest car of the garage and the biggest (the minibus), so every level is fair to both ends of it.</summary>
+    private static readonly int[] ProvedCars = [0, 7];
+
+    public static TheoryData<int, int> LevelsAndCars()
     {
-        var data = new TheoryData<int>();
-        for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+        var data = new TheoryData<int, int>();
+        foreach (var car in ProvedCars)
         {
-            data.Add(level);
+            for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+            {
+                data.Add(level, car);
+            }
         }
 
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_autopilot_wins_the_level_with_the_real_car_and_no_collision(int level)
+    [MemberData(nameof(LevelsAndCars))]
+    public void The_autopilot_wins_the_level_with_the_real_car_and_no_collision(int level, int car)
     {
-        var (test, settings, ends) = StartLevel(level);
+        var (test, settings, ends) = StartLevel(level, car);
         var engine = test.Engine;
         Assert.NotNull(engine.FindComponent<CarpmaTespit>());
         var layout = LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
@@ -47,8 +53,8 @@ public sealed class AllLevelsAutopilotTests
         var watch = Stopwatch.StartNew();
         var frames = RunUntilEnd(test, pilot, ends, 60 * (40 + (60 * layout.Places.Count)));
 
-        _output.WriteLine($"level {level}: {layout.Places.Count} places, {frames / 60f:0.0} s simulated, {pilot.PlannedMetres:0.0} m planned, {pilot.DrivenMetres:0.0} m driven, {pilot.Replans} re-plans, {settings.CarpmaAdet} collisions, {watch.ElapsedMilliseconds} ms");
-        Assert.True(pilot.Failure == null, $"level {level}: {pilot.Failure}");
+        _output.WriteLine($"level {level}, car {car}: {layout.Places.Count} places, {frames / 60f:0.0} s simulated, {pilot.PlannedMetres:0.0} m planned, {pilot.DrivenMetres:0.0} m driven, {pilot.Replans} re-plans, {settings.CarpmaAdet} collisions, {watch.ElapsedMilliseconds} ms");
+        Assert.True(pilot.Failure == null, $"level {level}, car {car}: {pilot.Failure}");
         Assert.Equal(new[] { 1 }, ends);
         Assert.Equal(1, settings.OyunSonuDurum);
         Assert.Equal(0, settings.CarpmaAdet);
@@ -74,7 +80,7 @@ public sealed class AllLevelsAutopilotTests
         test.Engine.Shutdown();
     }
 
-    private static (TestEngine Test, InGameSettings Settings, List<int> Ends) StartLevel(int level)
+    private static (TestEngine Test, InGameSettings Settings, List<int> Ends) StartLevel(int level, int car = 0)
     {
         var test = new TestEngine(GameBuildList.Create().ToArray());
         var engine = test.Engine;
@@ -83,7 +89,7 @@ public sealed class AllLevelsAutopilotTests
         FirstRunDefaults.Write(engine.Prefs);
         LevelRewards.Write(engine.Prefs);
         engine.Prefs.SetInt(PreferenceKeys.AcilacakHayaliBolum, level);
-        engine.Prefs.SetInt(PreferenceKeys.KayitliArabaIndex, 0);
+        engine.Prefs.SetInt(PreferenceKeys.KayitliArabaIndex, car);
         test.Load(LevelSceneTable.SceneOf(level));
         var settings = engine.Find(InGameSettings.CanvasName)!.GetComponent<InGameSettings>()!;
         var ends = new List<int>();
@@ -103,10 +109,12 @@ public sealed class AllLevelsAutopilotTests
         return frames;
     }
 
-    [Fact]
-    public void Every_leg_of_every_level_plans_quickly()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void Every_leg_of_every_level_plans_quickly(int carIndex)
     {
-        var car = CarCatalog.LoadDefault().Cars[0];
+        var car = CarCatalog.LoadDefault().Cars[carIndex];
         var rules = LevelLayoutLibrary.DefaultRules();
         var total = Stopwatch.StartNew();
         for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
@@ -119,7 +127,7 @@ public sealed class AllLevelsAutopilotTests
                 var watch = Stopwatch.StartNew();
                 var path = planner.PlanToPlace(from, place);
                 _output.WriteLine($"level {level} place {place + 1}: {(path == null ? "NO PATH" : $"{path.Length:0.0} m, {path.Cusps} cusps")}, margin {planner.LastMargin}, {planner.LastExpansions} steps, {watch.ElapsedMilliseconds} ms");
-                Assert.True(path != null, $"level {level}: no path to place {place + 1}");
+                Assert.True(path != null, $"level {level}, car {carIndex}: no path to place {place + 1}");
                 from = path!.Points[^1];
             }
         }

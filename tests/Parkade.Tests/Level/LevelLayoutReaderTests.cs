@@ -78,6 +78,7 @@ public sealed class LevelLayoutReaderTests
     [InlineData("\"kind\": \"bay\"", "\"kind\": \"lot\"", "places[0].kind", "lot")]
     [InlineData("\"width\": 3.0", "\"width\": 2.3", "places[0].width", "narrower than the widest car")]
     [InlineData("\"length\": 6.0", "\"length\": 4.0", "places[0].length", "shorter")]
+    [InlineData("{ \"kind\": \"cone\", \"x\": -4, \"z\": -5 }", "{ \"kind\": \"kerb\", \"x\": 0, \"z\": 9.15, \"heading\": 90, \"width\": 0.3, \"length\": 8 }, { \"kind\": \"kerb\", \"x\": 0, \"z\": 2.85, \"heading\": 90, \"width\": 0.3, \"length\": 8 }", "places[0].length", "longest car")]
     [InlineData("{ \"kind\": \"cone\", \"x\": -4, \"z\": -5 }", "{ \"kind\": \"cone\", \"x\": 3.3, \"z\": 7 }", "obstacles[1]", "overlaps obstacles[0]")]
     [InlineData("{ \"kind\": \"cone\", \"x\": -4, \"z\": -5 }", "{ \"kind\": \"cone\", \"x\": 0.5, \"z\": -19 }", "spawn", "obstacles[1]")]
     [InlineData("{ \"kind\": \"cone\", \"x\": -4, \"z\": -5 }", "{ \"kind\": \"cone\", \"x\": 0, \"z\": 7 }", "places[0]", "overlaps obstacles[1]")]

@@ -1,11 +1,13 @@
 using Parkade.Level.Layout;
+using Parkade.Vehicle;
 using Parkade.Vehicle.Data;
 
 namespace Parkade.Level.Autopilot;
 
 /// <summary>
-/// Plans a level's legs for one car: from wherever the car stands to the centre of a parking place, nose in or
-/// backed in, whichever is cheaper, round the level's solids with a safety margin (a smaller one only when the
+/// Plans a level's legs for one car: from wherever the car stands to the centre of a parking place (or a little
+/// along it, where a long body would touch what stands before or behind the place), nose in or backed in,
+/// whichever is cheaper, round the level's solids with a safety margin (a smaller one only when the
 /// roomy one finds no way).
 /// </summary>
 public sealed class RoutePlanner
@@ -62,6 +64,44 @@ public sealed class RoutePlanner
         };
     }
 
+    /// <summary>
+    /// How far the car's centre may stand off the place's centre along it and still have every wheel inside, with
+    /// <see cref="LevelLayoutRules.StopSlack"/> left for where the driver actually stops.
+    /// </summary>
+    public float SlideRoom(int place)
+    {
+        var wheels = _car.Wheelbase + (2f * (_car.WheelRadius + CarController.WheelTriggerSlack));
+        return MathF.Max(0f, (0.5f * (_layout.Places[place].Length - wheels)) - LevelLayoutRules.StopSlack);
+    }
+
+    /// <summary>
+    /// The goal nearest the place's centre, slid along the place, where the grown car stands clear: a long car's
+    /// body overhangs its wheels, so in a bay against a kerb it stops a little short of the centre.
+    /// </summary>
+    private PathPoint? ClearGoal(ObstacleMap map, PathPoint goal, float room)
+    {
+        const float step = 0.05f;
+        for (var d = 0f; d <= room + 0.001f; d += step)
+        {
+            for (var sign = 1; sign >= -1; sign -= 2)
+            {
+                var x = goal.X + (sign * d * goal.ForwardX);
+                var z = goal.Z + (sign * d * goal.ForwardZ);
+                if (map.IsFree(x, z, goal.Yaw))
+                {
+                    return goal with { X = x, Z = z };
+                }
+
+                if (d == 0f)
+                {
+                    break;
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The best path from a rear-axle pose into place <paramref name="place"/>, or null when there is none.</summary>
     public PlannedPath? PlanToPlace(PathPoint from, int place, int maxExpansions = 30000)
     {
@@ -72,8 +112,13 @@ public sealed class RoutePlanner
             var planner = new HybridAStarPlanner(map, MinTurnRadius);
             PlannedPath? best = null;
             var bestCost = float.PositiveInfinity;
-            foreach (var goal in Goals(place))
+            foreach (var centred in Goals(place))
             {
+                if (ClearGoal(map, centred, SlideRoom(place)) is not { } goal)
+                {
+                    continue;
+                }
+
                 var path = planner.Plan(from, goal, (0.5f * _car.Width) + 0.1f, maxExpansions);
                 LastExpansions += planner.Expansions;
                 if (path != null && planner.Cost < bestCost)

@@ -15,8 +15,9 @@ namespace Parkade.Level.Layout;
 ///   "paintedBays": [ { "x": 3, "z": 6, "heading": 0, "width": 2.9, "length": 5.8 } ] }
 /// </code>
 /// Places are in play order and "markers" holds one group of arrows per place. Besides types and ranges the reader
-/// refuses what would make a level unplayable: places too narrow or short for some car, obstacles standing in each
-/// other or in a place, a start inside something. Every complaint names the file and the field.
+/// refuses what would make a level unplayable: places too narrow or short for some car, places where the longest
+/// body cannot stand with its wheels inside and clear of the obstacles, obstacles standing in each other or in a
+/// place, a start inside something. Every complaint names the file and the field.
 /// </summary>
 public static class LevelLayoutReader
 {
@@ -166,6 +167,35 @@ public static class LevelLayoutReader
         return list;
     }
 
+    // A long body overhangs its wheels: somewhere along the place, wheels inside, it must touch nothing.
+    private static bool BodyFits(ParkPlaceLayout place, IReadOnlyList<ObstacleLayout> obstacles, LevelLayoutRules rules)
+    {
+        var room = MathF.Max(0f, (0.5f * (place.Length - rules.WheelLength)) - LevelLayoutRules.StopSlack);
+        var along = place.Footprint.Along;
+        var walls = place.Walls();
+        for (var d = -room; d <= room + 0.001f; d += 0.05f)
+        {
+            var body = new Footprint(place.X + (d * along.X), place.Z + (d * along.Y), place.Heading, rules.BodyWidth, rules.BodyLength + (2f * LevelLayoutRules.BodyMargin));
+            var clear = true;
+            for (var k = 0; k < obstacles.Count && clear; k++)
+            {
+                clear = !body.Overlaps(obstacles[k].Footprint);
+            }
+
+            for (var w = 0; w < walls.Count && clear; w++)
+            {
+                clear = !body.Overlaps(walls[w]);
+            }
+
+            if (clear)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static void Check(LevelLayout layout, string file, LevelLayoutRules rules)
     {
         var places = layout.Places;
@@ -205,6 +235,11 @@ public static class LevelLayoutReader
                         Fail(file, $"places[{i}]", $"the garage's walls overlap obstacles[{k}] ({KindName(obstacles[k].Kind)})");
                     }
                 }
+            }
+
+            if (rules.BodyLength > 0f && !BodyFits(place, obstacles, rules))
+            {
+                Fail(file, $"places[{i}].length", $"the longest car ({Show(rules.BodyLength)} m) cannot stand in it with its wheels inside and its body clear of the obstacles");
             }
         }
 

@@ -15,8 +15,23 @@ public sealed record LevelLayoutRules(float MinPlaceWidth, float MinPlaceLength,
     /// <summary>Room beyond the longest set of wheels.</summary>
     public const float LengthMargin = 0.6f;
 
+    /// <summary>Room the longest body keeps from the solids before and behind it when parked.</summary>
+    public const float BodyMargin = 0.05f;
+
+    /// <summary>Room kept between the wheels and a place's ends when the body has to stand off its centre.</summary>
+    public const float StopSlack = 0.2f;
+
     /// <summary>Clearance round the biggest car at the start.</summary>
     public const float SpawnMargin = 0.1f;
+
+    /// <summary>The longest car's body, which overhangs its wheels; zero leaves the check out.</summary>
+    public float BodyLength { get; init; }
+
+    /// <summary>The widest car's body.</summary>
+    public float BodyWidth { get; init; }
+
+    /// <summary>The longest set of wheels of the garage, tyre to tyre.</summary>
+    public float WheelLength { get; init; }
 
     public static LevelLayoutRules FromCatalog(CarCatalog catalog)
     {
@@ -29,6 +44,11 @@ public sealed record LevelLayoutRules(float MinPlaceWidth, float MinPlaceLength,
             wheels = MathF.Max(wheels, car.Wheelbase + (2f * (car.WheelRadius + CarController.WheelTriggerSlack)));
         }
 
-        return new LevelLayoutRules(width + WidthMargin, wheels + LengthMargin, width + (2f * SpawnMargin), length + (2f * SpawnMargin));
+        return new LevelLayoutRules(width + WidthMargin, wheels + LengthMargin, width + (2f * SpawnMargin), length + (2f * SpawnMargin))
+        {
+            BodyLength = length,
+            BodyWidth = width,
+            WheelLength = wheels,
+        };
     }
 }
