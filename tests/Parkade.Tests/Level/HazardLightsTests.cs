@@ -71,7 +71,10 @@ public sealed class HazardLightsTests
         using var run = new LevelSceneRun(2);
         var car = run.Spawn(0, new System.Numerics.Vector3(0f, 0.02f, -18f), 0f);
         Tap(run, Key.H);
-        run.Frames(60);
+
+        // Five seconds for the dropped car to come to rest: a wheel trigger still riding its spring rebuilds its
+        // physics shape, which is the car's cost, not the lamps'.
+        run.Frames(300);
         var animator = car.GameObject.FindChild(CarFactory.IndicatorsPath)!.GetComponent<Animator>()!;
 
         var allocated = AllocationProbe.MinimumBytes(() => run.Frames(30));
