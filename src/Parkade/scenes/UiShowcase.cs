@@ -3,6 +3,7 @@ using Parkade.Content.Icons;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
+using Parkade.Scenes.Hud;
 
 namespace Parkade.Scenes;
 
@@ -109,11 +110,11 @@ public static class UiShowcase
         rect.AnchoredPosition = new Vector2(0f, -20f);
         rect.SizeDelta = new Vector2(-40f, 104f);
         AddShadow(scene, bar, 26f);
-        AddPanel(bar, PanelDark, 26f);
+        HudKit.Panel(bar, PanelDark, 26f);
 
         // Left: the level badge and the stars earned so far.
         var badge = Place(scene, "LevelBadge", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(212f, 72f));
-        AddPanel(badge, Amber, 36f);
+        HudKit.Panel(badge, Amber, 36f);
         AddText(Fill(scene, LevelLabelName, badge), "LEVEL 7", Heading, Ink, TextAlignment.MiddleCenter, bold: true);
 
         var stars = Place(scene, StarRowName, bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(248f, 0f), new Vector2(188f, 60f));
@@ -121,7 +122,7 @@ public static class UiShowcase
         {
             var earned = i < 2;
             var star = Place(scene, $"Star{i + 1}", stars, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(i * 64f, 0f), new Vector2(56f, 56f));
-            AddIcon(star, earned ? IconNames.Star : IconNames.StarOutline, earned ? Amber : Slate);
+            HudKit.Icon(star, earned ? IconNames.Star : IconNames.StarOutline, earned ? Amber : Slate);
         }
 
         // Centre: collisions so far against the limit, bays parked against the target.
@@ -130,9 +131,9 @@ public static class UiShowcase
 
         // Right: the wallet and the pause button.
         var cash = Place(scene, "CashPanel", bar, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-112f, 0f), new Vector2(272f, 72f));
-        AddPanel(cash, RowColor, 36f);
+        HudKit.Panel(cash, RowColor, 36f);
         var coin = Place(scene, "CashIcon", cash, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));
-        AddIcon(coin, IconNames.Coin, Amber);
+        HudKit.Icon(coin, IconNames.Coin, Amber);
         var cashLabel = Place(scene, CashLabelName, cash, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(176f, 72f));
         AddText(cashLabel, "12,500", Heading, TextMain, TextAlignment.MiddleRight, bold: true);
 
@@ -143,9 +144,9 @@ public static class UiShowcase
     private static void Counter(Scene scene, GameObject bar, string name, string labelName, string icon, Color tint, string value, float x)
     {
         var counter = Place(scene, name, bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(212f, 72f));
-        AddPanel(counter, RowColor, 36f);
+        HudKit.Panel(counter, RowColor, 36f);
         var glyph = Place(scene, name + "Icon", counter, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(52f, 52f));
-        AddIcon(glyph, icon, tint);
+        HudKit.Icon(glyph, icon, tint);
         var label = Place(scene, labelName, counter, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(120f, 72f));
         AddText(label, value, Heading, TextMain, TextAlignment.MiddleCenter, bold: true);
     }
@@ -154,7 +155,7 @@ public static class UiShowcase
     {
         var frame = Place(scene, "MirrorFrame", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(440f, 118f));
         AddShadow(scene, frame, 30f);
-        AddPanel(frame, PanelDark, 30f);
+        HudKit.Panel(frame, PanelDark, 30f);
         var view = Place(scene, MirrorViewName, frame, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(412f, 90f));
         view.AddComponent<RectMask>();
         view.AddComponent<RawImage>().Texture = new RenderTexture(MirrorTextureName, 412, 90);
@@ -171,18 +172,18 @@ public static class UiShowcase
     {
         // Steering wheel, bottom left, turned a little as if mid-manoeuvre.
         var wheelBase = Place(scene, "SteeringBase", root, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(240f, 230f), new Vector2(372f, 372f));
-        AddIcon(wheelBase, IconNames.Circle, Color.FromBytes(10, 14, 18, 150));
+        HudKit.Icon(wheelBase, IconNames.Circle, Color.FromBytes(10, 14, 18, 150));
         var wheel = Place(scene, SteeringWheelName, wheelBase, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 330f));
-        AddIcon(wheel, IconNames.SteeringWheel, TextMain.WithAlpha(0.92f));
+        HudKit.Icon(wheel, IconNames.SteeringWheel, TextMain.WithAlpha(0.92f));
         wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -14f * MathF.PI / 180f);
 
         // Speed gauge above it: a dim track ring with the amber fill over it.
         var gauge = Place(scene, SpeedGaugeName, root, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(240f, 540f), new Vector2(196f, 196f));
-        AddIcon(gauge, IconNames.Circle, PanelDark);
+        HudKit.Icon(gauge, IconNames.Circle, PanelDark);
         var track = Fill(scene, "SpeedGaugeTrack", gauge, 12f);
-        AddIcon(track, IconNames.Ring, Slate);
+        HudKit.Icon(track, IconNames.Ring, Slate);
         var fill = Fill(scene, SpeedFillName, gauge, 12f);
-        var ring = AddIcon(fill, IconNames.Ring, Amber);
+        var ring = HudKit.Icon(fill, IconNames.Ring, Amber);
         ring.FillMethod = ImageFillMethod.Radial360;
         ring.FillOrigin = ImageFillOrigin.Bottom;
         ring.FillAmount = 0.62f;
@@ -200,10 +201,10 @@ public static class UiShowcase
     {
         var pedal = Place(scene, name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), position, size);
         AddShadow(scene, pedal, 32f);
-        AddPanel(pedal, PanelDark, 32f);
+        HudKit.Panel(pedal, PanelDark, 32f);
         pedal.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", pedal, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(iconSize, iconSize));
-        AddIcon(glyph, icon, tint);
+        HudKit.Icon(glyph, icon, tint);
         var label = Place(scene, name + "Label", pedal, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(size.X - 20f, 36f));
         AddText(label, caption, Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
     }
@@ -213,17 +214,17 @@ public static class UiShowcase
     {
         var card = Place(scene, HintName, root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(620f, 120f));
         AddShadow(scene, card, 28f);
-        AddPanel(card, PanelDark, 28f);
+        HudKit.Panel(card, PanelDark, 28f);
         var hand = Place(scene, "HintIcon", card, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 6f), new Vector2(64f, 64f));
-        AddIcon(hand, IconNames.Hand, Amber);
+        HudKit.Icon(hand, IconNames.Hand, Amber);
         var text = Place(scene, HintTextName, card, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(104f, -14f), new Vector2(496f, 76f));
         var label = AddText(text, "Reverse into bay 3 between the pillars without touching the cones.", Body, TextMain, TextAlignment.MiddleLeft, bold: false);
         label.Wrap = true;
 
         var timer = Place(scene, "HintTimer", card, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(104f, 18f), new Vector2(496f, 10f));
-        AddPanel(timer, RowColor, 5f);
+        HudKit.Panel(timer, RowColor, 5f);
         var left = Fill(scene, HintTimerFillName, timer);
-        var bar = AddPanel(left, Amber, 5f);
+        var bar = HudKit.Panel(left, Amber, 5f);
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0.42f;
     }
@@ -233,7 +234,7 @@ public static class UiShowcase
         var panel = Place(scene, SettingsPanelName, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -52f), new Vector2(860f, 620f));
         panel.AddComponent<CanvasGroup>();
         AddShadow(scene, panel, 40f);
-        AddPanel(panel, PanelMid, 40f);
+        HudKit.Panel(panel, PanelMid, 40f);
 
         var title = Box(scene, "SettingsTitle", panel, 44f, 26f, 560f, 88f);
         AddText(title, "SETTINGS", Title, TextMain, TextAlignment.MiddleLeft, bold: true);
@@ -275,17 +276,17 @@ public static class UiShowcase
     private static void Switch(Scene scene, GameObject panel, string name, string icon, string label, float top, bool on)
     {
         var row = Box(scene, name + "Row", panel, 44f, top, 372f, 64f);
-        AddPanel(row, RowColor, 20f);
+        HudKit.Panel(row, RowColor, 20f);
         var glyph = Place(scene, name + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 40f));
-        AddIcon(glyph, icon, TextMuted);
+        HudKit.Icon(glyph, icon, TextMuted);
         var text = Place(scene, name + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(66f, 0f), new Vector2(170f, 64f));
         AddText(text, label, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
 
         var track = Place(scene, name, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(116f, 52f));
-        var trackImage = AddPanel(track, on ? Amber : Slate, 26f);
+        var trackImage = HudKit.Panel(track, on ? Amber : Slate, 26f);
         var toggle = track.AddComponent<Toggle>();
         var knob = Place(scene, name + "Knob", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        AddIcon(knob, IconNames.Circle, TextMain);
+        HudKit.Icon(knob, IconNames.Circle, TextMain);
         toggle.KnobOnPosition = new Vector2(KnobOnX, 0f);
         toggle.KnobOffPosition = new Vector2(KnobOffX, 0f);
         toggle.Knob = knob.GetComponent<RectTransform>();
@@ -297,10 +298,10 @@ public static class UiShowcase
     private static Button OptionButton(Scene scene, GameObject panel, string name, string icon, string label, float left, OptionPair pair, int index)
     {
         var option = Box(scene, name, panel, left, 172f, 176f, 64f);
-        AddPanel(option, Slate, 32f);
+        HudKit.Panel(option, Slate, 32f);
         var button = option.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", option, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f));
-        AddIcon(glyph, icon, TextMain);
+        HudKit.Icon(glyph, icon, TextMain);
         var text = Place(scene, name + "Label", option, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(56f, 0f), new Vector2(108f, 64f));
         AddText(text, label, Body, TextMain, TextAlignment.MiddleCenter, bold: true);
         button.OnClick.AddListener(() => pair.Choose(index));
@@ -316,16 +317,16 @@ public static class UiShowcase
 
         var track = Place(scene, "SliderTrack", slider, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
         Stretch(track.GetComponent<RectTransform>()!, 0f, 15f, 0f, 15f);
-        AddPanel(track, Slate, 7f);
+        HudKit.Panel(track, Slate, 7f);
         var fill = Place(scene, "SliderFill", slider, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         var fillRect = fill.GetComponent<RectTransform>()!;
         fillRect.AnchorMin = new Vector2(0f, 0.5f);
         fillRect.AnchorMax = new Vector2(0.5f, 0.5f);
         fillRect.Pivot = new Vector2(0f, 0.5f);
         fillRect.SizeDelta = new Vector2(0f, 14f);
-        AddPanel(fill, Amber, 7f);
+        HudKit.Panel(fill, Amber, 7f);
         var handle = Place(scene, "SliderHandle", slider, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        AddIcon(handle, IconNames.Circle, TextMain);
+        HudKit.Icon(handle, IconNames.Circle, TextMain);
 
         control.FillRect = fillRect;
         control.HandleRect = handle.GetComponent<RectTransform>();
@@ -348,11 +349,11 @@ public static class UiShowcase
         {
             // A faint card behind each flag keeps dark stripes readable on the dark panel.
             var flag = Place(scene, "Flag_" + flags[i][5..], row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f + (i * 64f), 0f), new Vector2(56f, 38f));
-            AddPanel(flag, Color.FromBytes(255, 255, 255, 40), 7f);
+            HudKit.Panel(flag, Color.FromBytes(255, 255, 255, 40), 7f);
             var button = flag.AddComponent<Button>();
-            AddIcon(Fill(scene, "Picture", flag, 2f), flags[i], Color.White);
+            HudKit.Icon(Fill(scene, "Picture", flag, 2f), flags[i], Color.White);
             var ring = Place(scene, "Selected", flag, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 52f));
-            var ringImage = AddIcon(ring, IconNames.PanelOutline, Amber);
+            var ringImage = HudKit.Icon(ring, IconNames.PanelOutline, Amber);
             ringImage.CornerRadius = 12f;
             ring.SetActive(i == 1);
             rings[i] = ring;
@@ -374,10 +375,10 @@ public static class UiShowcase
             AddShadow(scene, obj, 38f);
         }
 
-        AddPanel(obj, color, 38f);
+        HudKit.Panel(obj, color, 38f);
         obj.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", obj, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(38f, 38f));
-        AddIcon(glyph, icon, ink);
+        HudKit.Icon(glyph, icon, ink);
         var text = Place(scene, name + "Label", obj, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(140f, 76f));
         AddText(text, label, Body, ink, TextAlignment.MiddleCenter, bold: true);
     }
@@ -385,10 +386,10 @@ public static class UiShowcase
     private static Button IconButton(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, string icon, Color background, Color ink, float iconSize)
     {
         var obj = Place(scene, name, parent, anchor, pivot, position, size);
-        AddPanel(obj, background, MathF.Min(size.X, size.Y) * 0.3f);
+        HudKit.Panel(obj, background, MathF.Min(size.X, size.Y) * 0.3f);
         var button = obj.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", obj, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize, iconSize));
-        AddIcon(glyph, icon, ink);
+        HudKit.Icon(glyph, icon, ink);
         return button;
     }
 
@@ -412,24 +413,6 @@ public static class UiShowcase
     {
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.Stretch(left, bottom, right, top);
-    }
-
-    private static Image AddPanel(GameObject obj, Color color, float radius)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
-
-    private static Image AddIcon(GameObject obj, string sprite, Color color)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = new Sprite(sprite);
-        image.Color = color;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
     }
 
     private static Text AddText(GameObject obj, string value, int size, Color color, TextAlignment alignment, bool bold)

@@ -59,6 +59,24 @@ internal static class HudKit
         return obj;
     }
 
+    /// <summary>The caption of an option button, in the player's language, inked to stay readable on the button's face.</summary>
+    public static void OptionLabel(Scene scene, GameObject option, Image face, string english, string? key, string? outline, int size)
+    {
+        var label = Fill(scene, option.Name + "Label", option);
+        var text = Label(label, english, size, TextMain, TextAlignment.MiddleCenter, bold: true);
+        if (key != null)
+        {
+            var phrase = label.AddComponent<PhraseLabel>();
+            phrase.Key = key;
+            phrase.Fallback = english;
+        }
+
+        var ink = option.AddComponent<OptionInk>();
+        ink.Face = face;
+        ink.OutlineSprite = outline;
+        ink.Inked = [text];
+    }
+
     public static Image Panel(GameObject obj, Color color, float radius)
     {
         var image = obj.AddComponent<Image>();

@@ -164,7 +164,7 @@ internal static class SettingsPanelBuilder
             var face = Panel(option, i == 0 ? OptionPair.Selected : OptionPair.Unselected, 27f);
             option.AddComponent<Button>().OnClick.AddListener(() => settings.ChangeProperties(code));
             images[i] = face;
-            OptionLabel(scene, option, face, labels[i].English, labels[i].Key, null);
+            OptionLabel(scene, option, face, labels[i].English, labels[i].Key, null, 24);
         }
 
         return images;
@@ -187,27 +187,10 @@ internal static class SettingsPanelBuilder
             var index = i;
             option.AddComponent<Button>().OnClick.AddListener(() => choose(index));
             images[i] = face;
-            OptionLabel(scene, option, face, options[i].English, options[i].Key, IconNames.PanelOutline);
+            OptionLabel(scene, option, face, options[i].English, options[i].Key, IconNames.PanelOutline, 24);
         }
 
         return images;
-    }
-
-    private static void OptionLabel(Scene scene, GameObject option, Image face, string english, string? key, string? outline)
-    {
-        var label = Fill(scene, option.Name + "Label", option);
-        var text = Label(label, english, 24, TextMain, TextAlignment.MiddleCenter, bold: true);
-        if (key != null)
-        {
-            var phrase = label.AddComponent<PhraseLabel>();
-            phrase.Key = key;
-            phrase.Fallback = english;
-        }
-
-        var ink = option.AddComponent<OptionInk>();
-        ink.Face = face;
-        ink.OutlineSprite = outline;
-        ink.Inked = [text];
     }
 
     private static void BuildLanguages(Scene scene, GameObject card, InGameSettings settings, InGameMenuClass menu)

@@ -161,7 +161,7 @@ internal static class OptionsTabsBuilder
             button.OnClick.AddListener(() => settings.ChangeProperties(code));
             build.Clicks(button);
             images[i] = face;
-            OptionLabel(scene, option, face, labels[i].English, labels[i].Key, null);
+            OptionLabel(scene, option, face, labels[i].English, labels[i].Key, null, Body);
         }
 
         return images;
@@ -187,27 +187,10 @@ internal static class OptionsTabsBuilder
             button.OnClick.AddListener(() => choose(index));
             build.Clicks(button);
             images[i] = face;
-            OptionLabel(scene, option, face, options[i].English, options[i].Key, IconNames.PanelOutline);
+            OptionLabel(scene, option, face, options[i].English, options[i].Key, IconNames.PanelOutline, Body);
         }
 
         return images;
-    }
-
-    private static void OptionLabel(Scene scene, GameObject option, Image face, string english, string? key, string? outline)
-    {
-        var label = Fill(scene, option.Name + "Label", option);
-        var text = Label(label, english, Body, TextMain, TextAlignment.MiddleCenter, bold: true);
-        if (key != null)
-        {
-            var phrase = label.AddComponent<PhraseLabel>();
-            phrase.Key = key;
-            phrase.Fallback = english;
-        }
-
-        var ink = option.AddComponent<OptionInk>();
-        ink.Face = face;
-        ink.OutlineSprite = outline;
-        ink.Inked = [text];
     }
 
     private static void Note(Scene scene, GameObject panel, string name, float top, string key, string english)
