@@ -1,3 +1,4 @@
+using Parkade.Menu.Navigation;
 using Parkade.Platform.Core;
 using Parkade.Platform.Tweening;
 using Parkade.Platform.Ui;
@@ -9,43 +10,93 @@ namespace Parkade.Menu;
 /// fades in over the garage backdrop, and slides back when it closes; the pop-up panels (information, rewards,
 /// exit) scale in over whatever is showing. It knows which full-screen menu is in front and routes the shared
 /// back button and the back key. Nothing here is stored: the navigation lives as long as the menu scene.
+/// The design fixes its fields, operations and screen numbers; the routing is <see cref="MenuScreenRouter"/>'s,
+/// and every fade and slide is a row of <see cref="MenuScreenTransitions"/>.
 /// </summary>
-public sealed class MenuAnimController : Component, IMenuScreens
+public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigationState
 {
-    public const int MainMenuIndex = 0;
-    public const int GarageIndex = 1;
-    public const int LevelsIndex = 2;
-    public const int OptionsIndex = 4;
-    public const int InfoIndex = 5;
-    public const int RewardsIndex = 6;
-    public const int ExitIndex = 7;
-    public const int SeasonListIndex = 9;
+    /// <summary>Screen number of the main menu: a value of <see cref="CurrentMenuIndex"/> and a slot of <see cref="AllMenus"/>.</summary>
+    public const int MainMenuIndex = ScreenIndex.MainMenu;
+
+    /// <summary>Screen number of the garage (the garage camera listens only while the menu index is this).</summary>
+    public const int GarageIndex = ScreenIndex.Garage;
+
+    /// <summary>Screen number of the level menu.</summary>
+    public const int LevelsIndex = ScreenIndex.Levels;
+
+    /// <summary>Screen number of the options menu (3 is not used).</summary>
+    public const int OptionsIndex = ScreenIndex.Options;
+
+    /// <summary>Slot of the information pop-up in <see cref="AllMenus"/> and <see cref="FirstControls"/>.</summary>
+    public const int InfoIndex = ScreenIndex.Info;
+
+    /// <summary>Slot of the rewards pop-up.</summary>
+    public const int RewardsIndex = ScreenIndex.Rewards;
+
+    /// <summary>Slot of the exit question.</summary>
+    public const int ExitIndex = ScreenIndex.Exit;
+
+    /// <summary>Slot of the level menu's season list (8 is not used).</summary>
+    public const int SeasonListIndex = ScreenIndex.SeasonList;
 
     /// <summary>Where the main menu waits off screen: this far left of the screen's own width.</summary>
     public const float OffScreenMargin = 500f;
 
-    public const float BackButtonFadeSeconds = 0.3f;
-    public const float PanelSeconds = 0.75f;
-    public const float RestingBackdropAlpha = 0.5f;
+    /// <summary>The back button's fade in and out, in seconds.</summary>
+    public const float BackButtonFadeSeconds = MenuTimings.BackButtonFadeSeconds;
 
+    /// <summary>A pop-up's fade and scale, in seconds.</summary>
+    public const float PanelSeconds = MenuTimings.PopupSeconds;
+
+    /// <summary>The backdrop's alpha once a full-screen menu has been closed.</summary>
+    public const float RestingBackdropAlpha = MenuScreenTransitions.RestingBackdropAlpha;
+
+    /// <summary>The main menu is on screen (slid in, or faded back by <see cref="FadeMainMenu"/>).</summary>
     public bool IsMainMenuOpen;
+
+    /// <summary>The garage is the full-screen menu in front.</summary>
     public bool IsGarageOpen;
+
+    /// <summary>The options menu is the full-screen menu in front.</summary>
     public bool IsOptionsOpen;
+
+    /// <summary>The level menu is open, on the season list or on a season's levels.</summary>
     public bool IsLevelSeasonsOpen;
+
+    /// <summary>The level menu shows one season's level buttons (set together with <see cref="IsLevelSeasonsOpen"/>).</summary>
     public bool IsSubLevelsOpen;
+
+    /// <summary>The rewards pop-up is open.</summary>
     public bool IsRewardsOpen;
+
+    /// <summary>The information pop-up is open.</summary>
     public bool IsInfoOpen;
+
+    /// <summary>The exit question is open. The design spells it with a dotless ı: "IsExıtOpen", not "IsExitOpen".</summary>
     public bool IsExıtOpen;
 
-    /// <summary>The full-screen menu in front: 0 main menu, 1 garage, 2 levels, 4 options.</summary>
+    /// <summary>The full-screen menu in front: 0 main menu, 1 garage, 2 levels, 4 options. Pop-ups leave it alone.</summary>
     public int CurrentMenuIndex;
 
+    /// <summary>Seconds of the main menu's slide; full-screen menus fade in after it.</summary>
     public float MenuIn = 0.45f;
+
+    /// <summary>Seconds of the backdrop's fade.</summary>
     public float BgIn = 0.35f;
+
+    /// <summary>Seconds of the garage's fade in and out.</summary>
     public float GarageIn = 0.4f;
+
+    /// <summary>Seconds of the level menu's fade in and out.</summary>
     public float LevelsIn = 0.35f;
+
+    /// <summary>Seconds of the options menu's fade in and out.</summary>
     public float OptionsIn1 = 0.35f;
+
+    /// <summary>Seconds of overlap between the main menu's slide and the next fade ("transaction" is the design's word for transition).</summary>
     public float SmoothTransaction = 0.1f;
+
+    /// <summary>Easing of the main menu's slide.</summary>
     public Ease MenuAnimCurve = Ease.OutCubic;
 
     /// <summary>The main menu's root, with a canvas group.</summary>
@@ -54,8 +105,10 @@ public sealed class MenuAnimController : Component, IMenuScreens
     /// <summary>The dimmed backdrop behind the main menu.</summary>
     public Image? MainMenuBG;
 
-    /// <summary>Full-screen menus, each with a canvas group.</summary>
+    /// <summary>The garage's full-screen menu, with a canvas group.</summary>
     public GameObject? GarageMenu;
+
+    /// <summary>The options' full-screen menu, with a canvas group.</summary>
     public GameObject? OptionsMenu;
 
     /// <summary>[0] is the level menu's root, with a canvas group.</summary>
@@ -64,11 +117,22 @@ public sealed class MenuAnimController : Component, IMenuScreens
     /// <summary>One panel of level buttons per season.</summary>
     public GameObject?[] LevelSeasonPanels = [];
 
+    /// <summary>The information pop-up's canvas group (fades, takes input while open).</summary>
     public CanvasGroup? InfoCanvas;
+
+    /// <summary>The information pop-up's card (scales).</summary>
     public Transform? InfoPanel;
+
+    /// <summary>The rewards pop-up's canvas group.</summary>
     public CanvasGroup? RewardCanvas;
+
+    /// <summary>The rewards pop-up's card.</summary>
     public Transform? RewardPanel;
+
+    /// <summary>The exit question's canvas group.</summary>
     public CanvasGroup? ExitCanvas;
+
+    /// <summary>The exit question's card.</summary>
     public Transform? ExitPanel;
 
     /// <summary>The back button shared by the full-screen menus, with a canvas group.</summary>
@@ -83,7 +147,7 @@ public sealed class MenuAnimController : Component, IMenuScreens
     /// <summary>Garage overlays whose canvases are on only while the garage is open.</summary>
     public List<GameObject> GarageSpaceUI = new();
 
-    /// <summary>The garage controller, told when the garage is left.</summary>
+    /// <summary>The garage controller, told when the garage is entered and when the back button leaves it.</summary>
     public Ekonomi? _ekonomi;
 
     /// <summary>The control that takes the keyboard focus when a screen opens, by the indexes of <see cref="AllMenus"/>.</summary>
@@ -92,351 +156,76 @@ public sealed class MenuAnimController : Component, IMenuScreens
     /// <summary>While the loading screen shows, the back key does nothing.</summary>
     public GameObject? LoadingScreen;
 
-    private readonly Action _releaseBackButton;
-    private readonly List<Button> _buttons = new();
-    private Tween _backRelease;
-    private float _mainMenuHome;
-    private bool _homeKnown;
+    private readonly MenuScreenRouter _router;
 
     public MenuAnimController()
     {
-        _releaseBackButton = () => MenuGroups.SetBlocking(BackGroup, true);
+        _router = new MenuScreenRouter(this, new MenuScreenStage(this));
     }
 
-    private CanvasGroup? MainGroup => Group(MainMenu);
+    bool IMenuNavigationState.IsMainMenuOpen { get => IsMainMenuOpen; set => IsMainMenuOpen = value; }
 
-    private CanvasGroup? BackGroup => Group(GeneralBackButton);
+    bool IMenuNavigationState.IsGarageOpen { get => IsGarageOpen; set => IsGarageOpen = value; }
 
-    private CanvasGroup? LevelsGroup => LevelsMenuItems.Length > 0 ? Group(LevelsMenuItems[0]) : null;
+    bool IMenuNavigationState.IsOptionsOpen { get => IsOptionsOpen; set => IsOptionsOpen = value; }
+
+    bool IMenuNavigationState.IsLevelSeasonsOpen { get => IsLevelSeasonsOpen; set => IsLevelSeasonsOpen = value; }
+
+    bool IMenuNavigationState.IsSubLevelsOpen { get => IsSubLevelsOpen; set => IsSubLevelsOpen = value; }
+
+    bool IMenuNavigationState.IsRewardsOpen { get => IsRewardsOpen; set => IsRewardsOpen = value; }
+
+    bool IMenuNavigationState.IsInfoOpen { get => IsInfoOpen; set => IsInfoOpen = value; }
+
+    bool IMenuNavigationState.IsExitOpen { get => IsExıtOpen; set => IsExıtOpen = value; }
+
+    int IMenuNavigationState.CurrentMenuIndex { get => CurrentMenuIndex; set => CurrentMenuIndex = value; }
 
     public int GetCurrentMenuIndex() => CurrentMenuIndex;
 
     /// <summary>True on the bare main menu: no information, rewards or exit panel over it.</summary>
-    public bool ReturnScreenClear() => IsMainMenuOpen && !IsInfoOpen && !IsRewardsOpen && !IsExıtOpen;
+    public bool ReturnScreenClear() => _router.ReturnScreenClear();
 
     /// <summary>Slides the main menu out (when open) or in from the left.</summary>
-    public void ChangeMainMenu()
-    {
-        var tweens = Engine.Tweens;
-        if (IsMainMenuOpen)
-        {
-            if (MainMenu != null)
-            {
-                tweens.Kill(MainMenu.Transform);
-                tweens.MoveLocalX(MainMenu.Transform, OffScreenX(), MenuIn).SetEase(MenuAnimCurve);
-            }
-
-            MenuGroups.SetBlocking(MainGroup, false);
-            if (MainMenuBG != null)
-            {
-                tweens.Kill(MainMenuBG);
-                tweens.Fade(MainMenuBG, 0f, BgIn).SetDelay(MenuIn + SmoothTransaction);
-            }
-        }
-        else
-        {
-            Activate(MainMenuIndex);
-            if (MainMenu != null)
-            {
-                var home = Home();
-                tweens.Kill(MainMenu.Transform);
-                tweens.MoveLocalX(MainMenu.Transform, home, MenuIn).SetFrom(OffScreenX()).SetEase(MenuAnimCurve);
-            }
-
-            MenuGroups.SetBlocking(MainGroup, true);
-            Focus(MainMenuIndex);
-        }
-
-        IsMainMenuOpen = !IsMainMenuOpen;
-    }
+    public void ChangeMainMenu() => _router.ChangeMainMenu();
 
     /// <summary>The way back from a full-screen menu; <paramref name="value"/> is not used.</summary>
-    public void DelayedMainMenu(float value)
-    {
-        var tweens = Engine.Tweens;
-        if (MainMenuBG != null)
-        {
-            tweens.Kill(MainMenuBG);
-            tweens.Fade(MainMenuBG, RestingBackdropAlpha, BgIn);
-        }
-
-        if (MainMenu != null)
-        {
-            tweens.Kill(MainMenu.Transform);
-            tweens.MoveLocalX(MainMenu.Transform, Home(), MenuIn).SetEase(MenuAnimCurve);
-        }
-
-        MenuGroups.SetBlocking(MainGroup, true);
-        IsMainMenuOpen = true;
-        Focus(MainMenuIndex);
-    }
+    public void DelayedMainMenu(float value) => _router.ReturnToMainMenu();
 
     /// <summary>Fades the main menu away or back without moving it.</summary>
-    public void FadeMainMenu()
-    {
-        if (MainGroup is { } group)
-        {
-            Engine.Tweens.Fade(group, IsMainMenuOpen ? 0f : 1f, 0.3f);
-        }
-
-        IsMainMenuOpen = !IsMainMenuOpen;
-    }
+    public void FadeMainMenu() => _router.FadeMainMenu();
 
     /// <summary>The back button fades in at once but takes taps only once its menu has finished appearing.</summary>
-    public void ActiveGeneralBackButton(float value)
-    {
-        _backRelease.Kill();
-        _backRelease = Engine.Tweens.DelayedCall(value + MenuIn, _releaseBackButton, this);
-    }
+    public void ActiveGeneralBackButton(float value) => _router.ReleaseBackButton(value);
 
-    public void ChangeGarageMenu()
-    {
-        var tweens = Engine.Tweens;
-        var garage = Group(GarageMenu);
-        if (!IsGarageOpen)
-        {
-            Activate(GarageIndex);
-            ChangeMainMenu();
-            if (garage != null)
-            {
-                tweens.Kill(garage);
-                tweens.Fade(garage, 1f, GarageIn).SetEase(Ease.InOutExpo).SetDelay(MenuIn);
-            }
+    public void ChangeGarageMenu() => _router.ChangeGarageMenu();
 
-            MenuGroups.SetBlocking(garage, true);
-            ShowBackButton();
-            ActiveGeneralBackButton(GarageIn);
-            CurrentMenuIndex = GarageIndex;
-            IsGarageOpen = true;
-            SetGarageOverlays(true);
-
-            // The selected car's status and bars, before the garage fades in.
-            _ekonomi?.GarajaGirildi();
-            Focus(GarageIndex);
-        }
-        else
-        {
-            if (garage != null)
-            {
-                tweens.Kill(garage);
-                tweens.Fade(garage, 0f, GarageIn).SetEase(Ease.InOutExpo);
-            }
-
-            MenuGroups.SetBlocking(garage, false);
-            IsGarageOpen = false;
-            DelayedMainMenu(0f);
-            HideBackButton();
-            CurrentMenuIndex = MainMenuIndex;
-            SetGarageOverlays(false);
-        }
-    }
-
-    public void ChangeOptionsMenu()
-    {
-        var tweens = Engine.Tweens;
-        var options = Group(OptionsMenu);
-        if (!IsOptionsOpen)
-        {
-            Activate(OptionsIndex);
-            ChangeMainMenu();
-            if (options != null)
-            {
-                tweens.Kill(options);
-                tweens.Fade(options, 1f, OptionsIn1).SetDelay(MathF.Max(0f, MenuIn - SmoothTransaction));
-            }
-
-            MenuGroups.SetBlocking(options, true);
-            ShowBackButton();
-            ActiveGeneralBackButton(OptionsIn1);
-            CurrentMenuIndex = OptionsIndex;
-            IsOptionsOpen = true;
-            Focus(OptionsIndex);
-        }
-        else
-        {
-            if (options != null)
-            {
-                tweens.Kill(options);
-                tweens.Fade(options, 0f, OptionsIn1);
-            }
-
-            MenuGroups.SetBlocking(options, false);
-            HideBackButton();
-            CurrentMenuIndex = MainMenuIndex;
-            IsOptionsOpen = false;
-            DelayedMainMenu(0f);
-        }
-    }
+    public void ChangeOptionsMenu() => _router.ChangeOptionsMenu();
 
     /// <summary>Opens the level menu on its season list; from the season list closes it; from a season's levels goes back to the list.</summary>
-    public void ChangeLevelsMenu()
-    {
-        var tweens = Engine.Tweens;
-        var levels = LevelsGroup;
-        if (!IsLevelSeasonsOpen && !IsSubLevelsOpen)
-        {
-            ChangeMainMenu();
-            Activate(LevelsIndex);
-            if (levels != null)
-            {
-                tweens.Kill(levels);
-                tweens.Fade(levels, 1f, LevelsIn).SetDelay(MenuIn);
-            }
-
-            MenuGroups.SetBlocking(levels, true);
-            ShowBackButton();
-            ActiveGeneralBackButton(LevelsIn);
-            CurrentMenuIndex = LevelsIndex;
-            IsLevelSeasonsOpen = true;
-            IsSubLevelsOpen = false;
-            Focus(SeasonListIndex);
-        }
-        else if (!IsSubLevelsOpen)
-        {
-            MenuGroups.SetBlocking(levels, false);
-            if (levels != null)
-            {
-                tweens.Kill(levels);
-                tweens.Fade(levels, 0f, LevelsIn);
-            }
-
-            HideBackButton();
-            CurrentMenuIndex = MainMenuIndex;
-            IsLevelSeasonsOpen = false;
-            DelayedMainMenu(0f);
-        }
-        else
-        {
-            SetAll(LevelSeasonPanels, false);
-            Activate(SeasonListIndex);
-            IsSubLevelsOpen = false;
-            MenuGroups.SetBlocking(levels, true);
-            MenuGroups.SetBlocking(BackGroup, true);
-            Focus(SeasonListIndex);
-        }
-    }
+    public void ChangeLevelsMenu() => _router.ChangeLevelsMenu();
 
     /// <summary>A season button: shows that season's level buttons in place of the season list.</summary>
-    public void ChangeSeasonsMenu(int index)
-    {
-        if (SeasonListIndex < AllMenus.Length)
-        {
-            AllMenus[SeasonListIndex]?.SetActive(false);
-        }
-
-        SetAll(LevelSeasonPanels, false);
-        if (index >= 0 && index < LevelSeasonPanels.Length)
-        {
-            LevelSeasonPanels[index]?.SetActive(true);
-        }
-
-        IsSubLevelsOpen = true;
-        MenuGroups.SetBlocking(BackGroup, true);
-        FocusFirstIn(index >= 0 && index < LevelSeasonPanels.Length ? LevelSeasonPanels[index] : null);
-    }
+    public void ChangeSeasonsMenu(int index) => _router.ChangeSeasonsMenu(index);
 
     /// <summary>The shared back button: closes the full-screen menu in front; on the main menu it does nothing.</summary>
-    public void BackToMainMenu()
-    {
-        switch (CurrentMenuIndex)
-        {
-            case GarageIndex:
-                ChangeGarageMenu();
-                _ekonomi?.GarajdanCikildi();
-                MenuGroups.SetBlocking(BackGroup, false);
-                break;
-            case LevelsIndex:
-                MenuGroups.SetBlocking(BackGroup, false);
-                ChangeLevelsMenu();
-                break;
-            case OptionsIndex:
-                ChangeOptionsMenu();
-                MenuGroups.SetBlocking(BackGroup, false);
-                GetComponent<OptionsSubPanelManager>()?.OptionsClosed();
-                break;
-            default:
-                break;
-        }
-    }
+    public void BackToMainMenu() => _router.BackToMainMenu();
 
-    public void ChangeInfoPanel()
-    {
-        Activate(InfoIndex);
-        ChangePanel(InfoCanvas, InfoPanel, IsInfoOpen, Ease.InOutBack);
-        IsInfoOpen = !IsInfoOpen;
-        FocusPanel(InfoIndex, IsInfoOpen);
-    }
+    public void ChangeInfoPanel() => _router.ChangeInfoPanel();
 
-    public void ChangeRewardPanel()
-    {
-        Activate(RewardsIndex);
-        ChangePanel(RewardCanvas, RewardPanel, IsRewardsOpen, Ease.InOutBack);
-        IsRewardsOpen = !IsRewardsOpen;
-        FocusPanel(RewardsIndex, IsRewardsOpen);
-    }
+    public void ChangeRewardPanel() => _router.ChangeRewardPanel();
 
-    public void ChangeExitPanel()
-    {
-        Activate(ExitIndex);
-        ChangePanel(ExitCanvas, ExitPanel, IsExıtOpen, Ease.InOutBack);
-        IsExıtOpen = !IsExıtOpen;
-        FocusPanel(ExitIndex, IsExıtOpen);
-    }
+    public void ChangeExitPanel() => _router.ChangeExitPanel();
 
     /// <summary>Fades and scales a pop-up in (<paramref name="PanelBool"/> false) or out (true); it takes input only while open.</summary>
-    public void ChangePanel(CanvasGroup? Canvas, Transform? Panel, bool PanelBool, Ease _myEase)
-    {
-        var to = PanelBool ? 0f : 1f;
-        var tweens = Engine.Tweens;
-        if (Canvas != null)
-        {
-            tweens.Kill(Canvas);
-            tweens.Fade(Canvas, to, PanelSeconds).SetEase(_myEase);
-        }
-
-        MenuGroups.SetBlocking(Canvas, !PanelBool);
-        if (Panel != null)
-        {
-            tweens.Kill(Panel);
-            tweens.Scale(Panel, to, PanelSeconds).SetEase(_myEase);
-        }
-    }
+    public void ChangePanel(CanvasGroup? Canvas, Transform? Panel, bool PanelBool, Ease _myEase) =>
+        _router.ChangePanel(new PopupTargets(Canvas, Panel), PanelBool, _myEase);
 
     /// <summary>
     /// Escape or gamepad B: closes the pop-up on top, else leaves the full-screen menu in front (once its back
     /// button takes taps), else, on the main menu, asks whether to quit.
     /// </summary>
-    public void BackKey()
-    {
-        if (LoadingScreen != null && LoadingScreen.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        if (IsExıtOpen)
-        {
-            ChangeExitPanel();
-        }
-        else if (IsRewardsOpen)
-        {
-            ChangeRewardPanel();
-        }
-        else if (IsInfoOpen)
-        {
-            ChangeInfoPanel();
-        }
-        else if (CurrentMenuIndex != MainMenuIndex)
-        {
-            if (MenuGroups.Blocks(BackGroup))
-            {
-                BackToMainMenu();
-            }
-        }
-        else if (IsMainMenuOpen)
-        {
-            ChangeExitPanel();
-        }
-    }
+    public void BackKey() => _router.BackKey();
 
     protected override void OnStart() => ChangeMainMenu();
 
@@ -447,123 +236,5 @@ public sealed class MenuAnimController : Component, IMenuScreens
         {
             BackKey();
         }
-    }
-
-    private static CanvasGroup? Group(GameObject? obj) => obj?.GetComponent<CanvasGroup>();
-
-    /// <summary>Off screen to the left, in the canvas units the layout reads the offset in.</summary>
-    private float OffScreenX()
-    {
-        var width = (float)Engine.ScreenWidth;
-        if (MainMenu?.GetComponent<RectTransform>()?.Canvas is { } canvas)
-        {
-            width = canvas.Size.X;
-        }
-
-        return -OffScreenMargin - width;
-    }
-
-    private float Home()
-    {
-        if (!_homeKnown && MainMenu != null)
-        {
-            _mainMenuHome = MainMenu.Transform.LocalPosition.X;
-            _homeKnown = true;
-        }
-
-        return _mainMenuHome;
-    }
-
-    private void Activate(int index)
-    {
-        if (index < AllMenus.Length)
-        {
-            AllMenus[index]?.SetActive(true);
-        }
-    }
-
-    private void ShowBackButton()
-    {
-        if (BackGroup is { } back)
-        {
-            Engine.Tweens.Kill(back);
-            Engine.Tweens.Fade(back, 1f, BackButtonFadeSeconds);
-        }
-    }
-
-    private void HideBackButton()
-    {
-        _backRelease.Kill();
-        if (BackGroup is { } back)
-        {
-            Engine.Tweens.Kill(back);
-            Engine.Tweens.Fade(back, 0f, BackButtonFadeSeconds);
-        }
-    }
-
-    private void SetGarageOverlays(bool on)
-    {
-        foreach (var overlay in GarageSpaceUI)
-        {
-            if (overlay != null && overlay.GetComponent<Canvas>() is { } canvas)
-            {
-                canvas.Enabled = on;
-            }
-        }
-    }
-
-    private static void SetAll(GameObject?[] list, bool active)
-    {
-        foreach (var obj in list)
-        {
-            obj?.SetActive(active);
-        }
-    }
-
-    private void Focus(int index)
-    {
-        if (index < FirstControls.Length && FirstControls[index] is { } control)
-        {
-            var navigation = Engine.Ui.Navigation;
-            navigation.Focus(control, navigation.FocusVisible);
-        }
-    }
-
-    /// <summary>A pop-up takes the focus while open and gives it back to the screen beneath when it closes.</summary>
-    private void FocusPanel(int index, bool open)
-    {
-        if (open)
-        {
-            Focus(index);
-            return;
-        }
-
-        Focus(CurrentMenuIndex switch
-        {
-            LevelsIndex => SeasonListIndex,
-            var other => other,
-        });
-    }
-
-    private void FocusFirstIn(GameObject? root)
-    {
-        if (root == null)
-        {
-            return;
-        }
-
-        _buttons.Clear();
-        root.GetComponentsInChildren(_buttons);
-        foreach (var button in _buttons)
-        {
-            if (button.Interactable)
-            {
-                var navigation = Engine.Ui.Navigation;
-                navigation.Focus(button, navigation.FocusVisible);
-                break;
-            }
-        }
-
-        _buttons.Clear();
     }
 }
