@@ -131,7 +131,7 @@ public abstract class LevelScene : SceneBuilder
     /// <summary>A car of the garage as the levels spawn it: dressed for play, engine off until the player starts it.</summary>
     public static Template CarTemplate(CarSpec spec) => CarTemplate(spec, canvasParts: null);
 
-    // The canvas parts are read when a car is built, by then the whole scene (the canvas too) is.
+    // The canvas parts are read when a car is built: by then the whole scene, the canvas too, has been built.
     private static Template CarTemplate(CarSpec spec, LevelCanvasReferences? canvasParts)
     {
         ArgumentNullException.ThrowIfNull(spec);
