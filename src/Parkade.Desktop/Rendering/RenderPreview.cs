@@ -10,7 +10,7 @@ namespace Parkade.Desktop.Rendering;
 /// A bare window around the scene renderer for looking at scenes and timing frames without the full desktop host:
 /// opens a window, runs one scene unpaced, saves a picture at a chosen frame and reports frame-time percentiles.
 /// It draws the world only (the HUD belongs to the UI renderer and the full host).
-/// Used by the renderer's window tests and by hand (see tests/Parkade.Tests/Rendering/RenderPreviewHarness.cs).
+/// Used by the renderer's window tests and by the picture tool (tools/Parkade.Previews).
 /// </summary>
 internal sealed class RenderPreview : IDisposable
 {

@@ -32,7 +32,7 @@ public sealed class CarpmaTespit : Component
     /// <summary>The source on this object, taken (or added) at start.</summary>
     public AudioSource? SesKaynagi;
 
-    /// <summary>The run controller on "GenelCanvas", found at start.</summary>
+    /// <summary>The run controller on "GenelCanvas": the level's car templates hand it over; found at start when not set.</summary>
     public InGameSettings? _settings;
 
     private GameObject? _carRoot;
@@ -41,7 +41,7 @@ public sealed class CarpmaTespit : Component
     {
         SesKaynagi = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         SesKaynagi.Volume = Volume;
-        _settings = Engine.Find(InGameSettings.CanvasName)?.GetComponent<InGameSettings>();
+        _settings ??= Engine.Find(InGameSettings.CanvasName)?.GetComponent<InGameSettings>();
         _carRoot = GameObject.GetComponentInParent<CarController>()?.GameObject ?? GameObject.Parent ?? GameObject;
     }
 

@@ -7,7 +7,7 @@ namespace Parkade.Level;
 /// <summary>On a parking place's trigger volume: tells the parking check of every wheel that enters or leaves it.</summary>
 public sealed class WheelDetect : Component
 {
-    /// <summary>The parking check on "GenelCanvas", found at start.</summary>
+    /// <summary>The parking check on "GenelCanvas": the level scene's builder hands it over; found at start when not set.</summary>
     public ParkControl? parkKontrol_;
 
     protected override void OnStart() =>

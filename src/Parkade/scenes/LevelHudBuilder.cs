@@ -58,6 +58,11 @@ public static class LevelHudBuilder
         review._inGameSettings = settings;
 
         var dashboard = HudDrivingBuilder.BuildControls(scene, root, settings);
+        if (dashboard.gearSelector != null)
+        {
+            dashboard.gearSelector.ParkControl_ = park;
+        }
+
         HudDrivingBuilder.BuildSensor(scene, root);
         HudDrivingBuilder.BuildHints(scene, root, park);
 

@@ -87,9 +87,10 @@ public abstract class LevelScene : SceneBuilder
 
         var root = scene.CreateObject(LevelRootName);
         var bootstrap = root.AddComponent<TumGorevlerKontrol>();
+        var canvasParts = new LevelCanvasReferences();
         foreach (var spec in catalog.Cars)
         {
-            bootstrap.Arabalar.Add(CarTemplate(spec));
+            bootstrap.Arabalar.Add(CarTemplate(spec, canvasParts));
         }
 
         if (TestDriveSpawn is { } testDrive)
@@ -118,15 +119,20 @@ public abstract class LevelScene : SceneBuilder
             yield return 0.3f + (0.6f * (i + 1) / _levels.Length);
         }
 
-        BuildPlayer(scene);
+        var (input, rig) = BuildPlayer(scene);
         var canvas = LevelHudBuilder.Build(scene);
         var area = PlayArea;
-        canvas.AddComponent<AutopilotLauncher>().Bounds = new PlanBounds(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
+        var launcher = canvas.AddComponent<AutopilotLauncher>();
+        launcher.Bounds = new PlanBounds(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
+        HandOverCanvasParts(canvas, bootstrap, canvasParts, input, rig, launcher);
         yield return 1f;
     }
 
     /// <summary>A car of the garage as the levels spawn it: dressed for play, engine off until the player starts it.</summary>
-    public static Template CarTemplate(CarSpec spec)
+    public static Template CarTemplate(CarSpec spec) => CarTemplate(spec, canvasParts: null);
+
+    // The canvas parts are read when a car is built: by then the whole scene, the canvas too, has been built.
+    private static Template CarTemplate(CarSpec spec, LevelCanvasReferences? canvasParts)
     {
         ArgumentNullException.ThrowIfNull(spec);
         return new Template(spec.Id, s =>
@@ -134,8 +140,37 @@ public abstract class LevelScene : SceneBuilder
             var root = CarFactory.Build(s, spec);
             LevelCarDressing.Apply(root, spec);
             root.GetComponent<CarController>()!.StartEngineOnCreate = false;
+            if (canvasParts?.Settings is { } settings && root.FindChild(CarFactory.BodyTriggerName)?.GetComponent<CarpmaTespit>() is { } counter)
+            {
+                counter._settings = settings;
+            }
+
             return root;
         });
+    }
+
+    /// <summary>
+    /// Gives the parts of the canvas to what was built before it: the places' wheel checks, the cars' collision
+    /// counters, the keys' gear selector and the autopilot, so none of them has to look "GenelCanvas" up.
+    /// </summary>
+    private static void HandOverCanvasParts(GameObject canvas, TumGorevlerKontrol bootstrap, LevelCanvasReferences canvasParts, DrivingInput input, CameraRig rig, AutopilotLauncher launcher)
+    {
+        var park = canvas.GetComponent<ParkControl>()!;
+        canvasParts.Settings = canvas.GetComponent<InGameSettings>();
+        park._Camera = rig;
+        input.parkingListener = park;
+        launcher.Park = park;
+
+        var wheelChecks = new List<WheelDetect>();
+        foreach (var level in bootstrap.Gorevler)
+        {
+            wheelChecks.Clear();
+            level.GetComponentsInChildren(wheelChecks, includeInactive: true);
+            foreach (var wheelCheck in wheelChecks)
+            {
+                wheelCheck.parkKontrol_ = park;
+            }
+        }
     }
 
     private protected abstract LevelKit CreateKit();
@@ -155,12 +190,12 @@ public abstract class LevelScene : SceneBuilder
         sun.AddComponent<Light>().Intensity = Sun.Intensity;
     }
 
-    private static void BuildPlayer(Scene scene)
+    private static (DrivingInput Input, CameraRig Rig) BuildPlayer(Scene scene)
     {
         var rules = scene.CreateObject(RulesName);
         var registry = rules.AddComponent<CarRegistry>();
         rules.AddComponent<VehicleSettings>();
-        rules.AddComponent<DrivingInput>();
+        var input = rules.AddComponent<DrivingInput>();
 
         var eye = scene.CreateObject(MainCameraName);
         eye.Tag = Camera.MainCameraTag;
@@ -169,6 +204,8 @@ public abstract class LevelScene : SceneBuilder
         camera.FieldOfView = 60f;
         camera.NearClip = 0.08f;
         camera.FarClip = 450f;
-        eye.AddComponent<CameraRig>().registry = registry;
+        var rig = eye.AddComponent<CameraRig>();
+        rig.registry = registry;
+        return (input, rig);
     }
 }

@@ -10,6 +10,9 @@ public sealed class AutopilotLauncher : Component
 {
     public PlanBounds Bounds;
 
+    /// <summary>The level's parking check, handed to the autopilot; set by the level scene.</summary>
+    public ParkControl? Park;
+
     /// <summary>The autopilot once launched.</summary>
     public ParkingAutopilot? Pilot { get; private set; }
 
@@ -24,5 +27,6 @@ public sealed class AutopilotLauncher : Component
 
         Pilot = GameObject.AddComponent<ParkingAutopilot>();
         Pilot.Bounds = Bounds;
+        Pilot.Park = Park;
     }
 }

@@ -41,6 +41,9 @@ public sealed class ParkingAutopilot : Component
     /// <summary>The level's layout; read from the stored level at start when not set.</summary>
     public LevelLayout? Layout;
 
+    /// <summary>The level's parking check; found on the level canvas at start when not set.</summary>
+    public ParkControl? Park;
+
     private CarController? _car;
     private ParkControl? _park;
     private DrivingInput? _input;
@@ -78,7 +81,7 @@ public sealed class ParkingAutopilot : Component
     protected override void OnStart()
     {
         _car = CarRegistry.Find(Engine)?.activePlayerCar;
-        _park = Engine.Find(InGameSettings.CanvasName)?.GetComponent<ParkControl>();
+        _park = Park ??= Engine.Find(InGameSettings.CanvasName)?.GetComponent<ParkControl>();
         _input = Engine.FindComponent<DrivingInput>();
         _screen = Engine.FindComponent<IOnScreenControls>();
         _selector = _input?.Selector;

@@ -18,7 +18,9 @@ public sealed class EngineOptions
     public IReadOnlyList<string> QualityLevels { get; init; } = new[] { "Low", "Medium", "High" };
 
     /// <summary>Seed of the engine's random source; a fixed seed makes a run repeatable.</summary>
+#pragma warning disable RS0030 // An engine no one gave a seed plays differently each run, as a game should; tests fix the seed.
     public int RandomSeed { get; init; } = Environment.TickCount;
+#pragma warning restore RS0030
 
     /// <summary>Tests set this so a fault inside a component step fails the test instead of being logged.</summary>
     public bool RethrowComponentExceptions { get; init; }

@@ -13,8 +13,10 @@ public sealed class ClockFrameSource : IFrameSource
     private long _last;
     private bool _started;
 
+#pragma warning disable RS0030 // The desktop host's frames are measured on the real clock; this is that measurement.
     public ClockFrameSource(float nominalFrameSeconds)
         : this(nominalFrameSeconds, Stopwatch.GetTimestamp, Stopwatch.Frequency)
+#pragma warning restore RS0030
     {
     }
 

@@ -12,7 +12,9 @@ public sealed class HostServices
 {
     /// <summary>The profile folder when none is given on the command line (PARKADE_PROFILE, else the per-user data folder).</summary>
     public Func<string> DefaultProfileDirectory { get; init; } =
+#pragma warning disable RS0030 // The host is where the process environment (PARKADE_PROFILE, HOME) is read.
         static () => ProfileLocation.Resolve(null, Environment.GetEnvironmentVariable);
+#pragma warning restore RS0030
 
     /// <summary>Opens the store of a profile folder. Disposed at exit when it is disposable.</summary>
     public Func<string, GameLog, IPreferenceStore> OpenStore { get; init; } = static (profile, log) => new SqlitePreferenceStore(ProfileLocation.PreferencesPath(profile), log);

@@ -33,7 +33,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 256);
         Path = System.IO.Path.GetFullPath(path);
         MaxBytes = maxBytes;
+#pragma warning disable RS0030 // Log lines carry the real time of day: the file is read next to the player's own account.
         _clock = clock ?? TimeProvider.System;
+#pragma warning restore RS0030
 
         // UTF-8 needs at most 3 bytes per UTF-16 unit, so a line cut to this many chars always fits an empty file.
         _maxLineChars = (int)Math.Min(int.MaxValue / 4, (maxBytes - TimestampLength - 1) / 3);

@@ -76,7 +76,9 @@ public static class ProfileLocation
     private static string Home(Func<string, string?> environment, string variable)
     {
         var home = environment(variable);
+#pragma warning disable RS0030 // Resolving the per-user folder is this class's job; the environment itself comes in as a parameter.
         return string.IsNullOrWhiteSpace(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
+#pragma warning restore RS0030
     }
 
     private static OSPlatform CurrentPlatform()

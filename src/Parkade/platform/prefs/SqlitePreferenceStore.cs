@@ -54,7 +54,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
         _busyTimeout = busyTimeout ?? DefaultBusyTimeout;
+#pragma warning disable RS0030 // A damaged file is set aside under the real date, so its owner can tell when it happened.
         _clock = clock ?? TimeProvider.System;
+#pragma warning restore RS0030
         Open();
     }
 

@@ -76,7 +76,9 @@ public sealed class Mesh
     public string Name { get; }
 
     /// <summary>Unique per built mesh: the key of its GPU copy.</summary>
+#pragma warning disable RS0030 // Only the renderer's GPU cache reads this key; nothing the game decides depends on it.
     public Guid Id { get; } = Guid.NewGuid();
+#pragma warning restore RS0030
 
     public int VertexCount => _positions.Length;
 

@@ -89,7 +89,9 @@ public sealed class BrowserLinks : ILinks
 
     private static bool StartProcess(ProcessStartInfo info)
     {
+#pragma warning disable RS0030 // The links service is where the game hands a page to the system's browser.
         using var process = Process.Start(info);
+#pragma warning restore RS0030
         return process != null || info.UseShellExecute;
     }
 }

@@ -9,7 +9,9 @@ public static class SystemLanguage
     public static string? Detect()
     {
         // The game runs with invariant globalisation, where the culture is usually empty; the environment still knows.
+#pragma warning disable RS0030 // Reading the machine's language is what this service is for.
         var fromCulture = FromLocaleName(CultureInfo.CurrentUICulture.Name);
+#pragma warning restore RS0030
         if (fromCulture != null)
         {
             return fromCulture;
@@ -18,7 +20,9 @@ public static class SystemLanguage
         // GNU's priority list first, then the POSIX order for messages.
         foreach (var variable in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
         {
+#pragma warning disable RS0030 // The locale variables are the machine's language too.
             var code = FromLocaleName(Environment.GetEnvironmentVariable(variable));
+#pragma warning restore RS0030
             if (code != null)
             {
                 return code;

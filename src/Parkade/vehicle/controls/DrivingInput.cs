@@ -25,6 +25,9 @@ public sealed class DrivingInput : Component
     /// <summary>When set, used instead of the settings' bindings.</summary>
     public InputBindings? bindings;
 
+    /// <summary>The level's parking check, told when the keys move the selector into or out of park; found on the level canvas when not set.</summary>
+    public IParkingGearListener? parkingListener;
+
     public KeyboardSteering KeyboardSteering { get; } = new();
 
     public TiltSteering TiltSteering { get; } = new();
@@ -40,7 +43,8 @@ public sealed class DrivingInput : Component
         registry ??= CarRegistry.Find(Engine);
         settings ??= VehicleSettings.Find(Engine);
         onScreenControls ??= Engine.FindComponent<IOnScreenControls>();
-        _keyboardSelector.Listener ??= IParkingGearListener.Find(Engine);
+        parkingListener ??= IParkingGearListener.Find(Engine);
+        _keyboardSelector.Listener ??= parkingListener;
     }
 
     protected override void OnFrame()

@@ -4,7 +4,8 @@ namespace Parkade.Vehicle.Controls;
 
 /// <summary>
 /// Whoever needs to know that the selector entered or left park (a level's parking check). It lives outside the car
-/// package, so the selector knows it only by this interface, found on the level canvas.
+/// package, so the selector knows it only by this interface: the level scene hands it over, and it is found on the
+/// level canvas when not.
 /// </summary>
 public interface IParkingGearListener
 {

@@ -1,29 +1,29 @@
 using System.Numerics;
 using Parkade.Desktop.Rendering;
 using Parkade.Scenes;
-using Parkade.Tests.Rendering;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;
 using Raylib_cs;
 using CameraView = Parkade.Vehicle.Camera.CameraView;
 
-namespace Parkade.Tests.Driving;
+namespace Parkade.Previews;
 
 /// <summary>
 /// Puts the car at the proving ground's features (ramp, kerb, bay, walls) and draws each camera view there into
-/// contact sheets in PARKADE_RENDER_PREVIEW (driving-chase.png, …): for checking the camera against the world.
+/// contact sheets in the output folder (driving-chase.png, …): for checking the camera against the world.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class DrivingScenePreview
+internal sealed class DrivingScenePreview : IPreviewPicture
 {
     private const int Width = 1280;
     private const int Height = 720;
 
-    [PreviewFact]
-    public void DrawTheCarAtEveryFeature()
+    public string Name => "driving";
+
+    public string Description => "each camera view at the proving ground's features (driving-chase.png, driving-driver.png, driving-topdown.png, driving-orbit.png)";
+
+    public void Draw(PreviewSettings settings)
     {
-        var folder = Environment.GetEnvironmentVariable("PARKADE_RENDER_PREVIEW")!;
-        Directory.CreateDirectory(folder);
+        var folder = settings.OutputFolder;
         using var preview = new RenderPreview(new DrivingTestScene(), Width, Height);
         var engine = preview.Engine;
         var car = engine.FindComponent<CarController>()!;

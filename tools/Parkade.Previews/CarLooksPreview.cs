@@ -3,19 +3,17 @@ using Parkade.Desktop.Rendering;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
 using Parkade.Platform.Rendering;
-using Parkade.Tests.Rendering;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Data;
 using Raylib_cs;
 
-namespace Parkade.Tests.Vehicle;
+namespace Parkade.Previews;
 
 /// <summary>
 /// Draws every car of the table from the side, front and rear three-quarters, above and behind into contact
-/// sheets in PARKADE_RENDER_PREVIEW (cars-side.png, …): for looking at the models while shaping them.
+/// sheets in the output folder (cars-side.png, …): for looking at the models while shaping them.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class CarLooksPreview
+internal sealed class CarLooksPreview : IPreviewPicture
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -23,11 +21,13 @@ public sealed class CarLooksPreview
     // Far apart along a diagonal, so no other car gets into a picture.
     private static readonly Vector3 Spacing = new(60f, 0f, 25f);
 
-    [PreviewFact]
-    public void DrawEveryCar()
+    public string Name => "cars";
+
+    public string Description => "every car of the table from five sides (cars-side.png, cars-front.png, cars-rear.png, cars-top.png, cars-chase.png)";
+
+    public void Draw(PreviewSettings settings)
     {
-        var folder = Environment.GetEnvironmentVariable("PARKADE_RENDER_PREVIEW")!;
-        Directory.CreateDirectory(folder);
+        var folder = settings.OutputFolder;
         var cars = CarCatalog.LoadDefault().Cars;
         var lineup = new DelegateSceneBuilder("CarLineup", scene => Build(scene, cars));
         using var preview = new RenderPreview(lineup, Width, Height);

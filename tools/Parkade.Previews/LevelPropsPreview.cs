@@ -5,28 +5,28 @@ using Parkade.Platform.Animation;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Scenes;
-using Parkade.Tests.Rendering;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Visuals;
 using Raylib_cs;
 
-namespace Parkade.Tests.Level;
+namespace Parkade.Previews;
 
 /// <summary>
-/// Pictures of the level props in PARKADE_RENDER_PREVIEW: a mall gate's arm lifting for a car (props-gate.png), the
+/// Pictures of the level props in the output folder: a mall gate's arm lifting for a car (props-gate.png), the
 /// city barrier and a harbour shutter open (props-doors.png), and a car's hazard lights on (props-hazards.png).
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class LevelPropsPreview
+internal sealed class LevelPropsPreview : IPreviewPicture
 {
     private const int Width = 1280;
     private const int Height = 720;
 
-    [PreviewFact]
-    public void DrawTheDoorsAndTheHazards()
+    public string Name => "props";
+
+    public string Description => "the gate, barrier and shutter working and the hazard lights (props-gate.png, props-hazards.png, props-shutter.png)";
+
+    public void Draw(PreviewSettings settings)
     {
-        var folder = Environment.GetEnvironmentVariable("PARKADE_RENDER_PREVIEW")!;
-        Directory.CreateDirectory(folder);
+        var folder = settings.OutputFolder;
 
         using (var mall = new RenderPreview(new MallParkingScene(), Width, Height))
         {
