@@ -78,6 +78,11 @@ internal sealed class DesktopApp
             }
         }
 
+        if (BundledTablesCheck.FindProblem() is { } brokenTable)
+        {
+            return Error(brokenTable, BundledTablesCheck.ExitBrokenTable);
+        }
+
         if (!options.Headless && _services.CreateWindow == null)
         {
             return Error("No window backend in this build; use --headless", ExitNoWindow);

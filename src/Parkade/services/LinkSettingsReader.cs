@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Parkade.Platform.Data;
 using Parkade.Platform.Services;
 
 namespace Parkade.Services;
@@ -19,6 +20,7 @@ internal static class LinkSettingsReader
 
     public static LinkSettings Read(string json, string fileName)
     {
+        JsonTextCheck.Check(json, fileName, Error);
         JsonDocument document;
         try
         {
@@ -31,6 +33,7 @@ internal static class LinkSettingsReader
 
         using (document)
         {
+            JsonTextCheck.Check(document.RootElement, fileName, Error);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -81,4 +84,6 @@ internal static class LinkSettingsReader
 
         return url;
     }
+
+    private static LinkSettingsException Error(string file, string field, string problem) => new(file, field, problem);
 }

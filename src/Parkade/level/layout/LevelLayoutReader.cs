@@ -36,6 +36,7 @@ public static class LevelLayoutReader
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(rules);
+        JsonTextCheck.Check(json, fileName, Error);
         JsonDocument document;
         try
         {
@@ -48,6 +49,7 @@ public static class LevelLayoutReader
 
         using (document)
         {
+            JsonTextCheck.Check(document.RootElement, fileName, Error);
             var root = new JsonFields(document.RootElement, fileName, string.Empty, Error);
             root.RefuseUnknown(RootFields);
             var number = root.Number("level", 1f, 99f);

@@ -42,6 +42,7 @@ public sealed class GarageData
 
     public static GarageData Parse(string json, string fileName)
     {
+        JsonTextCheck.Check(json, fileName, Error);
         JsonDocument document;
         try
         {
@@ -54,6 +55,7 @@ public sealed class GarageData
 
         using (document)
         {
+            JsonTextCheck.Check(document.RootElement, fileName, Error);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

@@ -1,5 +1,7 @@
 using System.Text;
+using System.Buffers;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Parkade.Platform.Services;
 
@@ -97,7 +99,7 @@ public static class PhraseFile
         var keys = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var language = reader.GetString()!;
+            var language = Text(fileName, utf8, reader);
             if (!IsLanguageCode(language))
             {
                 throw Problem(fileName, utf8, reader, $"\"{language}\" is not a language code (expected two or three letters, such as \"en\" or \"pt-BR\")");
@@ -118,7 +120,7 @@ public static class PhraseFile
             keys.Clear();
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var key = reader.GetString()!;
+                var key = Text(fileName, utf8, reader);
                 if (key.Length == 0)
                 {
                     throw Problem(fileName, utf8, reader, $"language \"{language}\" has an empty key");
@@ -135,7 +137,7 @@ public static class PhraseFile
                     throw Problem(fileName, utf8, reader, $"phrase \"{key}\" in language \"{language}\" must be a string, not {Describe(reader.TokenType)}");
                 }
 
-                entries.Add((language, key, reader.GetString()!));
+                entries.Add((language, key, Text(fileName, utf8, reader)));
             }
         }
 
@@ -176,6 +178,22 @@ public static class PhraseFile
         }
 
         return true;
+    }
+
+    // The reader finds a stray byte (0xFF) or an escaped lone surrogate ("\ud800") only when the string is decoded.
+    private static string Text(string fileName, ReadOnlySpan<byte> utf8, Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            var raw = reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan.ToArray();
+            throw Problem(fileName, utf8, reader, Utf8.IsValid(raw)
+                ? "a text holds a lone surrogate (half of a UTF-16 pair), which is not text"
+                : "a text holds bytes that are not UTF-8 (the file must be saved as UTF-8)");
+        }
     }
 
     private static PhraseFileException Problem(string fileName, ReadOnlySpan<byte> utf8, Utf8JsonReader reader, string problem)

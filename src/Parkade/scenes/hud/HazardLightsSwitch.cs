@@ -52,7 +52,7 @@ public sealed class HazardLightsSwitch : Component
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        var keys = bindings ?? settings?.Bindings ?? (bindings = InputBindings.LoadDefault());
+        var keys = bindings ?? settings?.Bindings ?? (bindings = InputBindings.LoadDefault(Engine.Log.Line));
         if (!input.BlockedByOverlay && keys.WasPressed(DrivingAction.Hazards, input))
         {
             Toggle();

@@ -172,7 +172,7 @@ public sealed class CameraRig : Component
 
         var input = Engine.Input;
         // Read through the settings each frame, so bindings loaded in the options menu apply at once.
-        var keys = bindings ?? settings?.Bindings ?? (bindings = InputBindings.LoadDefault());
+        var keys = bindings ?? settings?.Bindings ?? (bindings = InputBindings.LoadDefault(Engine.Log.Line));
         if (!input.BlockedByOverlay && keys.WasPressed(DrivingAction.ChangeView, input))
         {
             CycleView();

@@ -65,7 +65,7 @@ public sealed class DrivingInput : Component
         }
 
         // No settings in the scene: drive on the shipped keys.
-        var keys = bindings ?? settings?.Bindings ?? (bindings = InputBindings.LoadDefault());
+        var keys = bindings ?? settings?.Bindings ?? (bindings = InputBindings.LoadDefault(Engine.Log.Line));
         var input = Engine.Input;
         var screen = onScreenControls;
         var dt = Engine.Time.DeltaTime;

@@ -219,8 +219,28 @@ public sealed class InputBindings
         return Parse(path, text);
     }
 
-    /// <summary>A fresh copy of the shipped bindings.</summary>
+    /// <summary>A fresh copy of the shipped bindings; throws <see cref="InputBindingsException"/> when the shipped file is broken.</summary>
     public static InputBindings LoadDefault() => Parse(DefaultFileName, DefaultJson());
+
+    /// <summary>
+    /// A fresh copy of the shipped bindings for driving. A broken shipped file must not leave the car without keys
+    /// (nor throw in every frame's input): <paramref name="report"/> hears one line naming the file and the field,
+    /// and the same keys come from code.
+    /// </summary>
+    public static InputBindings LoadDefault(Action<string>? report) => LoadShipped(DefaultJson(), report);
+
+    internal static InputBindings LoadShipped(string json, Action<string>? report)
+    {
+        try
+        {
+            return Parse(DefaultFileName, json);
+        }
+        catch (InputBindingsException ex)
+        {
+            report?.Invoke($"Bindings not loaded, driving on the built-in keys: {ex.Message}");
+            return BuiltInBindings.Create();
+        }
+    }
 
     /// <summary>The text of the shipped bindings file.</summary>
     public static string DefaultJson()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Parkade.Platform.Data;
 using Parkade.Platform.Input;
 
 namespace Parkade.Vehicle.Controls;
@@ -17,6 +18,7 @@ internal static class InputBindingsReader
 
     public static InputBindings Read(string fileName, string json)
     {
+        JsonTextCheck.Check(json, fileName, Error);
         JsonDocument document;
         try
         {
@@ -30,6 +32,7 @@ internal static class InputBindingsReader
 
         using (document)
         {
+            JsonTextCheck.Check(document.RootElement, fileName, Error);
             return ReadRoot(new Context(fileName), document.RootElement);
         }
     }
@@ -284,6 +287,8 @@ internal static class InputBindingsReader
 
         return message.TrimEnd();
     }
+
+    private static InputBindingsException Error(string file, string field, string problem) => new(file, field, problem);
 
     private readonly struct Context
     {

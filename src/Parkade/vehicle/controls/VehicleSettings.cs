@@ -60,9 +60,12 @@ public sealed class VehicleSettings : Component
     /// <summary>Keys and pad buttons for driving; the shipped defaults unless replaced.</summary>
     public InputBindings Bindings
     {
-        get => _bindings ??= InputBindings.LoadDefault();
+        get => _bindings ??= InputBindings.LoadDefault(ReportToLog);
         set => _bindings = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    // Settings made outside a scene (in tests) have no log to tell.
+    private void ReportToLog(string line) => GameObject?.Engine?.Log.Line(line);
 
     /// <summary>Brings a dashboard in line with these settings (a dashboard calls it when it starts).</summary>
     public void ApplyTo(IOnScreenControls controls)

@@ -23,6 +23,7 @@ internal static class CarSpecReader
 
     public static IReadOnlyList<CarSpec> Read(string json, string fileName)
     {
+        JsonTextCheck.Check(json, fileName, Error);
         JsonDocument document;
         try
         {
@@ -35,6 +36,7 @@ internal static class CarSpecReader
 
         using (document)
         {
+            JsonTextCheck.Check(document.RootElement, fileName, Error);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("cars", out var cars))
             {
