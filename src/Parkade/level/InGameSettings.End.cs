@@ -19,11 +19,16 @@ public sealed partial class InGameSettings
 
     public const float CashVolume = 0.5f;
 
-    /// <summary>Ends the level with an end code: 0 failed, 1 completed, 2 freeride, 3 bonus map (any other like 2).</summary>
+    /// <summary>
+    /// Ends the level with an end code: 0 failed, 1 completed, 2 freeride, 3 bonus map (any other like 2). Only the
+    /// first end of a run is taken; after it, further calls do nothing until a revive reopens the run.
+    /// </summary>
     public void BolumBitti(int Basari)
     {
-        Run.End(Basari);
-        LevelEnded?.Invoke(Basari);
+        if (Run.End(Basari))
+        {
+            LevelEnded?.Invoke(Basari);
+        }
     }
 
     /// <summary>Starts the pay count-up and adds the level's pay to the cash.</summary>

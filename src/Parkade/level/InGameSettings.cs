@@ -144,6 +144,9 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     /// <summary>The run itself: start, pause, collisions, stop and revive.</summary>
     internal LevelRun Run => _run ??= new LevelRun(Engine, this, Settings, End, Analytics);
 
+    /// <summary>The level has ended and no revive has reopened it: knocks no longer count, the parking countdown stands still.</summary>
+    internal bool RunIsOver => Run.IsOver;
+
     /// <summary>Opens the pause menu; the level runs on, only the player's input is cut off.</summary>
     public void MenuOn() => Run.OpenPauseMenu();
 

@@ -38,6 +38,13 @@ public sealed class LevelRun
     public static string CounterText(int count, int limit) =>
         count.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The run has ended and no revive has reopened it. Every end goes through <see cref="End"/>, which takes only the
+    /// first; counted knocks and the parking countdown stop with it, so nothing after a win or a failure can end the
+    /// level a second time.
+    /// </summary>
+    public bool IsOver { get; private set; }
+
     private int StoredLevel => _engine.Prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
 
     /// <summary>The run's start step: limit, settings, counter, pay, car, launch count, park sensor and test drive, in that order.</summary>
@@ -152,6 +159,11 @@ public sealed class LevelRun
     /// <summary>Counts one collision against the limit; past it the level fails (never in a test drive).</summary>
     public void CountCollision()
     {
+        if (IsOver)
+        {
+            return;
+        }
+
         var c = _controller;
         if (_engine.Prefs.GetInt(PreferenceKeys.VibrationOn) == 1)
         {
@@ -169,11 +181,18 @@ public sealed class LevelRun
         }
     }
 
-    /// <summary>Ends the run with an end code: play stops, then the end is shown.</summary>
-    public void End(int code)
+    /// <summary>Ends the run with an end code: play stops, then the end is shown. False when the run is already over.</summary>
+    public bool End(int code)
     {
+        if (IsOver)
+        {
+            return false;
+        }
+
+        IsOver = true;
         StopPlay();
         _end.Finish(code);
+        return true;
     }
 
     /// <summary>Stops play at a level end: the sensor, the HUD's controls, the car and its sounds; the end panel shows.</summary>
@@ -188,7 +207,7 @@ public sealed class LevelRun
         c.AllAudioSources?.SetActive(false);
     }
 
-    /// <summary>A revive video watched to the end: play resumes where the car stopped, with the full collision limit.</summary>
+    /// <summary>A revive video watched to the end: play resumes where the car stopped, with the full collision limit; the run is open again.</summary>
     public void Revive()
     {
         var c = _controller;
@@ -200,6 +219,7 @@ public sealed class LevelRun
         c.EndGamePanelGroup.EndGameMenu?.SetActive(false);
         SetCarControl(true);
         c.AllAudioSources?.SetActive(true);
+        IsOver = false;
     }
 
     /// <summary>The information panel's level number and pay, in the player's language.</summary>

@@ -83,6 +83,37 @@ public sealed class LevelRunTests
         Assert.Equal("0/6", world.Run.CarpmaAdetText!.Value);
     }
 
+    /// <summary>Steps "0".."3" end the run with that code, "r" revives; the outcome marks each end "+" taken or "-" refused.</summary>
+    [Theory]
+    [InlineData("0 0", "+-")]
+    [InlineData("1 0 1", "+--")]
+    [InlineData("2 3 9", "+--")]
+    [InlineData("0 r 0", "++")]
+    [InlineData("0 r 1 0", "++-")]
+    [InlineData("0 r 0 r 1", "+++")]
+    public void Only_the_first_end_of_a_run_is_taken_until_a_revive_reopens_it(string steps, string outcome)
+    {
+        var world = new LevelWorld().Start(3);
+        var run = NewRun(world);
+        var marks = "";
+
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "r")
+            {
+                run.Revive();
+                Assert.False(run.IsOver);
+            }
+            else
+            {
+                marks += run.End(int.Parse(step, System.Globalization.CultureInfo.InvariantCulture)) ? "+" : "-";
+                Assert.True(run.IsOver);
+            }
+        }
+
+        Assert.Equal(outcome, marks);
+    }
+
     private static LevelRun NewRun(LevelWorld world)
     {
         var analytics = new MyAnalytics(world.Engine);
