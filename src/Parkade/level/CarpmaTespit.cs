@@ -8,7 +8,8 @@ namespace Parkade.Level;
 /// <summary>
 /// The collision counter on the car's body volume ("CarpmaTespit" under the car root). Whatever enters the volume
 /// is a collision against the level's limit, unless it lies on the "Haric" layer (places, zones, checkpoints) or
-/// comes less than half a second after the last counted one; the window starts closed when the car is spawned.
+/// comes less than half a second after the last counted one, or the level has ended; the window starts closed when
+/// the car is spawned.
 /// The car's own parts (body, cabin, wheel triggers) are not contacts at all.
 /// </summary>
 public sealed class CarpmaTespit : Component
@@ -54,7 +55,8 @@ public sealed class CarpmaTespit : Component
             return;
         }
 
-        if (string.Equals(other.GameObject.Layer, IgnoredLayer, StringComparison.Ordinal) || GeciciZaman < QuietSeconds)
+        // Once the level has ended nothing counts until a revive reopens the run.
+        if (string.Equals(other.GameObject.Layer, IgnoredLayer, StringComparison.Ordinal) || GeciciZaman < QuietSeconds || _settings is { RunIsOver: true })
         {
             Engine.Log.Line(IgnoredMessage);
             return;

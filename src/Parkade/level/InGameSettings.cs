@@ -1,4 +1,3 @@
-using System.Globalization;
 using Parkade.Menu;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
@@ -14,7 +13,9 @@ namespace Parkade.Level;
 /// <summary>
 /// The controller of a running level, on the level canvas "GenelCanvas": it finds the spawned car, applies the
 /// stored settings, counts time and collisions against the level's limit, runs the pause menu and ends the level.
-/// The level end, the settings panel, the mirrors and the review panel live in the other parts of this class.
+/// It keeps the design's fields, operations and codes and hands the work to <see cref="LevelRun"/> (the run) and
+/// <see cref="LevelEnd"/> (what follows an end); the settings panel, the mirrors and the review panel live in the
+/// other parts of this class.
 /// </summary>
 public sealed partial class InGameSettings : Component, ILevelVideoRewards, IReviewPanelHost
 {
@@ -39,43 +40,76 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     /// <summary>Fades of the stop and the revive.</summary>
     public const float HudFadeSeconds = 0.5f;
 
+    /// <summary>Design field: the camera rig; its view decides whether the mirrors show.</summary>
     public CameraRig? _zarvCamera;
 
-    /// <summary>The on-screen driving controls' canvas group.</summary>
+    /// <summary>Design field: the on-screen driving controls' canvas group ("drivingControlsPanel"), faded at a stop.</summary>
     public CanvasGroup? _zarvCanvas;
 
+    /// <summary>Design field: the vehicle settings object the settings panel writes to; found in the start step when empty.</summary>
     public VehicleSettings? Controller;
 
-    /// <summary>The spawned car, found in the start step.</summary>
+    /// <summary>Design field: the spawned car, found in the start step.</summary>
     public CarController? CarController;
 
+    /// <summary>Design field: the collision counter's text, the count, "/" and the limit (0/6).</summary>
     public Text? CarpmaAdetText;
+
+    /// <summary>Design field: collisions counted so far in this run; a revive sets it back to 0.</summary>
     public int CarpmaAdet;
+
+    /// <summary>Design field: 1 once the level has been completed, otherwise 0 (a failure, freeride and bonus ends leave 0).</summary>
     public int OyunSonuDurum;
+
+    /// <summary>Design field: the level's pay, read in the start step and doubled by double pay.</summary>
     public int _levelreward;
+
+    /// <summary>Design field: the selected level as last stored by a completion or a restart after one.</summary>
     public int HayaliBolum;
+
+    /// <summary>Design field: the highest unlocked level as last read or raised by a completion.</summary>
     public int MevcutBolum;
+
+    /// <summary>Design field: build index of the next level's scene, set by the next-level control.</summary>
     public int NextLevelIndex;
+
+    /// <summary>Design field: the pause menu is open.</summary>
     public bool m_Paused;
 
-    /// <summary>The configured collision limit; the start step doubles it.</summary>
+    /// <summary>Design field: the configured collision limit; the start step doubles it (6 in force by default).</summary>
     public int _carpmaLimit = 3;
 
+    /// <summary>Design field: the end panel's total-time text (minutes:seconds), written at each end.</summary>
     public string _timeString = string.Empty;
+
+    /// <summary>Design field: seconds since the level started, in scaled time; runs on while paused and after the end.</summary>
     public float _totaltime;
+
+    /// <summary>Design field: the end panel's pay count-up is running.</summary>
     public bool _rewardIncreaseAnim;
+
+    /// <summary>Design field: the pay the count-up shows so far.</summary>
     public int _rewardIncreaseValue;
+
+    /// <summary>Design field: failures in this run; the revive is offered only while it is 0.</summary>
     public int LostCount;
 
-    /// <summary>The car's sound holder, found by name when left empty.</summary>
+    /// <summary>Design field: the car's sound holder "All Audio Sources", found by name when left empty.</summary>
     public GameObject? AllAudioSources;
 
-    /// <summary>The level's park sensor; may be empty.</summary>
+    /// <summary>Design field: the level's park sensor, found on "RaycastController" when empty; a level may have none.</summary>
     public RaycastController? _parkSensor;
 
+    /// <summary>Design field: the pause menu's, settings panel's and mirrors' scene references.</summary>
     public InGameMenuClass InGameMenuGroup = new();
+
+    /// <summary>Design field: the end panel's scene references.</summary>
     public EndGamePanelClass EndGamePanelGroup = new();
+
+    /// <summary>Design field: the review panel's scene references.</summary>
     public ReviewPanelClass ReviewPanelGroup = new();
+
+    /// <summary>Design field: this run is a test drive (taken from "ThisIsTestDrive" at start): the counter stops at the limit, nothing fails.</summary>
     public bool thisIsTestDrive;
 
     /// <summary>Plays the level-end sounds.</summary>
@@ -86,12 +120,14 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     private bool _listensToLanguage;
     private LevelSettingsLogic? _settings;
     private MyAnalytics? _analytics;
+    private LevelEnd? _end;
+    private LevelRun? _run;
     private CameraRig? _watchedRig;
 
     public InGameSettings()
     {
         _onViewChanged = CheckCameraMode;
-        _onLanguageChanged = _ => ShowLevelInformation();
+        _onLanguageChanged = _ => Run.ShowLevelInformation();
     }
 
     /// <summary>Raised by every level end with its code, after the end has been handled.</summary>
@@ -102,143 +138,42 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     /// <summary>The settings panel's logic over this level's controls; made on first use.</summary>
     private LevelSettingsLogic Settings => _settings ??= new LevelSettingsLogic(Engine, InGameMenuGroup);
 
-    private int StoredLevel => Engine.Prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
+    /// <summary>What follows an end: stars, pay, the following level, the end panel.</summary>
+    private LevelEnd End => _end ??= new LevelEnd(Engine, this, Analytics);
+
+    /// <summary>The run itself: start, pause, collisions, stop and revive.</summary>
+    internal LevelRun Run => _run ??= new LevelRun(Engine, this, Settings, End, Analytics);
+
+    /// <summary>The level has ended and no revive has reopened it: knocks no longer count, the parking countdown stands still.</summary>
+    internal bool RunIsOver => Run.IsOver;
 
     /// <summary>Opens the pause menu; the level runs on, only the player's input is cut off.</summary>
-    public void MenuOn()
-    {
-        m_Paused = true;
-        InGameMenuGroup.PauseMenu?.SetActive(true);
-        SetCarControl(false);
-    }
+    public void MenuOn() => Run.OpenPauseMenu();
 
-    public void MenuOff()
-    {
-        SetCarControl(true);
-        m_Paused = false;
-        InGameMenuGroup.PauseMenu?.SetActive(false);
-        InGameMenuGroup.SettingsMenu?.SetActive(false);
-    }
+    public void MenuOff() => Run.ClosePauseMenu();
 
-    public void OnMenuStatusChange()
-    {
-        if (m_Paused)
-        {
-            MenuOff();
-        }
-        else
-        {
-            MenuOn();
-        }
-    }
+    public void OnMenuStatusChange() => Run.TogglePauseMenu();
 
-    public void OnSettingsMenuChange()
-    {
-        var menu = InGameMenuGroup.SettingsMenu;
-        menu?.SetActive(!menu.ActiveSelf);
-    }
+    public void OnSettingsMenuChange() => Run.ToggleSettingsMenu();
 
     /// <summary>Plays the level again. After a win the following level is already stored, so the one just won is put back.</summary>
-    public void RestartLevel()
-    {
-        Engine.Time.TimeScale = 1f;
-        if (OyunSonuDurum == 1)
-        {
-            var stored = StoredLevel;
-            HayaliBolum = stored == 0 ? LevelSceneTable.LastGridLevel : stored - 1;
-            Engine.Prefs.SetInt(PreferenceKeys.AcilacakHayaliBolum, HayaliBolum);
-            Analytics.LevelRestarted();
-        }
-
-        Engine.Scenes.Load(Engine.Scenes.ActiveBuildIndex);
-    }
+    public void RestartLevel() => Run.Restart();
 
     /// <summary>Back to the menu; the selected level stays as it is.</summary>
-    public void BackToMainMenu() => Engine.Scenes.Load(LevelSceneTable.MenuBuildIndex);
+    public void BackToMainMenu() => Run.BackToMenu();
 
     /// <summary>Counts level starts (restarts and test drives too) for the review prompt.</summary>
-    public void IncrementLaunchCount()
-    {
-        var prefs = Engine.Prefs;
-        prefs.SetInt(PreferenceKeys.LaunchCount, prefs.HasKey(PreferenceKeys.LaunchCount) ? prefs.GetInt(PreferenceKeys.LaunchCount) + 1 : 1);
-    }
+    public void IncrementLaunchCount() => Run.IncrementLaunchCount();
 
     /// <summary>Counts one collision against the limit; past it the level fails (never in a test drive).</summary>
-    public void CarpmaAdetArttir()
-    {
-        if (Engine.Prefs.GetInt(PreferenceKeys.VibrationOn) == 1)
-        {
-            Engine.Services.Haptics.PulseWarning();
-        }
-
-        if (CarpmaAdet < _carpmaLimit)
-        {
-            CarpmaAdet++;
-            WriteCollisionCounter();
-        }
-        else if (!thisIsTestDrive)
-        {
-            BolumBitti(0);
-        }
-    }
+    public void CarpmaAdetArttir() => Run.CountCollision();
 
     /// <summary>Stops play at a level end: the sensor, the HUD's controls, the car and its sounds; the end panel shows.</summary>
-    public void StopGame()
-    {
-        _parkSensor?.SwitchOff();
-        AllAudioSources ??= Engine.Find(AllAudioSourcesName);
-
-        var menu = InGameMenuGroup;
-        if (menu.SettingsButton != null)
-        {
-            FadeButton(menu.SettingsButton, interactable: false, alpha: 0f);
-        }
-
-        if (menu.MirrorChangeButton?.GetComponent<Button>() is { } mirrorButton)
-        {
-            FadeButton(mirrorButton, interactable: false, alpha: 0f);
-        }
-
-        FadeGroup(menu.LevelInfoPanel?.GameObject.GetComponent<CanvasGroup>(), 0f);
-        FadeGroup(_zarvCanvas, 0f);
-        EndGamePanelGroup.EndGameMenu?.SetActive(true);
-        SetCarControl(false);
-        AllAudioSources?.SetActive(false);
-    }
+    public void StopGame() => Run.StopPlay();
 
     protected override void OnStart()
     {
-        _carpmaLimit *= 2;
-        Settings.ApplyStoredControlAndGraphics();
-        WriteCollisionCounter();
-        _levelreward = Engine.Prefs.GetInt(PreferenceKeys.LevelReward(StoredLevel));
-        Engine.Time.TimeScale = 1f;
-        CarController = FindPlayerCar();
-        LostCount = 0;
-        IncrementLaunchCount();
-
-        Controller ??= Engine.FindComponent<VehicleSettings>();
-        Settings.CarController = CarController;
-        Settings.VehicleSettings = Controller;
-        Settings.ApplyStoredSettings();
-
-        if (_parkSensor == null && Engine.Find(ParkSensorObjectName) is { } rig)
-        {
-            _parkSensor = rig.GetComponent<RaycastController>();
-        }
-
-        Settings.ParkSensor = _parkSensor;
-        _parkSensor?.SetParkSensorOnOff();
-
-        if (Engine.Prefs.GetInt(PreferenceKeys.ThisIsTestDrive) == 1)
-        {
-            InGameMenuGroup.LevelInfoPanel?.GameObject.SetActive(false);
-            InGameMenuGroup.RestartButton?.SetActive(false);
-            Engine.Prefs.SetInt(PreferenceKeys.ThisIsTestDrive, 0);
-            thisIsTestDrive = true;
-        }
-
-        ShowLevelInformation();
+        Run.Start();
         if (!_listensToLanguage)
         {
             // The information panel's "Level" follows a language chosen in the pause menu's settings.
@@ -250,17 +185,7 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
         CheckCameraMode();
     }
 
-    protected override void OnFrame()
-    {
-        // Escape on a bonus reel skips the reel; it must not also open the pause menu behind it.
-        if (Engine.Input.BackPressed && !Engine.Input.BlockedByOverlay)
-        {
-            OnMenuStatusChange();
-        }
-
-        StepRewardCountUp();
-        _totaltime += Engine.Time.DeltaTime;
-    }
+    protected override void OnFrame() => Run.Frame();
 
     protected override void OnDestroyed()
     {
@@ -277,51 +202,6 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
         }
     }
 
-    /// <summary>The car controller on the first active "Player" object or its nearest ancestor that has one.</summary>
-    private CarController? FindPlayerCar()
-    {
-        var player = Engine.FindWithTag(PlayerTag);
-        return player?.GetComponentInParent<CarController>();
-    }
-
-    private void SetCarControl(bool on)
-    {
-        if (CarController is { IsDestroyed: false } car)
-        {
-            car.controlSwitch = on;
-        }
-    }
-
-    private void WriteCollisionCounter()
-    {
-        if (CarpmaAdetText != null)
-        {
-            CarpmaAdetText.Value = CarpmaAdet.ToString(CultureInfo.InvariantCulture) + "/" + _carpmaLimit.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    /// <summary>The information panel's level number and pay, in the player's language.</summary>
-    private void ShowLevelInformation()
-    {
-        var panel = InGameMenuGroup.LevelInfoPanel?.GameObject;
-        if (panel == null)
-        {
-            return;
-        }
-
-        if (panel.FindDescendant(LevelNumberTextName)?.GetComponent<Text>() is { } number)
-        {
-            number.Value = thisIsTestDrive
-                ? Engine.Services.Localization.Get(LevelPhrase)
-                : Engine.Services.Localization.Get(LevelPhrase) + " " + StoredLevel.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (panel.FindDescendant(LevelRewardTextName)?.GetComponent<Text>() is { } pay)
-        {
-            pay.Value = MoneyText.Format(_levelreward);
-        }
-    }
-
     /// <summary>The mirrors follow the camera's view: shown only from the driver's seat.</summary>
     private void WatchCameraViews()
     {
@@ -330,24 +210,6 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
         {
             _watchedRig = _zarvCamera;
             _watchedRig.ViewChanged += _onViewChanged;
-        }
-    }
-
-    private void FadeButton(Button button, bool interactable, float alpha)
-    {
-        button.Interactable = interactable;
-        var image = button.TargetGraphic ?? button.GameObject.GetComponent<Image>();
-        if (image != null)
-        {
-            Engine.Tweens.Fade(image, alpha, HudFadeSeconds);
-        }
-    }
-
-    private void FadeGroup(CanvasGroup? group, float alpha)
-    {
-        if (group != null)
-        {
-            Engine.Tweens.Fade(group, alpha, HudFadeSeconds);
         }
     }
 }

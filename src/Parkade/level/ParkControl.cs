@@ -11,7 +11,8 @@ namespace Parkade.Level;
 /// <summary>
 /// Parking detection on "GenelCanvas". A place counts once all four wheels stand in the active place's volume
 /// (<see cref="WheelDetect"/> reports them) and the selector is in park, and both have held for a three-second
-/// countdown. The places are played in scene order; after the last one the level ends as completed.
+/// countdown. The places are played in scene order; after the last one the level ends as completed. The countdown
+/// stands still while the level has ended (a failure) until a revive.
 /// </summary>
 public sealed class ParkControl : Component, IParkingGearListener
 {
@@ -158,7 +159,8 @@ public sealed class ParkControl : Component, IParkingGearListener
 
     protected override void OnFrame()
     {
-        if (!geriSayimTeker || !geriSayimPark || sayac < 0f)
+        // The countdown stands still once the level has ended and runs on after a revive.
+        if (!geriSayimTeker || !geriSayimPark || sayac < 0f || Ayarlar is { RunIsOver: true })
         {
             return;
         }
