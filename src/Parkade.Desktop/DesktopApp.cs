@@ -86,6 +86,9 @@ internal sealed class DesktopApp
         var store = resources.Store = OpenStore(profile, log);
         resources.AddFileSink(_services.OpenLogFile(ProfileLocation.LogPath(profile)));
 
+        // Checked once the profile folder exists (a dump may go into it), so a long run does not end on a typo.
+        CheckDumpPath(options);
+
         var engine = GameEngineFactory.Create(_buildList, options.Headless, store, log, profile);
         var host = CreateHost(options, engine, profile, resources);
         StopSignals.Listen(engine, resources.Signals);
@@ -115,6 +118,12 @@ internal sealed class DesktopApp
         if (options.LogFile == null)
         {
             return;
+        }
+
+        // The log sink itself goes quiet on a file it cannot write; a bad --log path is a bad command line.
+        if (OutputFile.AppendProblem(options.LogFile) is { } problem)
+        {
+            throw new LaunchFailure($"cannot open log file {options.LogFile}: {problem}", ExitBadUsage);
         }
 
         ILogSink sink;
@@ -164,6 +173,14 @@ internal sealed class DesktopApp
         }
     }
 
+    private static void CheckDumpPath(CommandLineOptions options)
+    {
+        if (options.DumpPrefsFile != null && OutputFile.Problem(options.DumpPrefsFile) is { } problem)
+        {
+            throw new LaunchFailure($"cannot write {options.DumpPrefsFile}: {problem}", ExitBadUsage);
+        }
+    }
+
     private void DumpPrefs(CommandLineOptions options, IPreferenceStore store)
     {
         if (options.DumpPrefsFile == null)
@@ -171,6 +188,8 @@ internal sealed class DesktopApp
             return;
         }
 
+        // Again at the end: the dump never creates a folder that went away during the run.
+        CheckDumpPath(options);
         try
         {
             _services.DumpPrefs(store, options.DumpPrefsFile);
@@ -181,9 +200,10 @@ internal sealed class DesktopApp
         }
     }
 
+    /// <summary>One line on stderr, control characters escaped (a path or script line may hold any).</summary>
     private int Error(string message, int exitCode)
     {
-        _err.WriteLine(Prefix + message);
+        _err.WriteLine(Prefix + ScriptText.Escape(message));
         return exitCode;
     }
 }

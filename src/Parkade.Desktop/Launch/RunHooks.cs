@@ -88,7 +88,7 @@ internal sealed class RunHooks
 
         if (Runner is { IsFinished: false, Pending: { } pending })
         {
-            return $"scenario failed at line {pending.LineNumber}: {pending.LineText}: not reached, the run stopped after {result.Frames} frames ({result.Reason})";
+            return $"scenario failed at line {pending.LineNumber}: {ScriptText.Echo(pending.LineText)}: not reached, the run stopped after {result.Frames} frames ({result.Reason})";
         }
 
         if (Screenshot is { Saved: false } screenshot)

@@ -13,6 +13,11 @@ internal static class ScriptFile
             return null;
         }
 
+        if (Directory.Exists(path))
+        {
+            throw new LaunchFailure($"script {path} is a folder, not a file", DesktopApp.ExitBadUsage);
+        }
+
         if (!File.Exists(path))
         {
             throw new LaunchFailure($"script file not found: {path}", DesktopApp.ExitBadUsage);
