@@ -148,6 +148,31 @@ public sealed class WindowProcessTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_sound_device_stderr_stays_clean_and_one_line_says_the_game_runs_silent()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        // Only a machine with ALSA and no sound card tells the two apart; elsewhere the run must still keep stderr clean.
+        var silentHere = !Directory.Exists("/dev/snd") || Directory.GetFileSystemEntries("/dev/snd").Length == 0;
+
+        var run = DesktopProcess.RunInVirtualDisplay("--profile", Profile(), "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}\n{run.Out}");
+        Assert.DoesNotContain("ALSA lib", run.Err, StringComparison.Ordinal);
+        if (silentHere)
+        {
+            Assert.Single(run.Out.Split('\n'), line => line.Contains("the game runs silent", StringComparison.Ordinal));
+        }
+        else
+        {
+            _output.WriteLine("This machine has a sound device: the silent path was not exercised.");
+        }
+    }
+
+    [Fact]
     public void The_bench_prints_one_line_of_frame_time_percentiles()
     {
         if (Skipped())
