@@ -12,11 +12,11 @@ internal static class CommandLine
 
           --profile DIR      profile folder holding the saved preferences (default: the user's local data folder)
           --headless         run without a window or audio device, 1/60 s per frame
-          --frames N         run N frames, then exit (headless default: until the script ends, or 600 frames)
+          --frames N         run N frames (1 or more), then exit (headless default: until the script ends, or 600 frames)
           --scene INDEX      build index of the scene to load at start (default 0)
           --script FILE      play a scenario script (see docs/scenario-scripts.md)
-          --dump-prefs FILE  at exit, write every preference to FILE as one JSON object
-          --log FILE         also append the log to FILE
+          --dump-prefs FILE  at exit, write every preference to FILE as one JSON object (its folder must exist)
+          --log FILE         also append the log to FILE (its folder must exist)
           --screenshot-at FRAME FILE
                              save what the window shows after FRAME frames as FILE (PNG), then exit
           --bench SECONDS    run the window uncapped for SECONDS, then print one line of frame times:
@@ -96,6 +96,11 @@ internal static class CommandLine
                     if (!TryParseCount(name, value, out var frames, out var framesError))
                     {
                         return CommandLineResult.Fail(framesError);
+                    }
+
+                    if (frames < 1)
+                    {
+                        return CommandLineResult.Fail("--frames needs 1 or more frames, got 0");
                     }
 
                     options = options with { Frames = frames };

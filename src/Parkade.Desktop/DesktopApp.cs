@@ -1,14 +1,9 @@
-using System.Runtime.InteropServices;
-using Parkade.Content.Phrases;
-using Parkade.Desktop.Input;
-using Parkade.Desktop.Window;
+using Parkade.Desktop.Launch;
 using Parkade.Platform.Core;
 using Parkade.Platform.Hosting;
 using Parkade.Platform.Logging;
 using Parkade.Platform.Prefs;
 using Parkade.Platform.Scripting;
-using Parkade.Platform.Services;
-using Parkade.Services;
 
 namespace Parkade.Desktop;
 
@@ -56,26 +51,14 @@ internal sealed class DesktopApp
             return Error($"{parsed.Error} (see --help)", ExitBadUsage);
         }
 
-        ScenarioScript? script = null;
-        if (options.ScriptFile != null)
+        ScenarioScript? script;
+        try
         {
-            if (!File.Exists(options.ScriptFile))
-            {
-                return Error($"script file not found: {options.ScriptFile}", ExitBadUsage);
-            }
-
-            try
-            {
-                script = ScenarioScript.Parse(File.ReadAllText(options.ScriptFile));
-            }
-            catch (ScenarioSyntaxException ex)
-            {
-                return Error($"{options.ScriptFile}: {ex.Message}", ExitBadUsage);
-            }
-            catch (IOException ex)
-            {
-                return Error($"cannot read script {options.ScriptFile}: {ex.Message}", ExitBadUsage);
-            }
+            script = ScriptFile.Read(options.ScriptFile);
+        }
+        catch (LaunchFailure failure)
+        {
+            return Error(failure.Message, failure.ExitCode);
         }
 
         if (BundledTablesCheck.FindProblem() is { } brokenTable)
@@ -88,217 +71,144 @@ internal sealed class DesktopApp
             return Error("No window backend in this build; use --headless", ExitNoWindow);
         }
 
-        var log = new GameLog();
-        log.AddSink(new TextWriterLogSink(_out));
-        ILogSink? fileSink = null;
-        ILogSink? profileLogSink = null;
-        IPreferenceStore? store = null;
-        IWindowHost? window = null;
-        var signals = new List<PosixSignalRegistration>();
+        using var resources = new RunResources(_out);
         try
         {
-            if (options.LogFile != null)
-            {
-                try
-                {
-                    fileSink = _services.OpenLogFile(options.LogFile);
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    return Error($"cannot open log file {options.LogFile}: {ex.Message}", ExitBadUsage);
-                }
-
-                log.AddSink(fileSink);
-            }
-
-            var profile = options.ProfileDirectory ?? _services.DefaultProfileDirectory();
-            try
-            {
-                store = _services.OpenStore(profile, log);
-            }
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                return Error($"cannot open the profile in {profile}: {ex.Message}", ExitBadUsage);
-            }
-
-            profileLogSink = _services.OpenLogFile(ProfileLocation.LogPath(profile));
-            log.AddSink(profileLogSink);
-
-            // Phrases load for every run; the system's language picks the first-run language only in a window, so
-            // headless runs read the same on every machine.
-            var phrases = GamePhrases.LoadDefault(log.Line);
-            var services = new GameServices(store, phrases, options.Headless ? null : SystemLanguage.Detect());
-            var engine = new Engine(new EngineOptions
-            {
-                BuildList = _buildList,
-                Prefs = store,
-                Log = log,
-                Services = services,
-                // A headless run is a test run: the same seed makes it repeatable.
-                RandomSeed = options.Headless ? 1 : Environment.TickCount,
-            });
-
-            services.Quit = new ActionQuit(engine.RequestQuit);
-            if (!options.Headless)
-            {
-                // A real run keeps real time and writes its events beside the saves; headless runs stay repeatable.
-                var clock = new SystemClock();
-                services.Clock = clock;
-                services.Analytics = new JsonLinesAnalytics(profile, clock);
-                services.Links = new BrowserLinks();
-
-                // No ad network or vibration motor here: videos become the bonus reel, the warning pulse a shake
-                // of the picture and a pad rumble. Headless runs keep the scripted stand-ins.
-                services.RewardedVideos = new BonusReel(engine, GameBonusReelLook.Create());
-                services.Haptics = new ShakeHaptics(engine, new RaylibRumble());
-            }
-
-            GameHost host;
-            if (options.Headless)
-            {
-                host = new HeadlessHost(engine);
-            }
-            else
-            {
-                window = _services.CreateWindow!(new WindowOptions
-                {
-                    ProfileDirectory = profile,
-                    Uncapped = options.BenchSeconds != null,
-                });
-                try
-                {
-                    host = new GameHost(engine, window.Open(engine));
-                }
-                catch (WindowUnavailableException ex)
-                {
-                    return Error($"{ex.Message}; use --headless", ExitNoWindow);
-                }
-            }
-
-            ListenForStopSignals(engine, signals);
-            log.Line($"Parkade {(options.Headless ? "headless" : "window")} run, profile {profile}");
-            if (engine.Scenes.IsValidIndex(options.Scene))
-            {
-                engine.Scenes.LoadNow(options.Scene);
-            }
-
-            var hooks = new List<IFrameHook>();
-            ScenarioRunner? runner = null;
-            if (script != null)
-            {
-                runner = new ScenarioRunner(script, new ScenarioRunnerOptions
-                {
-                    FrameSeconds = host.FrameSeconds,
-                    ReadText = _services.ReadText,
-                    SaveScreenshot = window == null ? null : window.TrySaveScreenshot,
-                    KeepRunningWhenDone = options.Frames != null || options.ScreenshotFrame != null || options.BenchSeconds != null,
-                });
-                hooks.Add(runner);
-            }
-
-            ScreenshotAtFrame? screenshot = null;
-            if (window != null && options.ScreenshotFrame is { } shotFrame)
-            {
-                screenshot = new ScreenshotAtFrame(shotFrame, options.ScreenshotFile!, window.TrySaveScreenshot);
-                hooks.Add(screenshot);
-            }
-
-            FrameTimeBench? bench = null;
-            if (options.BenchSeconds is { } benchSeconds)
-            {
-                bench = new FrameTimeBench(benchSeconds);
-                hooks.Add(bench);
-            }
-
-            var limit = options.Frames ?? (options.Headless && runner == null ? DefaultHeadlessFrames : null);
-            var result = host.Run(limit, hooks.Count switch
-            {
-                0 => null,
-                1 => hooks[0],
-                _ => new FrameHookChain(hooks.ToArray()),
-            });
-            runner?.Settle(engine);
-            screenshot?.Settle(engine);
-            log.Line($"Run ended after {result.Frames} frames ({result.Reason})");
-            log.Flush();
-            if (bench != null)
-            {
-                _out.WriteLine(bench.Report());
-            }
-
-            var exit = ExitOk;
-            if (runner?.Failure is { } failure)
-            {
-                exit = Error($"scenario failed at {failure}", ExitScenarioFailed);
-            }
-            else if (runner is { IsFinished: false, Pending: { } pending })
-            {
-                exit = Error($"scenario failed at line {pending.LineNumber}: {pending.LineText}: not reached, the run stopped after {result.Frames} frames ({result.Reason})", ExitScenarioFailed);
-            }
-            else if (screenshot is { Saved: false })
-            {
-                exit = Error(screenshot.Attempted
-                    ? $"could not save the screenshot {screenshot.File}"
-                    : $"no screenshot: the run stopped after {result.Frames} frames ({result.Reason}), before frame {screenshot.Frame}", ExitScenarioFailed);
-            }
-
-            if (options.DumpPrefsFile != null)
-            {
-                try
-                {
-                    _services.DumpPrefs(store, options.DumpPrefsFile);
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    return Error($"cannot write {options.DumpPrefsFile}: {ex.Message}", ExitBadUsage);
-                }
-            }
-
-            return exit;
+            return RunGame(options, script, resources);
         }
-        finally
+        catch (LaunchFailure failure)
         {
-            foreach (var signal in signals)
-            {
-                signal.Dispose();
-            }
-
-            window?.Dispose();
-            (store as IDisposable)?.Dispose();
-            log.Flush();
-            (fileSink as IDisposable)?.Dispose();
-            (profileLogSink as IDisposable)?.Dispose();
+            // Reported before the resources close, as every other line of the run.
+            return Error(failure.Message, failure.ExitCode);
         }
     }
 
-    /// <summary>
-    /// The first Ctrl+C or termination request ends the run after the frame (the store is flushed, the prefs dumped);
-    /// a second one, for a game that no longer gets to its frames, ends the process at once.
-    /// </summary>
-    private static void ListenForStopSignals(Engine engine, List<PosixSignalRegistration> signals)
+    private int RunGame(CommandLineOptions options, ScenarioScript? script, RunResources resources)
     {
-        void Stop(PosixSignalContext context)
+        var log = resources.Log;
+        OpenLogFile(options, resources);
+        var profile = options.ProfileDirectory ?? _services.DefaultProfileDirectory();
+        var store = resources.Store = OpenStore(profile, log);
+        resources.AddFileSink(_services.OpenLogFile(ProfileLocation.LogPath(profile)));
+
+        // Checked once the profile folder exists (a dump may go into it), so a long run does not end on a typo.
+        CheckDumpPath(options);
+
+        var engine = GameEngineFactory.Create(_buildList, options.Headless, store, log, profile);
+        var host = CreateHost(options, engine, profile, resources);
+        StopSignals.Listen(engine, resources.Signals);
+        log.Line($"Parkade {(options.Headless ? "headless" : "window")} run, profile {profile}");
+        if (engine.Scenes.IsValidIndex(options.Scene))
         {
-            context.Cancel = !engine.QuitRequested;
-            engine.RequestQuit();
+            engine.Scenes.LoadNow(options.Scene);
         }
 
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        var hooks = RunHooks.Create(options, script, host, resources.Window, _services.ReadText);
+        var result = host.Run(RunHooks.FrameLimit(options, script), hooks.Combined);
+        hooks.Settle(engine);
+        log.Line($"Run ended after {result.Frames} frames ({result.Reason})");
+        log.Flush();
+        if (hooks.Bench != null)
         {
-            try
-            {
-                signals.Add(PosixSignalRegistration.Create(signal, Stop));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // Not every system lets us hear every signal; the default ending is the old behaviour.
-            }
+            _out.WriteLine(hooks.Bench.Report());
+        }
+
+        var exit = hooks.Failure(result) is { } failure ? Error(failure, ExitScenarioFailed) : ExitOk;
+        DumpPrefs(options, store);
+        return exit;
+    }
+
+    private void OpenLogFile(CommandLineOptions options, RunResources resources)
+    {
+        if (options.LogFile == null)
+        {
+            return;
+        }
+
+        // The log sink itself goes quiet on a file it cannot write; a bad --log path is a bad command line.
+        if (OutputFile.AppendProblem(options.LogFile) is { } problem)
+        {
+            throw new LaunchFailure($"cannot open log file {options.LogFile}: {problem}", ExitBadUsage);
+        }
+
+        ILogSink sink;
+        try
+        {
+            sink = _services.OpenLogFile(options.LogFile);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchFailure($"cannot open log file {options.LogFile}: {ex.Message}", ExitBadUsage);
+        }
+
+        resources.AddFileSink(sink);
+    }
+
+    private IPreferenceStore OpenStore(string profile, GameLog log)
+    {
+        try
+        {
+            return _services.OpenStore(profile, log);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            throw new LaunchFailure($"cannot open the profile in {profile}: {ex.Message}", ExitBadUsage);
         }
     }
 
+    private GameHost CreateHost(CommandLineOptions options, Engine engine, string profile, RunResources resources)
+    {
+        if (options.Headless)
+        {
+            return new HeadlessHost(engine);
+        }
+
+        var window = resources.Window = _services.CreateWindow!(new WindowOptions
+        {
+            ProfileDirectory = profile,
+            Uncapped = options.BenchSeconds != null,
+        });
+        try
+        {
+            return new GameHost(engine, window.Open(engine));
+        }
+        catch (WindowUnavailableException ex)
+        {
+            throw new LaunchFailure($"{ex.Message}; use --headless", ExitNoWindow);
+        }
+    }
+
+    private static void CheckDumpPath(CommandLineOptions options)
+    {
+        if (options.DumpPrefsFile != null && OutputFile.Problem(options.DumpPrefsFile) is { } problem)
+        {
+            throw new LaunchFailure($"cannot write {options.DumpPrefsFile}: {problem}", ExitBadUsage);
+        }
+    }
+
+    private void DumpPrefs(CommandLineOptions options, IPreferenceStore store)
+    {
+        if (options.DumpPrefsFile == null)
+        {
+            return;
+        }
+
+        // Again at the end: the dump never creates a folder that went away during the run.
+        CheckDumpPath(options);
+        try
+        {
+            _services.DumpPrefs(store, options.DumpPrefsFile);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchFailure($"cannot write {options.DumpPrefsFile}: {ex.Message}", ExitBadUsage);
+        }
+    }
+
+    /// <summary>One line on stderr, control characters escaped (a path or script line may hold any).</summary>
     private int Error(string message, int exitCode)
     {
-        _err.WriteLine(Prefix + message);
+        _err.WriteLine(Prefix + ScriptText.Escape(message));
         return exitCode;
     }
 }

@@ -35,9 +35,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     public static RaylibAudioOutput? TryOpen(AudioSystem audio, GameLog log)
     {
+        // A machine without sound is normal (servers, CI); the one line below says it better than Raylib's warning
+        // and ALSA's forty lines of errors.
+        var alsaQuiet = AlsaErrorSilence.Start();
         try
         {
-            // A machine without sound is normal (servers, CI); the one line below says it better than Raylib's warning.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
         }
@@ -49,6 +51,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            alsaQuiet?.Dispose();
         }
 
         if (!Raylib.IsAudioDeviceReady())

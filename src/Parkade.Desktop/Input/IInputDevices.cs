@@ -15,6 +15,9 @@ internal interface IInputDevices
 
     bool IsMouseButtonDown(MouseButton button);
 
+    /// <summary>The next mouse button press or release since the last poll, oldest first; false once there are none.</summary>
+    bool TryTakeMouseButtonChange(out MouseButton button, out bool down);
+
     /// <summary>Wheel notches since the last poll; y positive when rolled away from the player.</summary>
     Vector2 WheelMove { get; }
 

@@ -22,6 +22,7 @@ internal sealed class RaylibInput
 
     private readonly IInputDevices _devices;
     private readonly Action<string> _log;
+    private readonly PointerButtonQueue _buttons = new();
 
     public RaylibInput(IInputDevices devices, Action<string> log)
     {
@@ -43,7 +44,8 @@ internal sealed class RaylibInput
     }
 
     // A key pressed and released between two polls shows only in the press queue; reporting the press before the
-    // held state lets the game see the down edge (and the up edge) of even the quickest tap.
+    // held state lets the game see the down edge (and the up edge) of even the quickest tap. An Alt queued before
+    // Enter makes that Enter the window's Alt+Enter, even when both are up again by now.
     private WindowCommands ReadPressedKeys(InputState input, bool alt)
     {
         var commands = WindowCommands.None;
@@ -52,6 +54,10 @@ internal sealed class RaylibInput
         {
             switch (pressed)
             {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    // Alt tapped with Enter inside one frame is already up again: its press in the queue still counts.
+                    alt = true;
+                    break;
                 case KeyboardKey.F11:
                     commands |= WindowCommands.CycleWindowMode;
                     break;
@@ -95,9 +101,14 @@ internal sealed class RaylibInput
     private void ReadMouse(InputState input)
     {
         input.SetPointerPosition(_devices.MousePosition);
-        input.SetPointerButton(PointerButton.Left, _devices.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, _devices.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, _devices.IsMouseButtonDown(MouseButton.Middle));
+        while (_devices.TryTakeMouseButtonChange(out var button, out var down))
+        {
+            _buttons.Add((int)button, down);
+        }
+
+        input.SetPointerButton(PointerButton.Left, _buttons.Next((int)MouseButton.Left, _devices.IsMouseButtonDown(MouseButton.Left)));
+        input.SetPointerButton(PointerButton.Right, _buttons.Next((int)MouseButton.Right, _devices.IsMouseButtonDown(MouseButton.Right)));
+        input.SetPointerButton(PointerButton.Middle, _buttons.Next((int)MouseButton.Middle, _devices.IsMouseButtonDown(MouseButton.Middle)));
 
         var wheel = _devices.WheelMove;
         if (wheel == Vector2.Zero)

@@ -30,6 +30,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
     private Engine? _engine;
     private DesktopPreferences? _prefs;
     private WindowModeSwitcher? _modes;
+    private RaylibDevices? _devices;
     private RaylibInput? _input;
     private RaylibAudioOutput? _audio;
     private ClockFrameSource? _clock;
@@ -95,7 +96,8 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         _height = _prefs.WindowedHeight;
         UpdateScreenSize(engine);
 
-        _input = new RaylibInput(new RaylibDevices(), engine.Log.Line);
+        _devices = new RaylibDevices(engine.Log.Line);
+        _input = new RaylibInput(_devices, engine.Log.Line);
         _audio = RaylibAudioOutput.TryOpen(engine.Audio, engine.Log);
         _sceneRenderer.Load();
         _uiRenderer.Load();
@@ -209,6 +211,8 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
 
         _audio?.Dispose();
         _audio = null;
+        _devices?.Dispose();
+        _devices = null;
         if (_windowOpen)
         {
             Raylib.CloseWindow();

@@ -10,6 +10,7 @@ internal sealed class FakeDevices : IInputDevices
     private readonly HashSet<KeyboardKey> _keys = new();
     private readonly Queue<KeyboardKey> _pressed = new();
     private readonly HashSet<MouseButton> _mouse = new();
+    private readonly Queue<(MouseButton Button, bool Down)> _mouseChanges = new();
     private readonly Dictionary<int, (HashSet<Raylib_cs.GamepadButton> Buttons, Dictionary<Raylib_cs.GamepadAxis, float> Axes)> _pads = new();
 
     public Vector2 MousePosition { get; set; }
@@ -28,16 +29,20 @@ internal sealed class FakeDevices : IInputDevices
 
     public void Release(KeyboardKey key) => _keys.Remove(key);
 
+    /// <summary>The button goes down or up and stays so; the change is reported too, as the window system would.</summary>
     public void SetMouseButton(MouseButton button, bool down)
     {
-        if (down)
+        if (down ? _mouse.Add(button) : _mouse.Remove(button))
         {
-            _mouse.Add(button);
+            _mouseChanges.Enqueue((button, down));
         }
-        else
-        {
-            _mouse.Remove(button);
-        }
+    }
+
+    /// <summary>The button went down and up again between two polls: only the reported changes saw it.</summary>
+    public void Click(MouseButton button)
+    {
+        _mouseChanges.Enqueue((button, true));
+        _mouseChanges.Enqueue((button, false));
     }
 
     public void PlugPad(int pad) => _pads[pad] = (new HashSet<Raylib_cs.GamepadButton>(), new Dictionary<Raylib_cs.GamepadAxis, float>());
@@ -62,6 +67,7 @@ internal sealed class FakeDevices : IInputDevices
     public void EndPoll()
     {
         _pressed.Clear();
+        _mouseChanges.Clear();
         WheelMove = Vector2.Zero;
     }
 
@@ -70,6 +76,19 @@ internal sealed class FakeDevices : IInputDevices
     public KeyboardKey NextPressedKey() => _pressed.Count > 0 ? _pressed.Dequeue() : KeyboardKey.Null;
 
     public bool IsMouseButtonDown(MouseButton button) => _mouse.Contains(button);
+
+    public bool TryTakeMouseButtonChange(out MouseButton button, out bool down)
+    {
+        if (_mouseChanges.TryDequeue(out var change))
+        {
+            (button, down) = change;
+            return true;
+        }
+
+        button = MouseButton.Left;
+        down = false;
+        return false;
+    }
 
     public bool IsGamepadAvailable(int pad) => _pads.ContainsKey(pad);
 

@@ -129,6 +129,65 @@ public sealed class RaylibInputTests
         Assert.Equal(10f * _input.MouseAxisScale, _input.GetAxis("Mouse X"), 4);
     }
 
+    [Theory]
+    [InlineData(MouseButton.Left, PointerButton.Left)]
+    [InlineData(MouseButton.Right, PointerButton.Right)]
+    [InlineData(MouseButton.Middle, PointerButton.Middle)]
+    public void A_click_quicker_than_a_frame_is_down_in_one_frame_and_up_in_the_next(MouseButton mouse, PointerButton pointer)
+    {
+        _devices.MousePosition = new Vector2(640, 413);
+        _devices.Click(mouse);
+
+        Poll();
+        Assert.True(_input.GetPointerButtonDown(pointer));
+        Assert.False(_input.GetPointerButtonUp(pointer));
+        EndFrame();
+
+        Poll();
+        Assert.True(_input.GetPointerButtonUp(pointer));
+        Assert.False(_input.GetPointerButton(pointer));
+        EndFrame();
+
+        Poll();
+        Assert.False(_input.GetPointerButton(pointer) || _input.GetPointerButtonUp(pointer));
+    }
+
+    [Fact]
+    public void A_quick_click_on_a_button_clicks_it_once()
+    {
+        var ui = new Ui.UiTestScene(1280, 720);
+        var button = ui.ButtonBox("Play", ui.Canvas(), 100, 100, 300, 100);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var reader = new RaylibInput(_devices, _log.Add);
+        _devices.MousePosition = new Vector2(200, 100);
+        reader.Poll(ui.Input);
+        ui.Test.Frames(1);
+
+        _devices.Click(MouseButton.Left);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            reader.Poll(ui.Input);
+            _devices.EndPoll();
+            ui.Test.Frames(1);
+        }
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Alt_enter_tapped_inside_one_frame_still_toggles_fullscreen()
+    {
+        _devices.Tap(KeyboardKey.LeftAlt);
+        _devices.Tap(KeyboardKey.Enter);
+
+        Assert.Equal(WindowCommands.ToggleFullscreen, Poll());
+        Assert.False(_input.GetKeyDown(Key.Enter));
+        Assert.False(_input.GetKey(Key.LeftAlt));
+        EndFrame();
+        Assert.Equal(WindowCommands.None, Poll());
+    }
+
     [Fact]
     public void Right_and_middle_buttons_are_pointer_buttons()
     {

@@ -117,6 +117,62 @@ public sealed class WindowProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_on_play_opens_the_season_list()
+    {
+        if (Skipped("xdotool"))
+        {
+            return;
+        }
+
+        var log = _dir.File("run.log");
+        // The script gives the click 300 frames (5 s at the window's 60 fps cap) before it looks for the season list.
+        // Play's box is 90,330 560x124 on the 1920x1080 canvas: its middle is (247, 261) in a 1280x720 window.
+        // "xdotool click" sends the press and the release together, so both reach the game between two frames.
+        var after = _dir.Write("after-click.txt", "wait 300\nexpect active Season1TotalStarText\n");
+        var script = _dir.Write("click.sh", $$"""
+            set -u
+            "$DOTNET" "$DLL" --profile '{{Profile()}}' --log '{{log}}' --scene {{GameBuildList.MenuIndex}} --script '{{after}}' &
+            game=$!
+            for i in $(seq 1 600); do grep -q 'Scene loaded' '{{log}}' 2>/dev/null && break; sleep 0.1; done
+            sleep 1
+            window=$(xdotool search --name '^Parkade$' | head -n 1)
+            xdotool mousemove --window "$window" 247 261; sleep 0.3
+            xdotool click 1
+            wait $game
+            """);
+
+        var run = DesktopProcess.RunScriptInVirtualDisplay(script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}\n{run.Out}");
+        Assert.DoesNotContain("Mouse clicks are read once a frame", run.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_stderr_stays_clean_and_one_line_says_the_game_runs_silent()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        // Only a machine with ALSA and no sound card tells the two apart; elsewhere the run must still keep stderr clean.
+        var silentHere = !Directory.Exists("/dev/snd") || Directory.GetFileSystemEntries("/dev/snd").Length == 0;
+
+        var run = DesktopProcess.RunInVirtualDisplay("--profile", Profile(), "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}\n{run.Out}");
+        Assert.DoesNotContain("ALSA lib", run.Err, StringComparison.Ordinal);
+        if (silentHere)
+        {
+            Assert.Single(run.Out.Split('\n'), line => line.Contains("the game runs silent", StringComparison.Ordinal));
+        }
+        else
+        {
+            _output.WriteLine("This machine has a sound device: the silent path was not exercised.");
+        }
+    }
+
+    [Fact]
     public void The_bench_prints_one_line_of_frame_time_percentiles()
     {
         if (Skipped())

@@ -41,7 +41,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--frames=7 --headless", 7, 0)]
-    [InlineData("--frames 0", 0, 0)]
+    [InlineData("--frames 1", 1, 0)]
     [InlineData("--scene=1", null, 1)]
     [InlineData("--headless --scene 1 --frames 3", 3, 1)]
     public void Numbers_are_read_in_either_spelling(string line, int? frames, int scene)
@@ -85,6 +85,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 1.5", "--frames needs a whole number, got '1.5'")]
     [InlineData("--frames 99999999999", "--frames needs a whole number, got '99999999999'")]
     [InlineData("--frames -1", "--frames must not be negative, got -1")]
+    [InlineData("--frames 0", "--frames needs 1 or more frames, got 0")]
     [InlineData("--scene -2", "--scene must not be negative, got -2")]
     [InlineData("--scene 2", "--scene 2 is not in the build list (0 to 1)")]
     [InlineData("--scene x", "--scene needs a whole number, got 'x'")]
@@ -161,7 +162,8 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--help", 0)]
     [InlineData("--headless --frames 2", 0)]
-    [InlineData("--headless --frames 0 --scene 0", 0)]
+    [InlineData("--headless --frames 1 --scene 0", 0)]
+    [InlineData("--headless --frames 0 --scene 0", 2)]
     [InlineData("--bogus", 2)]
     [InlineData("--headless --frames abc", 2)]
     [InlineData("--headless --frames -3", 2)]

@@ -98,6 +98,7 @@ public sealed class DesktopAppTests : IDisposable
     public void Prefs_are_dumped_at_exit_even_when_the_script_fails()
     {
         var dump = _dir.File("out/prefs.json");
+        Directory.CreateDirectory(_dir.File("out"));
         var run = RunScript(PressOnce + "expect pref Sandbox.Presses = 3\n", "--dump-prefs", dump);
 
         Assert.Equal(DesktopApp.ExitScenarioFailed, run.ExitCode);
@@ -109,6 +110,7 @@ public sealed class DesktopAppTests : IDisposable
     public void The_log_goes_to_the_log_file_and_stdout()
     {
         var logFile = _dir.File("logs/run.log");
+        Directory.CreateDirectory(_dir.File("logs"));
         var run = RunScript(PressOnce + "log checkpoint İğneada\n", "--log", logFile);
 
         Assert.Equal(DesktopApp.ExitOk, run.ExitCode);

@@ -6,8 +6,8 @@ using Parkade.Platform.Prefs;
 namespace Parkade.Platform.Scripting;
 
 /// <summary>
-/// Reads scenario scripts: one command per line, blank lines and lines starting with <c>#</c> ignored.
-/// Command words are lower case; key names are matched ignoring case. The format is described in
+/// Reads scenario scripts: one command per line (ended by LF, CRLF or a lone CR), blank lines and lines starting with
+/// <c>#</c> ignored. Command words are lower case; key names are matched ignoring case. The format is described in
 /// docs/scenario-scripts.md.
 /// </summary>
 public static class ScenarioParser
@@ -16,10 +16,13 @@ public static class ScenarioParser
 
     private static readonly char[] Blanks = { ' ', '\t' };
 
+    private static readonly string[] LineEnds = { "\r\n", "\r", "\n" };
+
     public static ScenarioScript Parse(string text)
     {
         var commands = new List<ScenarioCommand>();
-        var lines = text.Split('\n');
+        // A lone CR ends a line too: otherwise a file saved with old Mac line ends is one line, and an error repeats it whole.
+        var lines = text.Split(LineEnds, StringSplitOptions.None);
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
@@ -49,7 +52,7 @@ public static class ScenarioParser
             "screenshot" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Screenshot, Name = RequireName(lineNumber, line, rest, "screenshot needs a file name") },
             "log" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Log, Name = rest },
             "video" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Video, Name = RequireName(lineNumber, line, rest, "video needs a placement name") },
-            _ => throw new ScenarioSyntaxException(lineNumber, line, $"unknown command '{word}'"),
+            _ => throw new ScenarioSyntaxException(lineNumber, line, $"unknown command '{ScriptText.Echo(word)}'"),
         };
     }
 
@@ -218,7 +221,7 @@ public static class ScenarioParser
     }
 
     private static Key RequireKey(int lineNumber, string line, string name) =>
-        TryParseKey(name, out var key) ? key : throw new ScenarioSyntaxException(lineNumber, line, $"unknown key '{name}'");
+        TryParseKey(name, out var key) ? key : throw new ScenarioSyntaxException(lineNumber, line, $"unknown key '{ScriptText.Echo(name)}'");
 
     private static string RequireName(int lineNumber, string line, string rest, string usage) =>
         rest.Length > 0 ? rest : throw new ScenarioSyntaxException(lineNumber, line, usage);

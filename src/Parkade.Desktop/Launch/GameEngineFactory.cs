@@ -1,0 +1,55 @@
+using Parkade.Content.Phrases;
+using Parkade.Desktop.Input;
+using Parkade.Platform.Core;
+using Parkade.Platform.Logging;
+using Parkade.Platform.Prefs;
+using Parkade.Platform.Services;
+using Parkade.Services;
+
+namespace Parkade.Desktop.Launch;
+
+/// <summary>
+/// Builds the engine and its game services for a run. A headless run is a test run: fixed seed, scripted stand-ins
+/// and the default language, so it reads the same on every machine. A window run gets real time, analytics, links,
+/// the bonus reel and the shake haptics.
+/// </summary>
+internal static class GameEngineFactory
+{
+    public static Engine Create(IReadOnlyList<SceneBuilder> buildList, bool headless, IPreferenceStore store, GameLog log, string profile)
+    {
+        // Phrases load for every run; the system's language picks the first-run language only in a window.
+        var phrases = GamePhrases.LoadDefault(log.Line);
+        var services = new GameServices(store, phrases, headless ? null : SystemLanguage.Detect());
+        var engine = new Engine(new EngineOptions
+        {
+            BuildList = buildList,
+            Prefs = store,
+            Log = log,
+            Services = services,
+            // A headless run is a test run: the same seed makes it repeatable.
+            RandomSeed = headless ? 1 : Environment.TickCount,
+        });
+
+        services.Quit = new ActionQuit(engine.RequestQuit);
+        if (!headless)
+        {
+            AddWindowServices(services, engine, profile);
+        }
+
+        return engine;
+    }
+
+    private static void AddWindowServices(GameServices services, Engine engine, string profile)
+    {
+        // A real run keeps real time and writes its events beside the saves; headless runs stay repeatable.
+        var clock = new SystemClock();
+        services.Clock = clock;
+        services.Analytics = new JsonLinesAnalytics(profile, clock);
+        services.Links = new BrowserLinks();
+
+        // No ad network or vibration motor here: videos become the bonus reel, the warning pulse a shake
+        // of the picture and a pad rumble. Headless runs keep the scripted stand-ins.
+        services.RewardedVideos = new BonusReel(engine, GameBonusReelLook.Create());
+        services.Haptics = new ShakeHaptics(engine, new RaylibRumble());
+    }
+}
