@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Menu;
 using Parkade.Menu.Garage;
 using Parkade.Platform.Core;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Content.Icons;
 using Parkade.Menu;
-using Parkade.Menu.Garage;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;

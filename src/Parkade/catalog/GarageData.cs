@@ -3,7 +3,7 @@ using System.Text.Json;
 using Parkade.Platform.Data;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Menu.Garage;
+namespace Parkade.Catalog;
 
 /// <summary>
 /// The garage's price list (content/garage/garage.json, built into the assembly): each car's price and price kind

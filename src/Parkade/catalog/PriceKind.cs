@@ -1,4 +1,4 @@
-namespace Parkade.Menu.Garage;
+namespace Parkade.Catalog;
 
 /// <summary>What a car or a paint costs: cash, gold, or a rewarded video. The numbers are the ones the garage's components use.</summary>
 public enum PriceKind
