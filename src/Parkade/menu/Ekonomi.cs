@@ -1,3 +1,4 @@
+using Parkade.Catalog;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
@@ -125,20 +126,20 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         {
             Engine.Log.Line("if e girdi");
             var car = Car(GosterilenArabaIndex);
-            var type = car?._getType() ?? ArabaOzellikleri.Type.Video;
-            if (type == ArabaOzellikleri.Type.Gold)
+            var type = car?._getType() ?? PriceKind.Video;
+            if (type == PriceKind.Gold)
             {
                 SetIcon(CarPriceTypeImages, 1, true);
                 SetIcon(CarPriceTypeImages, 0, false);
             }
-            else if (type == ArabaOzellikleri.Type.Dollar)
+            else if (type == PriceKind.Dollar)
             {
                 SetIcon(CarPriceTypeImages, 0, true);
                 SetIcon(CarPriceTypeImages, 1, false);
             }
 
             // A garage with a third (video) mark shows it alone for a car that is only test-driven.
-            var videoMark = type == ArabaOzellikleri.Type.Video && CarPriceTypeImages.Count > 2;
+            var videoMark = type == PriceKind.Video && CarPriceTypeImages.Count > 2;
             if (CarPriceTypeImages.Count > 2)
             {
                 if (videoMark)
@@ -232,7 +233,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         var prefs = Engine.Prefs;
         switch (car._getType())
         {
-            case ArabaOzellikleri.Type.Gold:
+            case PriceKind.Gold:
                 SahipOlunanAltın = prefs.GetInt(PreferenceKeys.TotalGold);
                 if (SeciliArabaninFiyati > SahipOlunanAltın)
                 {
@@ -247,7 +248,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
                 MevcutAltın();
                 Wallet()?.RefreshPlayerGold(-SeciliArabaninFiyati);
                 break;
-            case ArabaOzellikleri.Type.Dollar:
+            case PriceKind.Dollar:
                 SahipOlunanPara = prefs.GetInt(PreferenceKeys.TotalPara);
                 if (SeciliArabaninFiyati > SahipOlunanPara)
                 {
@@ -459,10 +460,10 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         var prefs = Engine.Prefs;
         switch (colour._getType())
         {
-            case ColorSettings.Type.Video:
+            case PriceKind.Video:
                 Ads()?.TryGiveColorWithVideo();
                 return;
-            case ColorSettings.Type.Gold:
+            case PriceKind.Gold:
                 SahipOlunanAltın = prefs.GetInt(PreferenceKeys.TotalGold);
                 if (SahipOlunanAltın < price)
                 {
@@ -525,8 +526,8 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
         ColorBuyButton?.SetActive(true);
         var colour = Colour(index);
-        var type = colour?._getType() ?? ColorSettings.Type.Dollar;
-        SetIcon(BuyColorImages, type switch { ColorSettings.Type.Video => 2, ColorSettings.Type.Gold => 1, _ => 0 }, true);
+        var type = colour?._getType() ?? PriceKind.Dollar;
+        SetIcon(BuyColorImages, PriceKindCodes.Code(type), true);
         var price = colour?._getPriceValue() ?? 0;
         if (ColorPriceValueText != null)
         {
