@@ -1,0 +1,29 @@
+namespace Parkade.Menu.Garage;
+
+/// <summary>
+/// How the garage's property bars move towards their targets: a fixed step each frame, not each second, so they
+/// fill at the same pace on every screen.
+/// </summary>
+public static class PropertyBarMotion
+{
+    public const float Step = 0.005f;
+
+    /// <summary>Within this of its target a rising bar snaps on.</summary>
+    public const float SnapDistance = 0.01f;
+
+    /// <summary>One frame of a bar: a rising bar snaps on once close, a falling one may dip just under and is snapped up the next frame.</summary>
+    public static float Advance(float fill, float target)
+    {
+        if (fill < target && fill > target - SnapDistance)
+        {
+            return target;
+        }
+
+        if (fill < target)
+        {
+            return fill + Step;
+        }
+
+        return fill > target ? fill - Step : fill;
+    }
+}
