@@ -136,7 +136,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         {
             Engine.Log.Line("if e girdi");
             var car = Car(GosterilenArabaIndex);
-            var videoMark = ShowPriceMark(car?._getType() ?? PriceKind.Video);
+            var showsPrice = ShowPriceMark(car?._getType() ?? PriceKind.Video);
             ArabayiSecButton?.SetActive(false);
             SatinAlButton?.SetActive(true);
             TestDriveButton?.SetActive(true);
@@ -147,7 +147,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
                 drive.Interactable = count < 1;
             }
 
-            SetText(CarPriceText, videoMark ? string.Empty : MoneyText.Format(car?.ArabaFiyatınıVer() ?? 0));
+            SetText(CarPriceText, showsPrice ? MoneyText.Format(car?.ArabaFiyatınıVer() ?? 0) : string.Empty);
             OzellestirButton?.SetActive(false);
         }
         else
@@ -444,20 +444,11 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
     protected override void OnFrame()
     {
-        if (!UpdateBars)
+        if (UpdateBars)
         {
-            return;
+            var targets = new PropertyBars(_hedefSpeedValue, _hedefAccelerationValue, _hedefBreakValue);
+            UpdateBars = PropertyBarMotion.Move(SpeedBarImage, AccelerationSpeedBarImage, BreakBarImage, targets);
         }
-
-        if (Fill(SpeedBarImage) == _hedefSpeedValue && Fill(AccelerationSpeedBarImage) == _hedefAccelerationValue && Fill(BreakBarImage) == _hedefBreakValue)
-        {
-            UpdateBars = false;
-            return;
-        }
-
-        StepBar(SpeedBarImage, _hedefSpeedValue);
-        StepBar(AccelerationSpeedBarImage, _hedefAccelerationValue);
-        StepBar(BreakBarImage, _hedefBreakValue);
     }
 
     /// <summary>One frame of a bar towards its target (see <see cref="PropertyBarMotion.Advance"/>).</summary>
@@ -507,34 +498,14 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         return payment;
     }
 
-    // The mark beside the price: cash [0] or gold [1]. A garage with a third (video) mark shows it alone for a car
-    // that is only test-driven, and then shows no price; with two marks a video car leaves them as they were.
+    // The marks beside the price, in the order cash, gold, video; returns whether the amount is shown.
     private bool ShowPriceMark(PriceKind kind)
     {
-        if (kind == PriceKind.Gold)
-        {
-            SetIcon(CarPriceTypeImages, 1, true);
-            SetIcon(CarPriceTypeImages, 0, false);
-        }
-        else if (kind == PriceKind.Dollar)
-        {
-            SetIcon(CarPriceTypeImages, 0, true);
-            SetIcon(CarPriceTypeImages, 1, false);
-        }
-
-        var videoMark = kind == PriceKind.Video && CarPriceTypeImages.Count > 2;
-        if (CarPriceTypeImages.Count > 2)
-        {
-            if (videoMark)
-            {
-                SetIcon(CarPriceTypeImages, 0, false);
-                SetIcon(CarPriceTypeImages, 1, false);
-            }
-
-            SetIcon(CarPriceTypeImages, 2, videoMark);
-        }
-
-        return videoMark;
+        var marks = CarPriceMarks.For(kind, CarPriceTypeImages.Count);
+        SetIcon(CarPriceTypeImages, 0, marks.Cash);
+        SetIcon(CarPriceTypeImages, 1, marks.Gold);
+        SetIcon(CarPriceTypeImages, 2, marks.Video);
+        return marks.ShowsPrice;
     }
 
     // The select button for a car that is not the selected one, the customise button for the selected one.
@@ -544,21 +515,20 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         OzellestirButton?.SetActive(selected);
     }
 
-    private static float Fill(Image? bar) => bar?.FillAmount ?? 0f;
-
-    private static void StepBar(Image? bar, float target)
-    {
-        if (bar != null)
-        {
-            bar.FillAmount = PropertyBarMotion.Advance(bar.FillAmount, target);
-        }
-    }
-
     private static void SetIcon(List<GameObject> icons, int index, bool active)
     {
         if (index < icons.Count)
         {
             icons[index].SetActive(active);
+        }
+    }
+
+    // A mark left null stays as it is.
+    private static void SetIcon(List<GameObject> icons, int index, bool? active)
+    {
+        if (active is { } on)
+        {
+            SetIcon(icons, index, on);
         }
     }
 

@@ -1,4 +1,5 @@
 using Parkade.Menu.Garage;
+using Parkade.Platform.Ui;
 
 namespace Parkade.Tests.Garage;
 
@@ -31,5 +32,32 @@ public sealed class PropertyBarMotionTests
 
         Assert.Equal(target, fill);
         Assert.InRange(frames, 1, mostFrames);
+    }
+
+    [Fact]
+    public void The_three_bars_step_together_until_all_stand_on_their_targets()
+    {
+        var speed = new Image { FillAmount = 0.2f };
+        var acceleration = new Image { FillAmount = 0.6f };
+        var brake = new Image { FillAmount = 0.4f };
+        var target = new PropertyBars(0.213f, 0.6f, 0.397f);
+
+        Assert.True(PropertyBarMotion.Move(speed, acceleration, brake, target));
+        Assert.Equal(0.205f, speed.FillAmount, 5);
+        Assert.Equal(0.6f, acceleration.FillAmount);
+        Assert.Equal(0.395f, brake.FillAmount, 5);
+
+        Assert.True(PropertyBarMotion.Move(speed, acceleration, brake, target));
+        Assert.Equal((0.213f, 0.6f, 0.397f), (speed.FillAmount, acceleration.FillAmount, brake.FillAmount));
+
+        Assert.False(PropertyBarMotion.Move(speed, acceleration, brake, target));
+        Assert.Equal((0.213f, 0.6f, 0.397f), (speed.FillAmount, acceleration.FillAmount, brake.FillAmount));
+    }
+
+    [Fact]
+    public void A_missing_bar_reads_as_empty()
+    {
+        Assert.False(PropertyBarMotion.Move(null, null, null, new PropertyBars(0f, 0f, 0f)));
+        Assert.True(PropertyBarMotion.Move(null, null, null, new PropertyBars(0.5f, 0f, 0f)));
     }
 }

@@ -1,3 +1,5 @@
+using Parkade.Platform.Ui;
+
 namespace Parkade.Menu.Garage;
 
 /// <summary>
@@ -25,5 +27,33 @@ public static class PropertyBarMotion
         }
 
         return fill > target ? fill - Step : fill;
+    }
+
+    /// <summary>
+    /// One frame of the three bars towards <paramref name="target"/>: false, and nothing moved, once every bar stands
+    /// exactly on its target; otherwise each bar takes its step and the bars are still moving. A missing bar reads as
+    /// empty.
+    /// </summary>
+    public static bool Move(Image? speed, Image? acceleration, Image? brake, PropertyBars target)
+    {
+        if (Fill(speed) == target.Speed && Fill(acceleration) == target.Acceleration && Fill(brake) == target.Brake)
+        {
+            return false;
+        }
+
+        Move(speed, target.Speed);
+        Move(acceleration, target.Acceleration);
+        Move(brake, target.Brake);
+        return true;
+    }
+
+    private static float Fill(Image? bar) => bar?.FillAmount ?? 0f;
+
+    private static void Move(Image? bar, float target)
+    {
+        if (bar != null)
+        {
+            bar.FillAmount = Advance(bar.FillAmount, target);
+        }
     }
 }
