@@ -1,4 +1,4 @@
-using Parkade.Menu.Garage;
+using Parkade.Catalog;
 using Parkade.Vehicle.Data;
 
 namespace Parkade.Desktop;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Parkade.Menu.Garage;
+using Parkade.Catalog;
 using Parkade.Platform.Core;
 using Parkade.Profile;
 using Parkade.Vehicle.Visuals;

@@ -1,3 +1,4 @@
+using Parkade.Catalog;
 using Parkade.Platform.Core;
 
 namespace Parkade.Menu;
@@ -5,16 +6,8 @@ namespace Parkade.Menu;
 /// <summary>A display car's garage values: what it costs, the colour it comes in and the fills of its three property bars.</summary>
 public sealed class ArabaOzellikleri : Component
 {
-    public enum Type
-    {
-        Dollar = 0,
-        Gold = 1,
-
-        /// <summary>Not sold in the garage; only a test drive after a video.</summary>
-        Video = 2,
-    }
-
-    public Type PriceType;
+    /// <summary>The design's price type of a car, the game's one <see cref="PriceKind"/>: a <see cref="PriceKind.Video"/> car is not sold in the garage, only test-driven after a video.</summary>
+    public PriceKind PriceType;
 
     /// <summary>In the currency of <see cref="PriceType"/>.</summary>
     public int ArabanınFiyati;
@@ -28,7 +21,7 @@ public sealed class ArabaOzellikleri : Component
 
     public float AccelerationSpeedBarValue;
 
-    public Type _getType() => PriceType;
+    public PriceKind _getType() => PriceType;
 
     public int ArabaFiyatınıVer() => ArabanınFiyati;
 

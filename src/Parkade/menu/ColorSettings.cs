@@ -1,3 +1,4 @@
+using Parkade.Catalog;
 using Parkade.Platform.Core;
 
 namespace Parkade.Menu;
@@ -5,18 +6,12 @@ namespace Parkade.Menu;
 /// <summary>A colour button's price: its kind and its amount (0 shows no price). The button's first child is its lock icon.</summary>
 public sealed class ColorSettings : Component
 {
-    public enum Type
-    {
-        Dollar = 0,
-        Gold = 1,
-        Video = 2,
-    }
-
-    public Type PriceType;
+    /// <summary>The design's price type of a colour, the game's one <see cref="PriceKind"/>.</summary>
+    public PriceKind PriceType;
 
     public int PriceValue;
 
-    public Type _getType() => PriceType;
+    public PriceKind _getType() => PriceType;
 
     public int _getPriceValue() => PriceValue;
 }

@@ -1,3 +1,5 @@
+using Parkade.Catalog;
+using Parkade.Menu.Garage;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
@@ -10,12 +12,14 @@ namespace Parkade.Menu;
 /// <summary>
 /// The garage controller: the car catalogue on show, buying, selecting, test drives and paint. The car on show
 /// (<see cref="GosterilenArabaIndex"/>) moves freely while browsing; the selected car (<see cref="KayitliArabaIndex"/>)
-/// changes only by selection. Everything that must last is written to the store at once.
+/// changes only by selection. Everything that must last is written to the store at once. The component holds the
+/// design's fields and scene references; the money and the car register are <see cref="GarageShop"/>'s, the paint
+/// <see cref="PaintShop"/>'s.
 /// </summary>
 public sealed class Ekonomi : Component, IGarageVideoRewards
 {
     /// <summary>What the bars step by each frame, not each second: they fill at the same pace on every screen.</summary>
-    public const float BarStep = 0.005f;
+    public const float BarStep = PropertyBarMotion.Step;
 
     /// <summary>The build index the test drive loads.</summary>
     public const int TestDriveSceneIndex = 3;
@@ -82,8 +86,24 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
     private MyAnalytics? _analytics;
     private GeneralSettings? _wallet;
+    private GarageShop? _shop;
+    private PaintShop? _paint;
 
     private MyAnalytics Analytics => _analytics ??= new MyAnalytics(Engine);
+
+    private GarageShop Shop => _shop ??= new GarageShop(Engine.Prefs, Engine.Log);
+
+    // The paint shop works on the scene's lists as they are at the moment.
+    private PaintShop Paint
+    {
+        get
+        {
+            var paint = _paint ??= new PaintShop(Engine.Prefs, Engine.Log);
+            paint.Materials = CarMaterials;
+            paint.Textures = CarTextures;
+            return paint;
+        }
+    }
 
     private int CarCount => Arabalar.Count;
 
@@ -91,28 +111,20 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
     public void GosterilenArabayaSahipMi()
     {
-        KayitliArabaIndex = StoredSelection();
-        var same = KayitliArabaIndex == GosterilenArabaIndex;
-        ArabayiSecButton?.SetActive(!same);
-        OzellestirButton?.SetActive(same);
+        KayitliArabaIndex = Shop.SelectedCarWithin(CarCount);
+        ShowSelectOrCustomise(KayitliArabaIndex == GosterilenArabaIndex);
     }
 
     public void MevcutPara()
     {
-        SahipOlunanPara = Engine.Prefs.GetInt(PreferenceKeys.TotalPara);
-        if (SahipOlunanParaText != null)
-        {
-            SahipOlunanParaText.Value = MoneyText.Format(SahipOlunanPara);
-        }
+        SahipOlunanPara = Shop.Balance(PriceKind.Dollar);
+        SetText(SahipOlunanParaText, MoneyText.Format(SahipOlunanPara));
     }
 
     public void MevcutAltın()
     {
-        SahipOlunanAltın = Engine.Prefs.GetInt(PreferenceKeys.TotalGold);
-        if (SahipOlunanGoldText != null)
-        {
-            SahipOlunanGoldText.Value = MoneyText.Format(SahipOlunanAltın);
-        }
+        SahipOlunanAltın = Shop.Balance(PriceKind.Gold);
+        SetText(SahipOlunanGoldText, MoneyText.Format(SahipOlunanAltın));
     }
 
     /// <summary>Buttons, price and test-drive count for the car on show.</summary>
@@ -120,76 +132,34 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     {
         AracPrefab = PreferenceKeys.AracNo(GosterilenArabaIndex);
         ShowName();
-        var ownership = Engine.Prefs.GetString(AracPrefab);
-        if (!PreferenceKeys.IsOwned(ownership))
+        if (!Shop.IsCarOwned(GosterilenArabaIndex))
         {
             Engine.Log.Line("if e girdi");
             var car = Car(GosterilenArabaIndex);
-            var type = car?._getType() ?? ArabaOzellikleri.Type.Video;
-            if (type == ArabaOzellikleri.Type.Gold)
-            {
-                SetIcon(CarPriceTypeImages, 1, true);
-                SetIcon(CarPriceTypeImages, 0, false);
-            }
-            else if (type == ArabaOzellikleri.Type.Dollar)
-            {
-                SetIcon(CarPriceTypeImages, 0, true);
-                SetIcon(CarPriceTypeImages, 1, false);
-            }
-
-            // A garage with a third (video) mark shows it alone for a car that is only test-driven.
-            var videoMark = type == ArabaOzellikleri.Type.Video && CarPriceTypeImages.Count > 2;
-            if (CarPriceTypeImages.Count > 2)
-            {
-                if (videoMark)
-                {
-                    SetIcon(CarPriceTypeImages, 0, false);
-                    SetIcon(CarPriceTypeImages, 1, false);
-                }
-
-                SetIcon(CarPriceTypeImages, 2, videoMark);
-            }
-
+            var showsPrice = ShowPriceMark(car?._getType() ?? PriceKind.Video);
             ArabayiSecButton?.SetActive(false);
             SatinAlButton?.SetActive(true);
             TestDriveButton?.SetActive(true);
-            var count = Engine.Prefs.GetInt(PreferenceKeys.CarTestDriveCount(GosterilenArabaIndex));
-            if (TestDriveCountText != null)
-            {
-                TestDriveCountText.Value = TestDriveCount(count);
-            }
-
+            var count = Shop.TestDrivesTaken(GosterilenArabaIndex);
+            SetText(TestDriveCountText, TestDriveCount(count));
             if (TestDriveButton?.GetComponent<Button>() is { } drive)
             {
                 drive.Interactable = count < 1;
             }
 
-            if (CarPriceText != null)
-            {
-                CarPriceText.Value = videoMark ? string.Empty : MoneyText.Format(car?.ArabaFiyatınıVer() ?? 0);
-            }
-
+            SetText(CarPriceText, showsPrice ? MoneyText.Format(car?.ArabaFiyatınıVer() ?? 0) : string.Empty);
             OzellestirButton?.SetActive(false);
         }
         else
         {
             Engine.Log.Line("else e girdi");
-            if (CarPriceText != null)
-            {
-                CarPriceText.Value = string.Empty;
-            }
+            SetText(CarPriceText, string.Empty);
 
             // No price, so no currency mark beside it either.
-            foreach (var mark in CarPriceTypeImages)
-            {
-                mark.SetActive(false);
-            }
-
+            SetAll(CarPriceTypeImages, false);
             SatinAlButton?.SetActive(false);
             TestDriveButton?.SetActive(false);
-            var selected = GosterilenArabaIndex == KayitliArabaIndex;
-            ArabayiSecButton?.SetActive(!selected);
-            OzellestirButton?.SetActive(selected);
+            ShowSelectOrCustomise(GosterilenArabaIndex == KayitliArabaIndex);
         }
     }
 
@@ -203,15 +173,9 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
         Play(KaydirmaSesi);
         Show(GosterilenArabaIndex, false);
-        if (Yon != 0)
-        {
-            GosterilenArabaIndex = GosterilenArabaIndex >= CarCount - 1 ? 0 : GosterilenArabaIndex + 1;
-        }
-        else
-        {
-            GosterilenArabaIndex = GosterilenArabaIndex <= 0 ? CarCount - 1 : GosterilenArabaIndex - 1;
-        }
-
+        GosterilenArabaIndex = Yon != 0
+            ? CarBrowsing.Next(GosterilenArabaIndex, CarCount)
+            : CarBrowsing.Previous(GosterilenArabaIndex, CarCount);
         Show(GosterilenArabaIndex, true);
         SahipOlunan();
         SetCarColor();
@@ -229,43 +193,13 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         }
 
         SeciliArabaninFiyati = car.ArabaFiyatınıVer();
-        var prefs = Engine.Prefs;
-        switch (car._getType())
+        if (!Pay(car._getType(), SeciliArabaninFiyati).IsPaid)
         {
-            case ArabaOzellikleri.Type.Gold:
-                SahipOlunanAltın = prefs.GetInt(PreferenceKeys.TotalGold);
-                if (SeciliArabaninFiyati > SahipOlunanAltın)
-                {
-                    PlayRefused();
-                    return;
-                }
-
-                GrantCar(car);
-                SahipOlunanAltın -= SeciliArabaninFiyati;
-                prefs.SetInt(PreferenceKeys.TotalGold, SahipOlunanAltın);
-                PlayDone();
-                MevcutAltın();
-                Wallet()?.RefreshPlayerGold(-SeciliArabaninFiyati);
-                break;
-            case ArabaOzellikleri.Type.Dollar:
-                SahipOlunanPara = prefs.GetInt(PreferenceKeys.TotalPara);
-                if (SeciliArabaninFiyati > SahipOlunanPara)
-                {
-                    PlayRefused();
-                    return;
-                }
-
-                GrantCar(car);
-                SahipOlunanPara -= SeciliArabaninFiyati;
-                prefs.SetInt(PreferenceKeys.TotalPara, SahipOlunanPara);
-                PlayDone();
-                MevcutPara();
-                Wallet()?.RefreshPlayerMoney(-SeciliArabaninFiyati);
-                break;
-            default:
-                return;
+            return;
         }
 
+        Shop.GrantCar(GosterilenArabaIndex);
+        Paint.Grant(car._getCarDefaultColorIndex());
         SahipOlunan();
         GosterilenArabayiSec();
     }
@@ -274,11 +208,10 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     public void GosterilenArabayiSec()
     {
         KayitliArabaIndex = GosterilenArabaIndex;
-        Engine.Prefs.SetInt(PreferenceKeys.KayitliArabaIndex, KayitliArabaIndex);
+        Shop.SelectCar(KayitliArabaIndex);
         Analytics.SelectedCar(KayitliArabaIndex);
         RenkSecButton?.SetActive(true);
-        ArabayiSecButton?.SetActive(false);
-        OzellestirButton?.SetActive(true);
+        ShowSelectOrCustomise(true);
         SetCarColor();
     }
 
@@ -295,32 +228,18 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     /// <summary>Both arrows clickable, except the one that would step off the stored selection's end.</summary>
     public void YonTuslariKontrol()
     {
-        if (LeftArrowButton != null)
-        {
-            LeftArrowButton.Interactable = true;
-        }
-
-        if (RightArrowButton != null)
-        {
-            RightArrowButton.Interactable = true;
-        }
-
-        var stored = Engine.Prefs.GetInt(PreferenceKeys.KayitliArabaIndex);
+        SetClickable(LeftArrowButton, true);
+        SetClickable(RightArrowButton, true);
+        var stored = Shop.SelectedCar;
         if (stored == 0)
         {
             Engine.Log.Line("Burdayım");
-            if (LeftArrowButton != null)
-            {
-                LeftArrowButton.Interactable = false;
-            }
+            SetClickable(LeftArrowButton, false);
         }
         else if (stored == CarCount - 1)
         {
             Engine.Log.Line("şurdayım");
-            if (RightArrowButton != null)
-            {
-                RightArrowButton.Interactable = false;
-            }
+            SetClickable(RightArrowButton, false);
         }
     }
 
@@ -337,12 +256,8 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     {
         Show(GosterilenArabaIndex, false);
         Show(KayitliArabaIndex, true);
-        SetTexture(GosterilenArabaIndex, Texture(StoredColour(KayitliArabaIndex)));
-        foreach (var element in PanelElements)
-        {
-            element.SetActive(true);
-        }
-
+        Paint.Preview(GosterilenArabaIndex, Paint.StoredColour(KayitliArabaIndex));
+        SetAll(PanelElements, true);
         ColorPickPanel?.SetActive(false);
         SetCarTextureToBackupTexture();
     }
@@ -350,11 +265,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     /// <summary>After a test-drive video: the car on show is driven once in the test-drive scene.</summary>
     public void TestDrive()
     {
-        var prefs = Engine.Prefs;
-        prefs.SetInt(PreferenceKeys.ThisIsTestDrive, 1);
-        prefs.SetInt(PreferenceKeys.TestDriveCarIndex, GosterilenArabaIndex);
-        var key = PreferenceKeys.CarTestDriveCount(GosterilenArabaIndex);
-        prefs.SetInt(key, prefs.GetInt(key) + 1);
+        Shop.StartTestDrive(GosterilenArabaIndex);
         var screen = _loadingScreen ??= FindLoadingScreen();
         screen?.SetActive(true);
         if (screen?.GetComponent<LoadingScript>() is { } loader)
@@ -402,32 +313,24 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     {
         if (ColorPickPanel != null && ColorPickPanel.ActiveSelf)
         {
-            foreach (var element in PanelElements)
-            {
-                element.SetActive(true);
-            }
-
+            SetAll(PanelElements, true);
             ColorPickPanel.SetActive(false);
             SetCarTextureToBackupTexture();
         }
         else
         {
-            foreach (var element in PanelElements)
-            {
-                element.SetActive(false);
-            }
-
+            SetAll(PanelElements, false);
             ColorPickPanel?.SetActive(true);
             CheckCarPaintLocks();
-            BackupTexture = CurrentTexture();
-            CarColorsControl(StoredColour(KayitliArabaIndex));
+            BackupTexture = Paint.CurrentTexture(GosterilenArabaIndex);
+            CarColorsControl(Paint.StoredColour(KayitliArabaIndex));
         }
     }
 
     /// <summary>A colour button: shows the colour on the car; an owned one is stored for the selected car at once.</summary>
     public void PaintCar(int CarColorIndex)
     {
-        if ((uint)CarColorIndex >= (uint)CarTextures.Count)
+        if (!Paint.IsColour(CarColorIndex))
         {
             return;
         }
@@ -435,18 +338,18 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         SelectedColorIndex = CarColorIndex;
         ShowColourName(CarColorIndex);
         var owned = CarColorsControl(CarColorIndex);
-        SetTexture(GosterilenArabaIndex, CarTextures[CarColorIndex]);
+        Paint.Preview(GosterilenArabaIndex, CarColorIndex);
         if (owned)
         {
-            Engine.Prefs.SetInt(PreferenceKeys.CarColorIndex(KayitliArabaIndex), CarColorIndex);
-            BackupTexture = CarTextures[CarColorIndex];
+            Paint.StoreColour(KayitliArabaIndex, CarColorIndex);
+            BackupTexture = Paint.Texture(CarColorIndex);
             Analytics.SelectedColor(CarColorIndex);
         }
 
         CheckCarPaintLocks();
     }
 
-    /// <summary>The colour buy button, for the colour last tapped.</summary>
+    /// <summary>The colour buy button, for the colour last tapped; a video colour asks for a video instead.</summary>
     public void BuyColor()
     {
         var colour = Colour(SelectedColorIndex);
@@ -455,84 +358,42 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
             return;
         }
 
-        var price = colour._getPriceValue();
-        var prefs = Engine.Prefs;
-        switch (colour._getType())
+        switch (Pay(colour._getType(), colour._getPriceValue()).Outcome)
         {
-            case ColorSettings.Type.Video:
+            case PaymentOutcome.NeedsVideo:
                 Ads()?.TryGiveColorWithVideo();
                 return;
-            case ColorSettings.Type.Gold:
-                SahipOlunanAltın = prefs.GetInt(PreferenceKeys.TotalGold);
-                if (SahipOlunanAltın < price)
-                {
-                    PlayRefused();
-                    return;
-                }
-
-                PlayDone();
-                prefs.SetInt(PreferenceKeys.CarColor(SelectedColorIndex), 1);
-                SahipOlunanAltın -= price;
-                prefs.SetInt(PreferenceKeys.TotalGold, SahipOlunanAltın);
-                MevcutAltın();
-                Wallet()?.RefreshPlayerGold(-price);
-                break;
-            default:
-                SahipOlunanPara = prefs.GetInt(PreferenceKeys.TotalPara);
-                if (SahipOlunanPara < price)
-                {
-                    PlayRefused();
-                    return;
-                }
-
-                PlayDone();
-                prefs.SetInt(PreferenceKeys.CarColor(SelectedColorIndex), 1);
-                SahipOlunanPara -= price;
-                prefs.SetInt(PreferenceKeys.TotalPara, SahipOlunanPara);
-                MevcutPara();
-                Wallet()?.RefreshPlayerMoney(-price);
-                break;
+            case PaymentOutcome.Refused:
+                return;
         }
 
+        Paint.Grant(SelectedColorIndex);
         PaintCar(SelectedColorIndex);
     }
 
     public void GiveColorWithVideo()
     {
         PlayDone();
-        Engine.Prefs.SetInt(PreferenceKeys.CarColor(SelectedColorIndex), 1);
+        Paint.Grant(SelectedColorIndex);
         PaintCar(SelectedColorIndex);
     }
 
     /// <summary>Shows the buy controls of colour <paramref name="index"/>; true when it is owned.</summary>
     public bool CarColorsControl(int index)
     {
-        foreach (var image in BuyColorImages)
-        {
-            image.SetActive(false);
-        }
-
-        if (Engine.Prefs.GetInt(PreferenceKeys.CarColor(index)) == 1)
+        SetAll(BuyColorImages, false);
+        if (Paint.IsOwned(index))
         {
             ColorBuyButton?.SetActive(false);
-            if (ColorPriceValueText != null)
-            {
-                ColorPriceValueText.Value = string.Empty;
-            }
-
+            SetText(ColorPriceValueText, string.Empty);
             return true;
         }
 
         ColorBuyButton?.SetActive(true);
         var colour = Colour(index);
-        var type = colour?._getType() ?? ColorSettings.Type.Dollar;
-        SetIcon(BuyColorImages, type switch { ColorSettings.Type.Video => 2, ColorSettings.Type.Gold => 1, _ => 0 }, true);
+        SetIcon(BuyColorImages, PriceKindCodes.Code(colour?._getType() ?? PriceKind.Dollar), true);
         var price = colour?._getPriceValue() ?? 0;
-        if (ColorPriceValueText != null)
-        {
-            ColorPriceValueText.Value = price == 0 ? string.Empty : MoneyText.Format(price);
-        }
-
+        SetText(ColorPriceValueText, price == 0 ? string.Empty : MoneyText.Format(price));
         return false;
     }
 
@@ -542,7 +403,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         for (var i = 0; i < CarColors.Count; i++)
         {
             var button = CarColors[i].GameObject;
-            if (Engine.Prefs.GetInt(PreferenceKeys.CarColor(i)) == 1 && button.ChildCount > 0)
+            if (Paint.IsOwned(i) && button.ChildCount > 0)
             {
                 button.GetChild(0).SetActive(false);
             }
@@ -552,23 +413,17 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     /// <summary>The car on show in its stored colour, owned or not.</summary>
     public void SetCarColor()
     {
-        SeciliColorIndex = StoredColour(GosterilenArabaIndex);
-        SetTexture(GosterilenArabaIndex, Texture(SeciliColorIndex));
+        SeciliColorIndex = Paint.StoredColour(GosterilenArabaIndex);
+        Paint.Preview(GosterilenArabaIndex, SeciliColorIndex);
     }
 
-    public void SetCarTextureToBackupTexture()
-    {
-        if (BackupTexture != null && !ReferenceEquals(BackupTexture, CurrentTexture()))
-        {
-            SetTexture(GosterilenArabaIndex, BackupTexture);
-        }
-    }
+    public void SetCarTextureToBackupTexture() => Paint.Restore(GosterilenArabaIndex, BackupTexture);
 
     // ---- engine steps ----------------------------------------------------------------------------------------
 
     protected override void OnCreate()
     {
-        GosterilenArabaIndex = StoredSelection();
+        GosterilenArabaIndex = Shop.SelectedCarWithin(CarCount);
         OzellestirButton?.SetActive(false);
         GosterilenArabayaSahipMi();
         MevcutPara();
@@ -577,8 +432,8 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
             Show(i, i == GosterilenArabaIndex);
         }
 
-        var colour = StoredColour(KayitliArabaIndex);
-        SetTexture(GosterilenArabaIndex, Texture(colour));
+        var colour = Paint.StoredColour(KayitliArabaIndex);
+        Paint.Preview(GosterilenArabaIndex, colour);
         SeciliColorIndex = colour;
         ShowName();
         PowerBarControl();
@@ -589,48 +444,75 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
     protected override void OnFrame()
     {
-        if (!UpdateBars)
+        if (UpdateBars)
         {
-            return;
+            var targets = new PropertyBars(_hedefSpeedValue, _hedefAccelerationValue, _hedefBreakValue);
+            UpdateBars = PropertyBarMotion.Move(SpeedBarImage, AccelerationSpeedBarImage, BreakBarImage, targets);
         }
-
-        if (Fill(SpeedBarImage) == _hedefSpeedValue && Fill(AccelerationSpeedBarImage) == _hedefAccelerationValue && Fill(BreakBarImage) == _hedefBreakValue)
-        {
-            UpdateBars = false;
-            return;
-        }
-
-        StepBar(SpeedBarImage, _hedefSpeedValue);
-        StepBar(AccelerationSpeedBarImage, _hedefAccelerationValue);
-        StepBar(BreakBarImage, _hedefBreakValue);
     }
 
-    /// <summary>One frame of a bar towards its target: a rising bar snaps on once within 0.01, a falling one may dip just under and is snapped up next frame.</summary>
-    public static float StepBarValue(float fill, float target)
-    {
-        if (fill < target && fill > target - 0.01f)
-        {
-            return target;
-        }
-
-        if (fill < target)
-        {
-            return fill + BarStep;
-        }
-
-        return fill > target ? fill - BarStep : fill;
-    }
+    /// <summary>One frame of a bar towards its target (see <see cref="PropertyBarMotion.Advance"/>).</summary>
+    public static float StepBarValue(float fill, float target) => PropertyBarMotion.Advance(fill, target);
 
     // ---- helpers ---------------------------------------------------------------------------------------------
 
-    private static float Fill(Image? bar) => bar?.FillAmount ?? 0f;
-
-    private static void StepBar(Image? bar, float target)
+    // The one way a price is paid, for cars and colours alike: the shop takes it or refuses, then the garage keeps
+    // the balance it read, plays the clip, shows the new balance and has the wallet count down to it. A video price
+    // is the caller's to handle.
+    private Payment Pay(PriceKind kind, int price)
     {
-        if (bar != null)
+        var payment = Shop.Spend(kind, price);
+        if (payment.Outcome == PaymentOutcome.NeedsVideo)
         {
-            bar.FillAmount = StepBarValue(bar.FillAmount, target);
+            return payment;
         }
+
+        var gold = kind == PriceKind.Gold;
+        if (gold)
+        {
+            SahipOlunanAltın = payment.Balance;
+        }
+        else
+        {
+            SahipOlunanPara = payment.Balance;
+        }
+
+        if (!payment.IsPaid)
+        {
+            PlayRefused();
+            return payment;
+        }
+
+        PlayDone();
+        if (gold)
+        {
+            MevcutAltın();
+            Wallet()?.RefreshPlayerGold(-price);
+        }
+        else
+        {
+            MevcutPara();
+            Wallet()?.RefreshPlayerMoney(-price);
+        }
+
+        return payment;
+    }
+
+    // The marks beside the price, in the order cash, gold, video; returns whether the amount is shown.
+    private bool ShowPriceMark(PriceKind kind)
+    {
+        var marks = CarPriceMarks.For(kind, CarPriceTypeImages.Count);
+        SetIcon(CarPriceTypeImages, 0, marks.Cash);
+        SetIcon(CarPriceTypeImages, 1, marks.Gold);
+        SetIcon(CarPriceTypeImages, 2, marks.Video);
+        return marks.ShowsPrice;
+    }
+
+    // The select button for a car that is not the selected one, the customise button for the selected one.
+    private void ShowSelectOrCustomise(bool selected)
+    {
+        ArabayiSecButton?.SetActive(!selected);
+        OzellestirButton?.SetActive(selected);
     }
 
     private static void SetIcon(List<GameObject> icons, int index, bool active)
@@ -641,42 +523,36 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         }
     }
 
-    // A stored selection outside the catalogue (an old or damaged save) shows car 0.
-    private int StoredSelection()
+    // A mark left null stays as it is.
+    private static void SetIcon(List<GameObject> icons, int index, bool? active)
     {
-        var stored = Engine.Prefs.GetInt(PreferenceKeys.KayitliArabaIndex);
-        if (CarCount > 0 && (uint)stored >= (uint)CarCount)
+        if (active is { } on)
         {
-            Engine.Log.Line($"Ekonomi: KayitliArabaIndex {stored} is not a car; showing car 0");
-            return 0;
+            SetIcon(icons, index, on);
         }
-
-        return stored;
     }
 
-    // A stored colour outside the list shows colour 0, with one line saying so.
-    private int StoredColour(int car)
+    private static void SetAll(List<GameObject> objects, bool active)
     {
-        var stored = Engine.Prefs.GetInt(PreferenceKeys.CarColorIndex(car));
-        if ((uint)stored >= (uint)CarTextures.Count)
+        foreach (var obj in objects)
         {
-            Engine.Log.Line($"Ekonomi: CarColorIndex{car} holds {stored}, which is not a colour; showing colour 0");
-            return 0;
+            obj.SetActive(active);
         }
-
-        return stored;
     }
 
-    private TextureSource? Texture(int colour) => (uint)colour < (uint)CarTextures.Count ? CarTextures[colour] : null;
-
-    private TextureSource? CurrentTexture() =>
-        (uint)GosterilenArabaIndex < (uint)CarMaterials.Count ? CarMaterials[GosterilenArabaIndex].MainTexture : null;
-
-    private void SetTexture(int car, TextureSource? texture)
+    private static void SetText(Text? label, string value)
     {
-        if (texture != null && (uint)car < (uint)CarMaterials.Count)
+        if (label != null)
         {
-            CarMaterials[car].MainTexture = texture;
+            label.Value = value;
+        }
+    }
+
+    private static void SetClickable(Button? button, bool clickable)
+    {
+        if (button != null)
+        {
+            button.Interactable = clickable;
         }
     }
 
@@ -695,24 +571,18 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
     private void ShowName()
     {
-        if (CarNameText != null && (uint)GosterilenArabaIndex < (uint)CarNames.Count)
+        if ((uint)GosterilenArabaIndex < (uint)CarNames.Count)
         {
-            CarNameText.Value = CarNames[GosterilenArabaIndex];
+            SetText(CarNameText, CarNames[GosterilenArabaIndex]);
         }
     }
 
     private void ShowColourName(int index)
     {
-        if (ColorNameText != null && (uint)index < (uint)ColorNames.Count)
+        if ((uint)index < (uint)ColorNames.Count)
         {
-            ColorNameText.Value = ColorNames[index];
+            SetText(ColorNameText, ColorNames[index]);
         }
-    }
-
-    private void GrantCar(ArabaOzellikleri car)
-    {
-        Engine.Prefs.SetString(PreferenceKeys.AracNo(GosterilenArabaIndex), PreferenceKeys.Owned);
-        Engine.Prefs.SetInt(PreferenceKeys.CarColor(car._getCarDefaultColorIndex()), 1);
     }
 
     private void PlayRefused() => Play(SatinAlmaSesleri.Count > 0 ? SatinAlmaSesleri[0] : null);

@@ -1,6 +1,6 @@
 using System.Text;
 using Parkade.Level.Layout;
-using Parkade.Menu.Garage;
+using Parkade.Catalog;
 using Parkade.Platform.Services;
 using Parkade.Services;
 using Parkade.Vehicle.Controls;

@@ -1,3 +1,4 @@
+using Parkade.Catalog;
 using Parkade.Menu.Garage;
 using Parkade.Vehicle.Data;
 

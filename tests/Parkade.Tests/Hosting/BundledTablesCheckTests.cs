@@ -1,5 +1,5 @@
 using Parkade.Desktop;
-using Parkade.Menu.Garage;
+using Parkade.Catalog;
 using Parkade.Tests.Scripting;
 using Parkade.Vehicle.Data;
 

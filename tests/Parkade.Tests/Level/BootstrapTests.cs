@@ -161,7 +161,7 @@ public sealed class BootstrapTests
         world.Start(2);
 
         var paint = world.Car!.GetComponent<Parkade.Vehicle.Visuals.CarAppearance>()!.PaintMaterial!;
-        Assert.Equal(Parkade.Menu.Garage.PaintTextures.TextureName(shown), paint.MainTexture!.Name);
+        Assert.Equal(Parkade.Catalog.PaintTextures.TextureName(shown), paint.MainTexture!.Name);
         Assert.Equal(logged ? 1 : 0, world.Test.LogLines.Lines.Count(l => l.Contains("names no paint", StringComparison.Ordinal)));
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Content.Sounds;
 using Parkade.Menu;
-using Parkade.Menu.Garage;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;

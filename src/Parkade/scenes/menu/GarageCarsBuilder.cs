@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Menu;
 using Parkade.Menu.Garage;
 using Parkade.Platform.Core;
@@ -35,7 +36,7 @@ internal static class GarageCarsBuilder
             SteeringWheel(scene, root, spec, wheel, leather);
             root.AddComponent(new ArabaOzellikleri
             {
-                PriceType = (ArabaOzellikleri.Type)(int)price.Kind,
+                PriceType = price.Kind,
                 ArabanınFiyati = price.Price,
                 CarDefaultColorIndex = DefaultCarColors.For(i),
                 SpeedBarValue = bars[i].Speed,

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Content.Icons;
 using Parkade.Menu;
-using Parkade.Menu.Garage;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
@@ -92,7 +92,7 @@ internal static class GaragePaintShopBuilder
             HudKit.Label(amount, Short(paint.Price), HudKit.Caption - 2, HudKit.TextMain, TextAlignment.MiddleRight, bold: true);
         }
 
-        return obj.AddComponent(new ColorSettings { PriceType = (ColorSettings.Type)(int)paint.Kind, PriceValue = paint.Price });
+        return obj.AddComponent(new ColorSettings { PriceType = paint.Kind, PriceValue = paint.Price });
     }
 
     // The looks on a swatch: a stripe for two-tone, a glint for metallic, the second colour in a corner for pearl.

@@ -1,4 +1,4 @@
-namespace Parkade.Menu.Garage;
+namespace Parkade.Catalog;
 
 /// <summary>How a paint's texture is drawn.</summary>
 public enum PaintLook

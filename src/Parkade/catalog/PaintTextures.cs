@@ -2,7 +2,7 @@ using System.Globalization;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Menu.Garage;
+namespace Parkade.Catalog;
 
 /// <summary>
 /// Draws one paint's texture for the car body. The body's texture coordinates run round each cross-section in U

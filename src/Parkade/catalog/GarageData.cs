@@ -3,7 +3,7 @@ using System.Text.Json;
 using Parkade.Platform.Data;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Menu.Garage;
+namespace Parkade.Catalog;
 
 /// <summary>
 /// The garage's price list (content/garage/garage.json, built into the assembly): each car's price and price kind
@@ -122,13 +122,13 @@ public sealed class GarageData
         return value.GetString()!;
     }
 
-    private static PriceKind Kind(JsonFields f) => Text(f, "priceType") switch
+    private static PriceKind Kind(JsonFields f)
     {
-        "Dollar" => PriceKind.Dollar,
-        "Gold" => PriceKind.Gold,
-        "Video" => PriceKind.Video,
-        var other => f.Fail<PriceKind>("priceType", $"\"{other}\" is not Dollar, Gold or Video"),
-    };
+        var name = Text(f, "priceType");
+        return PriceKindCodes.TryParse(name, out var kind)
+            ? kind
+            : f.Fail<PriceKind>("priceType", $"\"{name}\" is not Dollar, Gold or Video");
+    }
 
     private static int Price(JsonFields f)
     {

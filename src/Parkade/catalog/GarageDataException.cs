@@ -1,4 +1,4 @@
-namespace Parkade.Menu.Garage;
+namespace Parkade.Catalog;
 
 /// <summary>The garage's price list could not be read; the message names the file and the field.</summary>
 public sealed class GarageDataException : Exception
