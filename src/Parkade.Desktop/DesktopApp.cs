@@ -134,6 +134,9 @@ internal sealed class DesktopApp
             });
 
             services.Quit = new ActionQuit(engine.RequestQuit);
+
+            // A store that cannot save says so on screen once, so a read-only or full disk never looks like lost progress.
+            SaveProblemBanner.AddTo(engine);
             if (!options.Headless)
             {
                 // A real run keeps real time and writes its events beside the saves; headless runs stay repeatable.
