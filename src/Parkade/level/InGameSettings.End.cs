@@ -145,7 +145,7 @@ public sealed partial class InGameSettings
         Engine.Log.Line("multiply a geldi");
         EndGamePanelGroup.DoubleRewardButton?.SetActive(false);
         _rewardIncreaseAnim = true;
-        _levelreward *= 2;
+        _levelreward = MoneyMath.AddSaturating(_levelreward, _levelreward);
         AddCash(_levelreward / 2);
         PlayCash();
     }
@@ -232,7 +232,7 @@ public sealed partial class InGameSettings
 
         if (_rewardIncreaseValue < _levelreward)
         {
-            _rewardIncreaseValue += _levelreward / CountUpFrames;
+            _rewardIncreaseValue = MoneyMath.AddSaturating(_rewardIncreaseValue, _levelreward / CountUpFrames);
             WriteRewardLine();
             if (_levelreward - 70 < _rewardIncreaseValue && _rewardIncreaseValue < _levelreward - 10)
             {
@@ -252,7 +252,7 @@ public sealed partial class InGameSettings
     private void AddCash(int amount)
     {
         var prefs = Engine.Prefs;
-        prefs.SetInt(PreferenceKeys.TotalPara, prefs.GetInt(PreferenceKeys.TotalPara) + amount);
+        prefs.SetInt(PreferenceKeys.TotalPara, MoneyMath.AddSaturating(prefs.GetInt(PreferenceKeys.TotalPara), amount));
     }
 
     private void PlayCash()
