@@ -34,8 +34,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceSaveSta
     private const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, kind INTEGER NOT NULL, " +
         "int_value INTEGER NOT NULL DEFAULT 0, text_value TEXT NOT NULL DEFAULT '') WITHOUT ROWID;";
 
-    private static readonly string[] Columns = { "key", "kind", "int_value", "text_value" };
-    private static readonly string[] CompanionSuffixes = { "-wal", "-shm", "-journal" };
     private static readonly bool[] ReadOnlyTries = { false, true };
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
@@ -311,7 +309,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceSaveSta
             return;
         }
 
-        MoveAsideFoldersInPlaceOfCompanions();
+        DamagedDatabase.MoveAsideFoldersInPlaceOfCompanions(Path, _clock.GetLocalNow().DateTime, _log.Line);
         var outcome = TryOpen(SqliteOpenMode.ReadWriteCreate, out var failure);
         if (outcome == OpenOutcome.Damaged)
         {
@@ -364,33 +362,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceSaveSta
     }
 
     /// <summary>
-    /// A folder named like SQLite's -wal, -shm or -journal file holds nothing of ours but stops SQLite from opening the
-    /// database at all: move it out of the way, as a damaged file would be.
-    /// </summary>
-    private void MoveAsideFoldersInPlaceOfCompanions()
-    {
-        foreach (var suffix in CompanionSuffixes)
-        {
-            var companion = Path + suffix;
-            if (!Directory.Exists(companion))
-            {
-                continue;
-            }
-
-            var target = companion + ".damaged-" + _clock.GetLocalNow().DateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try
-            {
-                Directory.Move(companion, target);
-                _log.Line($"Preferences: {companion} was a folder; moved it to {target}");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // The open that follows fails and says so.
-            }
-        }
-    }
-
-    /// <summary>
     /// Reads the file without writing anything next to it: a read-only folder or mount cannot take the -shm file WAL
     /// needs, so the last try takes the file as immutable (no locks, no companions).
     /// </summary>
@@ -410,7 +381,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceSaveSta
 
                 if (Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs';") != "0")
                 {
-                    CheckShape();
+                    PrefsTableShape.Check(_connection!);
                     Load();
                 }
 
@@ -442,7 +413,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceSaveSta
             }
 
             Execute(CreateTable);
-            CheckShape();
+            PrefsTableShape.Check(_connection!);
             Load();
 
             // Only now that the file is known to be ours: switching the journal mode rewrites its header.
@@ -546,49 +517,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceSaveSta
         finally
         {
             transaction?.Dispose();
-        }
-    }
-
-    /// <summary>
-    /// A prefs table this code cannot write (no unique key, a view, a required column it does not know) is as unusable
-    /// as a broken file; columns a newer build added with defaults are fine.
-    /// </summary>
-    private void CheckShape()
-    {
-        if (Scalar("SELECT type FROM sqlite_master WHERE name = 'prefs';") != "table")
-        {
-            throw new InvalidDataException("prefs is not a table");
-        }
-
-        using var command = _connection!.CreateCommand();
-        command.CommandText = "SELECT name, \"notnull\", dflt_value IS NOT NULL, pk FROM pragma_table_info('prefs');";
-        var known = 0;
-        var keyIsThePrimaryKey = false;
-        var otherKeyColumns = 0;
-        using var rows = command.ExecuteReader();
-        while (rows.Read())
-        {
-            var name = rows.GetString(0);
-            var pk = rows.GetInt64(3);
-            if (Array.IndexOf(Columns, name) >= 0)
-            {
-                known++;
-                keyIsThePrimaryKey |= name == "key" && pk == 1;
-            }
-            else if (rows.GetInt64(1) != 0 && !rows.GetBoolean(2))
-            {
-                throw new InvalidDataException($"unexpected table layout: required column {name}");
-            }
-
-            if (pk != 0 && name != "key")
-            {
-                otherKeyColumns++;
-            }
-        }
-
-        if (known != Columns.Length || !keyIsThePrimaryKey || otherKeyColumns != 0)
-        {
-            throw new InvalidDataException("unexpected table layout: prefs needs the columns key (its primary key), kind, int_value and text_value");
         }
     }
 
