@@ -31,6 +31,9 @@ internal static class GameEngineFactory
         });
 
         services.Quit = new ActionQuit(engine.RequestQuit);
+
+        // A store that cannot save says so on screen once, so a read-only or full disk never looks like lost progress.
+        SaveProblemBanner.AddTo(engine);
         if (!headless)
         {
             AddWindowServices(services, engine, profile);

@@ -42,7 +42,7 @@ public sealed class LevelEnd
     /// <summary>One frame of the count-up from <paramref name="shown"/> towards <paramref name="pay"/>: a fortieth per frame, snapped onto the pay near its end.</summary>
     public static int NextCountUpValue(int shown, int pay)
     {
-        var next = shown + (pay / InGameSettings.CountUpFrames);
+        var next = MoneyMath.AddSaturating(shown, pay / InGameSettings.CountUpFrames);
         return pay - 70 < next && next < pay - 10 ? pay : next;
     }
 
@@ -132,7 +132,7 @@ public sealed class LevelEnd
         _engine.Log.Line("multiply a geldi");
         Panel.DoubleRewardButton?.SetActive(false);
         _controller._rewardIncreaseAnim = true;
-        _controller._levelreward *= 2;
+        _controller._levelreward = MoneyMath.AddSaturating(_controller._levelreward, _controller._levelreward);
         AddCash(_controller._levelreward / 2);
         PlayCash();
     }
@@ -229,7 +229,7 @@ public sealed class LevelEnd
     private void AddCash(int amount)
     {
         var prefs = _engine.Prefs;
-        prefs.SetInt(PreferenceKeys.TotalPara, prefs.GetInt(PreferenceKeys.TotalPara) + amount);
+        prefs.SetInt(PreferenceKeys.TotalPara, MoneyMath.AddSaturating(prefs.GetInt(PreferenceKeys.TotalPara), amount));
     }
 
     private void PlayCash()

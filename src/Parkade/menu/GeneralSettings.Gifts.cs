@@ -64,7 +64,7 @@ public sealed partial class GeneralSettings
                     break;
                 }
 
-                GoldBirimi = prefs.GetInt(PreferenceKeys.TotalGold) + ReviewPrompt.RatingGold;
+                GoldBirimi = MoneyMath.AddSaturating(prefs.GetInt(PreferenceKeys.TotalGold), ReviewPrompt.RatingGold);
                 prefs.SetInt(PreferenceKeys.TotalGold, GoldBirimi);
                 MevcutGold();
                 GameRateStar?.SetActive(false);

@@ -92,7 +92,7 @@ public sealed partial class GeneralSettings
             chime.PlayOneShot(_dollarSoundEffect);
         }
 
-        ParaBirimi = Engine.Prefs.GetInt(PreferenceKeys.TotalPara) + MenuDollarGift;
+        ParaBirimi = MoneyMath.AddSaturating(Engine.Prefs.GetInt(PreferenceKeys.TotalPara), MenuDollarGift);
         Engine.Prefs.SetInt(PreferenceKeys.TotalPara, ParaBirimi);
         DollarIncreaseValue = ParaBirimi - MenuDollarGift;
         DollarIncraseRate = MenuDollarRate;

@@ -36,7 +36,7 @@ public sealed class InnAppReviewManager : Component
         ReviewHost()?.DisableReviewButton();
         OpenGamePage();
         Engine.Prefs.SetInt(PreferenceKeys.GameRated, 1);
-        Engine.Prefs.SetInt(PreferenceKeys.TotalGold, Engine.Prefs.GetInt(PreferenceKeys.TotalGold) + ReviewPrompt.RatingGold);
+        Engine.Prefs.SetInt(PreferenceKeys.TotalGold, MoneyMath.AddSaturating(Engine.Prefs.GetInt(PreferenceKeys.TotalGold), ReviewPrompt.RatingGold));
         CloseReviewPanel();
     }
 

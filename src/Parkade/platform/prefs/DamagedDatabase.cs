@@ -4,6 +4,7 @@ namespace Parkade.Platform.Prefs;
 internal static class DamagedDatabase
 {
     private static readonly string[] CompanionSuffixes = { "-wal", "-shm" };
+    private static readonly string[] FolderCompanionSuffixes = { "-wal", "-shm", "-journal" };
 
     /// <summary>
     /// Renames <paramref name="path"/> to <c>path.damaged-yyyyMMdd-HHmmss</c> and its -wal/-shm files alongside it
@@ -42,6 +43,33 @@ internal static class DamagedDatabase
         }
 
         return target;
+    }
+
+    /// <summary>
+    /// A folder named like SQLite's -wal, -shm or -journal file holds nothing of ours but stops SQLite from opening the
+    /// database at all: each is renamed to <c>name.damaged-yyyyMMdd-HHmmss</c>, with one line to <paramref name="report"/>.
+    /// </summary>
+    public static void MoveAsideFoldersInPlaceOfCompanions(string path, DateTime now, Action<string> report)
+    {
+        foreach (var suffix in FolderCompanionSuffixes)
+        {
+            var companion = path + suffix;
+            if (!Directory.Exists(companion))
+            {
+                continue;
+            }
+
+            var target = companion + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            try
+            {
+                Directory.Move(companion, target);
+                report($"Preferences: {companion} was a folder; moved it to {target}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The open that follows fails and says so.
+            }
+        }
     }
 
     private static string FreeName(string candidate)

@@ -13,8 +13,11 @@ namespace Parkade.Platform.Prefs;
 /// the -wal file) before COMMIT returns, so a killed process loses nothing it flushed; only a power cut or OS crash can
 /// drop the last few commits, and even then the file stays consistent. FULL would add an fsync to every frame that
 /// changed something, a stall the game would feel, to guard against a case the player would barely notice.
+/// Where WAL cannot start (a folder that refuses new files, a full disk) the file keeps a rollback journal; where
+/// it cannot be written at all it is opened read-only. Either way what was loaded stays, <see cref="SaveProblem"/>
+/// says why saving is off, and saving is retried now and then.
 /// </remarks>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceSaveStatus, IDisposable
 {
     /// <summary>How many flushes to skip after a failed write before trying the disk again.</summary>
     public const int RetryAfterFailedFlushes = 120;
@@ -23,7 +26,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int SqliteNotADatabase = 26;
     private const int SqliteError = 1;
 
+    // Less than this free on the disk and a refused write is put down to a full disk.
+    private const long MinimumRoomBytes = 256 * 1024;
+
     private static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
+    // BINARY collation keeps look-alike keys (dotted and dotless i, any case) apart, byte for byte.
+    private const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, kind INTEGER NOT NULL, " +
+        "int_value INTEGER NOT NULL DEFAULT 0, text_value TEXT NOT NULL DEFAULT '') WITHOUT ROWID;";
+
+    private static readonly bool[] ReadOnlyTries = { false, true };
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
@@ -42,6 +53,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private bool _failureLogged;
     private int _flushesUntilRetry;
     private bool _disposed;
+
+    // Set once the file's values are in memory: from then on, writing back to it is always worth another try.
+    private bool _loaded;
 
     /// <param name="path">The database file; its folder is created if missing.</param>
     /// <param name="log">Where open, recovery and write problems are reported.</param>
@@ -64,10 +78,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public string Path { get; }
 
     /// <summary>False when the file could not be opened at all: the store then lives in memory for this session.</summary>
-    public bool IsPersistent => _connection != null;
+    public bool IsPersistent => _loaded;
 
     /// <summary>Where a damaged file found at open was moved to, or null.</summary>
     public string? DamagedFileMovedTo { get; private set; }
+
+    /// <summary>Why progress cannot reach the disk right now; None again once a retried write succeeds.</summary>
+    public SaveProblem SaveProblem { get; private set; }
 
     /// <summary>Entries changed since the last successful flush.</summary>
     public int PendingChanges => _dirty.Count;
@@ -101,7 +118,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Flush()
     {
-        if (_dirty.Count == 0 || _connection == null)
+        if (_dirty.Count == 0 || !_loaded)
         {
             return;
         }
@@ -123,7 +140,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
 
-        if (_dirty.Count > 0 && _connection != null)
+        if (_dirty.Count > 0 && _loaded)
         {
             WritePending();
         }
@@ -150,6 +167,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void WritePending()
     {
+        if (_connection == null && Reconnect() is { } refused)
+        {
+            NoteWriteFailure(refused);
+            return;
+        }
+
         var connection = _connection!;
         SqliteTransaction? transaction = null;
         try
@@ -178,6 +201,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
             transaction.Commit();
             _dirty.Clear();
+            SaveProblem = SaveProblem.None;
             if (_failureLogged)
             {
                 _failureLogged = false;
@@ -188,18 +212,85 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             // Disk full, read-only folder, lock held too long: never the game's problem beyond one log line.
             TryRollback(transaction);
-            _flushesUntilRetry = RetryAfterFailedFlushes;
-            if (!_failureLogged)
+            NoteWriteFailure(ex);
+            if (SaveProblemCause.IsReadOnlyConnection(ex))
             {
-                _failureLogged = true;
-                _log.Line($"Preferences: could not save to {Path} ({Describe(ex)}); changes are kept in memory and saving will be retried");
+                // SQLite opened the file read-only (no permission then): only a fresh connection can see it writable again.
+                transaction?.Dispose();
+                transaction = null;
+                CloseConnection();
             }
         }
         finally
         {
-            _upsert!.Transaction = null;
-            _delete!.Transaction = null;
+            if (_upsert != null)
+            {
+                _upsert.Transaction = null;
+                _delete!.Transaction = null;
+            }
+
             transaction?.Dispose();
+        }
+    }
+
+    private void NoteWriteFailure(Exception failure)
+    {
+        _flushesUntilRetry = RetryAfterFailedFlushes;
+        SaveProblem = WriteProblem(failure);
+        if (!_failureLogged)
+        {
+            _failureLogged = true;
+            _log.Line($"Preferences: could not save to {Path} ({Describe(failure)}); changes are kept in memory and saving will be retried");
+        }
+    }
+
+    /// <summary>
+    /// Why a write was refused. A full disk often shows only as an I/O error (the -shm file cannot grow), so the
+    /// disk's free space has the last word.
+    /// </summary>
+    private SaveProblem WriteProblem(Exception failure)
+    {
+        var problem = SaveProblemCause.Of(failure, reading: false);
+        if (problem == SaveProblem.Failed && DiskHasNoRoom())
+        {
+            return SaveProblem.DiskFull;
+        }
+
+        return problem;
+    }
+
+    private bool DiskHasNoRoom()
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(Path);
+            return !string.IsNullOrEmpty(folder) && new DriveInfo(folder).AvailableFreeSpace < MinimumRoomBytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens the file again for writing, without reloading: what is in memory is newer than the file. Returns what
+    /// refused it, or null.
+    /// </summary>
+    private Exception? Reconnect()
+    {
+        try
+        {
+            Connect(SqliteOpenMode.ReadWrite);
+            ConfigureJournal();
+            Execute(CreateTable);
+            PrepareCommands();
+            return null;
+        }
+        catch (Exception ex)
+        {
+            // Still not writable; the next retry tries again.
+            CloseConnection();
+            return ex;
         }
     }
 
@@ -215,11 +306,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            SaveProblem = SaveProblemCause.Of(ex, reading: false);
             _log.Line($"Preferences: cannot create the folder for {Path} ({ex.Message}); this session's preferences will not be saved");
             return;
         }
 
-        var outcome = TryOpen(out var failure);
+        DamagedDatabase.MoveAsideFoldersInPlaceOfCompanions(Path, _clock.GetLocalNow().DateTime, _log.Line);
+        var outcome = TryOpen(SqliteOpenMode.ReadWriteCreate, out var failure);
         if (outcome == OpenOutcome.Damaged)
         {
             var reason = Describe(failure);
@@ -228,40 +321,92 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             var movedTo = DamagedDatabase.MoveAside(Path, _clock.GetLocalNow().DateTime);
             if (movedTo == null)
             {
+                SaveProblem = SaveProblem.Damaged;
                 _log.Line($"Preferences: {Path} is damaged ({reason}) and could not be moved aside; this session's preferences will not be saved");
                 return;
             }
 
             DamagedFileMovedTo = movedTo;
             _log.Line($"Preferences: {Path} was damaged ({reason}); moved it to {movedTo} and started with fresh preferences");
-            outcome = TryOpen(out failure);
+            outcome = TryOpen(SqliteOpenMode.ReadWriteCreate, out failure);
+        }
+
+        if (outcome == OpenOutcome.Failed && File.Exists(Path) && TryOpenReadOnly())
+        {
+            // Loaded, but not writable through this connection: the first write opens the file afresh.
+            CloseConnection();
+            _failureLogged = true;
+            SaveProblem = WriteProblem(failure!);
+            _log.Line($"Preferences: {Path} cannot be written ({Describe(failure)}); the saved preferences are loaded, changes are kept in memory and saving will be retried");
+            return;
         }
 
         if (outcome != OpenOutcome.Opened)
         {
             CloseConnection();
             _values.Clear();
+            SaveProblem = SaveProblemCause.Of(failure, reading: true);
             _log.Line($"Preferences: cannot open {Path} ({Describe(failure)}); this session's preferences will not be saved");
+            return;
+        }
+
+        _loaded = true;
+        if (ProbeWrite() is { } refused)
+        {
+            _failureLogged = true;
+            SaveProblem = WriteProblem(refused);
+            _log.Line($"Preferences: {Path} cannot be written ({Describe(refused)}); the saved preferences are loaded, changes are kept in memory and saving will be retried");
+            if (SaveProblemCause.IsReadOnlyConnection(refused))
+            {
+                CloseConnection();
+            }
         }
     }
 
-    private OpenOutcome TryOpen(out Exception? failure)
+    /// <summary>
+    /// Reads the file without writing anything next to it: a read-only folder or mount cannot take the -shm file WAL
+    /// needs, so the last try takes the file as immutable (no locks, no companions).
+    /// </summary>
+    private bool TryOpenReadOnly()
+    {
+        foreach (var immutable in ReadOnlyTries)
+        {
+            CloseConnection();
+            _values.Clear();
+            try
+            {
+                Connect(SqliteOpenMode.ReadOnly, immutable);
+                if (!string.Equals(Scalar("PRAGMA quick_check(1);"), "ok", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                if (Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs';") != "0")
+                {
+                    PrefsTableShape.Check(_connection!);
+                    Load();
+                }
+
+                _loaded = true;
+                return true;
+            }
+            catch (Exception)
+            {
+                // Not readable this way either; the caller reports the first failure.
+            }
+        }
+
+        CloseConnection();
+        _values.Clear();
+        return false;
+    }
+
+    private OpenOutcome TryOpen(SqliteOpenMode mode, out Exception? failure)
     {
         failure = null;
         try
         {
-            var builder = new SqliteConnectionStringBuilder
-            {
-                DataSource = Path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-
-                // The pool would keep the file open after Dispose, which blocks moving a damaged file and reopening.
-                Pooling = false,
-                DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_busyTimeout.TotalSeconds)),
-            };
-            _connection = new SqliteConnection(builder.ToString());
-            _connection.Open();
-            Execute($"PRAGMA busy_timeout = {(long)_busyTimeout.TotalMilliseconds};");
+            Connect(mode);
             var check = Scalar("PRAGMA integrity_check(1);");
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
             {
@@ -269,14 +414,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 return OpenOutcome.Damaged;
             }
 
-            // BINARY collation keeps look-alike keys (dotted and dotless i, any case) apart, byte for byte.
-            Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL COLLATE BINARY PRIMARY KEY, kind INTEGER NOT NULL, " +
-                "int_value INTEGER NOT NULL DEFAULT 0, text_value TEXT NOT NULL DEFAULT '') WITHOUT ROWID;");
+            Execute(CreateTable);
+            PrefsTableShape.Check(_connection!);
             Load();
 
             // Only now that the file is known to be ours: switching the journal mode rewrites its header.
-            Execute("PRAGMA journal_mode = WAL;");
-            Execute("PRAGMA synchronous = NORMAL;");
+            ConfigureJournal();
             PrepareCommands();
             return OpenOutcome.Opened;
         }
@@ -295,6 +438,87 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // Whatever else goes wrong opening the file, the game still starts, with preferences in memory.
             failure = ex;
             return OpenOutcome.Failed;
+        }
+    }
+
+    private void Connect(SqliteOpenMode mode, bool immutable = false)
+    {
+        CloseConnection();
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? new Uri(Path).AbsoluteUri + "?immutable=1" : Path,
+            Mode = mode,
+
+            // The pool would keep the file open after Dispose, which blocks moving a damaged file and reopening.
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_busyTimeout.TotalSeconds)),
+        };
+        _connection = new SqliteConnection(builder.ToString());
+        _connection.Open();
+        Execute($"PRAGMA busy_timeout = {(long)_busyTimeout.TotalMilliseconds};");
+    }
+
+    /// <summary>
+    /// WAL where the folder takes its -wal and -shm files; else a rollback journal, which needs only a short-lived
+    /// file and still leaves the database whole when the process is killed mid-write.
+    /// </summary>
+    private void ConfigureJournal()
+    {
+        string mode;
+        try
+        {
+            mode = Scalar("PRAGMA journal_mode = WAL;");
+        }
+        catch (SqliteException ex) when (!IsDamage(ex))
+        {
+            mode = string.Empty;
+        }
+
+        if (string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+        {
+            Execute("PRAGMA synchronous = NORMAL;");
+            return;
+        }
+
+        try
+        {
+            Scalar("PRAGMA journal_mode = DELETE;");
+        }
+        catch (SqliteException ex) when (!IsDamage(ex))
+        {
+            // Whatever mode the file is in stays; the write probe and the writes say whether it can be saved.
+        }
+
+        Execute("PRAGMA synchronous = FULL;");
+    }
+
+    /// <summary>
+    /// Whether a write would go through, found without changing anything: a header write, rolled back. Returns what
+    /// refused it, or null.
+    /// </summary>
+    private Exception? ProbeWrite()
+    {
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = _connection!.BeginTransaction();
+            using var command = _connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "PRAGMA user_version;";
+            var version = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+            command.CommandText = $"PRAGMA user_version = {version};";
+            command.ExecuteNonQuery();
+            transaction.Rollback();
+            return null;
+        }
+        catch (Exception ex)
+        {
+            TryRollback(transaction);
+            return ex;
+        }
+        finally
+        {
+            transaction?.Dispose();
         }
     }
 
