@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkade.Desktop.Rendering;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Tests.Rendering;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;

@@ -6,6 +6,7 @@ using Parkade.Platform.Physics;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;
 using CameraView = Parkade.Vehicle.Camera.CameraView;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Parkade.Desktop.Rendering;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 
 namespace Parkade.Tests.Rendering;
 

@@ -74,6 +74,8 @@ internal static class EndPanelBuilder
         ink.Face = group.EndPanelTop;
         ink.DarkOnSprite = IconNames.WinTop;
         ink.Inked = [group.ResultText];
+        ink.Dark = Ink;
+        ink.Light = TextMain;
 
         var time = Place(scene, "TotalTime", card, Centre, Centre, new Vector2(0f, -22f), new Vector2(300f, 56f));
         Icon(Place(scene, "TotalTimeIcon", time, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f)), IconNames.Clock, TextMuted);

@@ -75,6 +75,8 @@ internal static class HudKit
         ink.Face = face;
         ink.OutlineSprite = outline;
         ink.Inked = [text];
+        ink.Dark = Ink;
+        ink.Light = TextMain;
     }
 
     public static Image Panel(GameObject obj, Color color, float radius)

@@ -83,6 +83,8 @@ internal static class SettingsPanelBuilder
             var tint = row.AddComponent<SwitchTrackTint>();
             tint.Track = trackImage;
             tint.Knob = knob.Transform;
+            tint.On = Amber;
+            tint.Off = Slate;
             SetKnob(menu, code, knob.Transform);
         }
 

@@ -24,10 +24,9 @@ internal static class GaragePaintShopBuilder
     public const string DoneButtonName = "ColorPickDone";
     public const string ColourNameLabel = "ColorName";
 
-    private const int PerRow = 13;
-    private const float Swatch = 78f;
-    private const float Gap = 12f;
-    private const float SwatchTop = 118f;
+    private const int PerRow = PaintSwatchGrid.PerRow;
+    private const float Swatch = PaintSwatchGrid.Swatch;
+    private const float Gap = PaintSwatchGrid.Gap;
 
     public static GameObject Build(Scene scene, GameObject menu, Ekonomi ekonomi, IReadOnlyList<PaintColour> paints)
     {
@@ -60,11 +59,8 @@ internal static class GaragePaintShopBuilder
 
     private static ColorSettings SwatchButton(Scene scene, GameObject panel, Ekonomi ekonomi, PaintColour paint, int index)
     {
-        var column = index % PerRow;
-        var row = index / PerRow;
-        var left = 40f + (column * (Swatch + Gap));
-        var top = SwatchTop + (row * (Swatch + 18f));
-        var obj = HudKit.Box(scene, PreferenceKeys.Indexed(ColourButtonPrefix, index), panel, left, top, Swatch, Swatch);
+        var corner = PaintSwatchGrid.Corner(index);
+        var obj = HudKit.Box(scene, PreferenceKeys.Indexed(ColourButtonPrefix, index), panel, corner.X, corner.Y, Swatch, Swatch);
 
         // The first child must be the lock: the garage hides it once the colour is owned. It keeps to the
         // swatch's bottom band (the price) and a badge in the top right corner, clear of the looks' marks.
@@ -150,10 +146,6 @@ internal static class GaragePaintShopBuilder
         ring.SetActive(false);
         return ring;
     }
-
-    /// <summary>Where a swatch's top-left corner lies in the panel, for the highlight ring.</summary>
-    public static Vector2 SwatchCorner(int index) =>
-        new(40f + (index % PerRow * (Swatch + Gap)), SwatchTop + (index / PerRow * (Swatch + 18f)));
 
     public static string ButtonName(int index) => ColourButtonPrefix + index.ToString(CultureInfo.InvariantCulture);
 }

@@ -81,6 +81,10 @@ internal static class OptionsMenuBuilder
         look.Panels = panels;
         look.Faces = faces;
         look.Inks = inks;
+        look.OnFace = Amber;
+        look.OffFace = Row;
+        look.OnInk = Ink;
+        look.OffInk = TextMain;
         tabs.SubPanels = panels;
 
         var settings = build.Settings;

@@ -42,6 +42,8 @@ internal static class OptionsTabsBuilder
             var tint = row.AddComponent<SwitchTrackTint>();
             tint.Track = trackImage;
             tint.Knob = knob.Transform;
+            tint.On = Amber;
+            tint.Off = Slate;
             SetKnob(controls, code, knob.Transform);
         }
 

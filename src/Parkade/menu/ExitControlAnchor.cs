@@ -3,7 +3,7 @@ using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>
 /// Keeps an interface element over a point in the 3D scene: the element (a child of this object's canvas) sits

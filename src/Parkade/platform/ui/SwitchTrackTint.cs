@@ -1,7 +1,6 @@
 using Parkade.Platform.Core;
-using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
 /// Colours a settings switch's track by where its knob stands: amber with the knob at the on side, slate at the
@@ -20,9 +19,10 @@ public sealed class SwitchTrackTint : Component
 
     public float OffX { get; set; } = 33f;
 
-    public Color On { get; set; } = HudKit.Amber;
+    /// <summary>The track's colour with the knob on; the builder gives the game's own.</summary>
+    public Color On { get; set; } = Color.White;
 
-    public Color Off { get; set; } = HudKit.Slate;
+    public Color Off { get; set; } = Color.Black;
 
     protected override void OnStart() => Refresh();
 

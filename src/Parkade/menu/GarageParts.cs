@@ -1,7 +1,7 @@
 using Parkade.Menu;
 using Parkade.Platform.Core;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>What the garage builder hands to the menu: the garage menu's root, its controller and its overlays.</summary>
 public sealed class GarageParts

@@ -1,8 +1,7 @@
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using Parkade.Scenes.Hud;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>Lights the tab button of the options tab on show: an amber face with dark ink, the others slate.</summary>
 public sealed class OptionsTabLook : Component
@@ -16,6 +15,15 @@ public sealed class OptionsTabLook : Component
 
     /// <summary>Each tab's icon and label.</summary>
     public Graphic?[][] Inks { get; set; } = [];
+
+    /// <summary>The face and ink of the tab on show and of the others; the builder gives the game's own.</summary>
+    public Color OnFace { get; set; } = Color.White;
+
+    public Color OffFace { get; set; } = Color.Black;
+
+    public Color OnInk { get; set; } = Color.Black;
+
+    public Color OffInk { get; set; } = Color.White;
 
     protected override void OnStart() => Refresh();
 
@@ -44,7 +52,7 @@ public sealed class OptionsTabLook : Component
             var on = i == current;
             if (Faces[i] != null)
             {
-                Faces[i]!.Color = on ? HudKit.Amber : HudKit.Row;
+                Faces[i]!.Color = on ? OnFace : OffFace;
             }
 
             if (i < Inks.Length)
@@ -53,7 +61,7 @@ public sealed class OptionsTabLook : Component
                 {
                     if (ink != null)
                     {
-                        ink.Color = on ? HudKit.Ink : HudKit.TextMain;
+                        ink.Color = on ? OnInk : OffInk;
                     }
                 }
             }

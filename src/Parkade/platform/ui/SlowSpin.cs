@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkade.Platform.Core;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>Turns a picture about its centre at a steady rate (the light behind the end panel's stars).</summary>
 public sealed class SlowSpin : Component

@@ -3,7 +3,7 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>Shows which car of the catalogue is on show ("3 / 13"); the texts are made once, so browsing writes no new strings.</summary>
 public sealed class GarageCarCounter : Component

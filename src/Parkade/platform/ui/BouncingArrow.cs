@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkade.Platform.Core;
 using Parkade.Platform.Tweening;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
 /// A hint arrow that bobs towards what it points at for as long as it is shown: a looping there-and-back tween

@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes;
+namespace Parkade.Scenes.Dev;
 
 /// <summary>The materials and repeated meshes of the proving ground, made once per build and shared.</summary>
 internal sealed class DrivingTestKit

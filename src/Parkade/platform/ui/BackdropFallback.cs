@@ -1,7 +1,7 @@
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
 /// A plain backdrop for a menu without its 3D garage: it stands aside as soon as the scene has a camera to draw

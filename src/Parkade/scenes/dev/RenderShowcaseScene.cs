@@ -3,7 +3,7 @@ using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes;
+namespace Parkade.Scenes.Dev;
 
 /// <summary>
 /// A small lit car park for looking at the renderer: asphalt, painted bays and arrows, kerbs, lamp posts, trees,

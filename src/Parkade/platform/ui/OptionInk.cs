@@ -1,7 +1,6 @@
 using Parkade.Platform.Core;
-using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
 /// Keeps an option's label readable whatever the settings logic does to its face: dark ink while the face is a
@@ -21,9 +20,11 @@ public sealed class OptionInk : Component
 
     public Graphic?[] Inked { get; set; } = [];
 
-    public Color Dark { get; set; } = HudKit.Ink;
+    /// <summary>Ink on a bright face; the builder gives the game's own.</summary>
+    public Color Dark { get; set; } = Color.Black;
 
-    public Color Light { get; set; } = HudKit.TextMain;
+    /// <summary>Ink on a dark or empty face.</summary>
+    public Color Light { get; set; } = Color.White;
 
     protected override void OnStart() => Refresh();
 

@@ -4,7 +4,7 @@ using Parkade.Platform.Core;
 using Parkade.Platform.Tweening;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Level;
 
 /// <summary>
 /// The end panel's star animation: one state per number of stars earned, each dropping that many gold stars into

@@ -3,7 +3,7 @@ using Parkade.Platform.Core;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Controls;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Level;
 
 /// <summary>
 /// The hazard-lights switch of the level HUD: a press of its button or of the hazards key works the signal control

@@ -1,7 +1,7 @@
 using Parkade.Menu;
 using Parkade.Platform.Core;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>Stands in for the menu's navigation where the garage is shown on its own: the garage is always the open menu.</summary>
 public sealed class GarageShowcase : Component, IMenuScreens

@@ -1,8 +1,7 @@
 using Parkade.Platform.Core;
 using Parkade.Platform.Services;
-using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
 /// Keeps a static label in the player's language: the text on the same object shows the phrase of

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>Rings the swatch last tapped in the colour picker, or the car's own colour when the picker opens.</summary>
 public sealed class SwatchHighlight : Component
@@ -40,7 +39,7 @@ public sealed class SwatchHighlight : Component
         }
 
         _shown = index;
-        var corner = GaragePaintShopBuilder.SwatchCorner(index);
+        var corner = PaintSwatchGrid.Corner(index);
         if (Ring.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = new Vector2(corner.X - Margin, -(corner.Y - Margin));

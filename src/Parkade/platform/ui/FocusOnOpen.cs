@@ -1,7 +1,6 @@
 using Parkade.Platform.Core;
-using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
 /// Puts the keyboard focus on a panel's main control when the panel opens, so arrows and Enter work at once. It

@@ -11,7 +11,7 @@ using Parkade.Vehicle.Data;
 using Parkade.Vehicle.Ui;
 using Parkade.Vehicle.Visuals;
 
-namespace Parkade.Scenes;
+namespace Parkade.Scenes.Dev;
 
 /// <summary>
 /// A proving ground for the car: a large flat apron (room for braking and cornering at speed) with a long

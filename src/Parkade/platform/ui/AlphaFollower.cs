@@ -1,7 +1,6 @@
 using Parkade.Platform.Core;
-using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
 /// Fades a button's glyph along with the button's own image, so fading the button (as the run controller does at

@@ -12,7 +12,7 @@ using Parkade.Vehicle.Camera;
 using Parkade.Vehicle.Controls;
 using Parkade.Vehicle.Visuals;
 
-namespace Parkade.Scenes;
+namespace Parkade.Scenes.Dev;
 
 /// <summary>
 /// The level HUD over the proving ground, stepping through its looks on its own so screenshots of each can be taken

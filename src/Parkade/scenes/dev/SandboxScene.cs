@@ -3,7 +3,7 @@ using Parkade.Platform.Core;
 using Parkade.Platform.Input;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes;
+namespace Parkade.Scenes.Dev;
 
 /// <summary>
 /// A small development scene: "PressCounter" counts Space presses and clicks on the "PressButton" in the store and

@@ -1,7 +1,7 @@
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>The interior view's drag area: dragging turns the interior camera's head, within what a driver can turn.</summary>
 public sealed class InteriorLookDrag : Component, IDragHandler

@@ -2,7 +2,7 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Menu;
 
 /// <summary>
 /// The garage view behind the controls: pointer over it tells the drag control so; a drag turns the turntable and

@@ -5,7 +5,7 @@ using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 using Parkade.Scenes.Hud;
 
-namespace Parkade.Scenes;
+namespace Parkade.Scenes.Dev;
 
 /// <summary>
 /// Builds the driving HUD with the pause menu open: every widget kind the UI has, laid out for 1920 x 1080 in
