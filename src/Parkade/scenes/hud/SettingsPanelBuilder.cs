@@ -201,6 +201,7 @@ internal static class SettingsPanelBuilder
         var codes = LanguageTable.Codes;
         var marks = new Image?[codes.Length];
         var width = (Column - 16f) / 2f;
+        var languageMarks = new LevelLanguageMarks(settings);
         for (var i = 0; i < codes.Length; i++)
         {
             var column = i % 2;
@@ -209,7 +210,7 @@ internal static class SettingsPanelBuilder
             Panel(chip, Row, 20f);
             var language = chip.AddComponent<LanguageButton>();
             language.Code = codes[i];
-            language.Settings = settings;
+            language.Marks = languageMarks;
             chip.AddComponent<Button>().OnClick.AddListener(language.Press);
 
             // The mark the settings logic tints: an outline over the chip, white or amber.

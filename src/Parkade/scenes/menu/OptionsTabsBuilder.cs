@@ -96,9 +96,9 @@ internal static class OptionsTabsBuilder
             var line = i / 4;
             var chip = Box(scene, "Language_" + codes[i], panel, column * (width + gap), 44f + (line * 112f), width, 92f);
             Panel(chip, Row, 22f);
-            var language = chip.AddComponent<MenuLanguageButton>();
+            var language = chip.AddComponent<LanguageButton>();
             language.Code = codes[i];
-            language.Settings = build.Settings;
+            language.Marks = build.Settings;
             var button = chip.AddComponent<Button>();
             button.OnClick.AddListener(language.Press);
             build.Clicks(button);

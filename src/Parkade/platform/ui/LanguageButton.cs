@@ -1,19 +1,18 @@
-using Parkade.Level;
 using Parkade.Platform.Core;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Platform.Ui;
 
 /// <summary>
-/// One language mark of the level settings panel: a press switches the game to <see cref="Code"/> and marks it.
-/// A regional code the phrases only have in its plain form ("en-US" for "en") falls back to that form; a language
-/// the game has no phrases for leaves everything as it was.
+/// One language mark of a settings panel: a press switches the game to <see cref="Code"/> and has the panel mark
+/// it. A regional code the phrases only have in its plain form ("en-US" for "en") falls back to that form; a
+/// language the game has no phrases for leaves everything as it was.
 /// </summary>
 public sealed class LanguageButton : Component
 {
     public string Code { get; set; } = string.Empty;
 
-    /// <summary>Marks the chosen language on the panel.</summary>
-    public InGameSettings? Settings { get; set; }
+    /// <summary>The panel that marks the chosen language.</summary>
+    public ILanguageMarks? Marks { get; set; }
 
     public void Press()
     {
@@ -27,6 +26,6 @@ public sealed class LanguageButton : Component
             }
         }
 
-        Settings?.SetLanguageCollor();
+        Marks?.MarkLanguage();
     }
 }
