@@ -1,7 +1,10 @@
 namespace Parkade.Vehicle.Camera;
 
-/// <summary>The camera's views; the values are the rig's <see cref="CameraRig.viewMode"/>.</summary>
-public enum CameraView
+/// <summary>
+/// The camera rig's views; the values are the rig's <see cref="CameraRig.viewMode"/>. (What a camera sees in one
+/// frame, its matrices, is the renderer's <see cref="Platform.Rendering.CameraView"/>.)
+/// </summary>
+public enum CameraViewMode
 {
     /// <summary>Behind and above the car, smoothed, looking ahead of it.</summary>
     Chase = 0,
