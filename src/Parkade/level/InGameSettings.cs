@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parkade.Catalog;
 using Parkade.Menu;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;

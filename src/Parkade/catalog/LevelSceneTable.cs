@@ -1,4 +1,4 @@
-namespace Parkade.Level;
+namespace Parkade.Catalog;
 
 /// <summary>Level numbering and which scene (build index) holds which level.</summary>
 public static class LevelSceneTable
