@@ -1,6 +1,5 @@
 using System.Globalization;
 using Parkade.Catalog;
-using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;

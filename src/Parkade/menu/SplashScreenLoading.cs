@@ -1,5 +1,4 @@
 using Parkade.Catalog;
-using Parkade.Level;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Sequences;
