@@ -3,7 +3,7 @@ using Parkade.Content.Icons;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
-using Parkade.Scenes.Hud;
+using Parkade.Scenes.Kit;
 
 namespace Parkade.Scenes.Dev;
 
@@ -110,11 +110,11 @@ public static class UiShowcase
         rect.AnchoredPosition = new Vector2(0f, -20f);
         rect.SizeDelta = new Vector2(-40f, 104f);
         AddShadow(scene, bar, 26f);
-        HudKit.Panel(bar, PanelDark, 26f);
+        UiKit.Panel(bar, PanelDark, 26f);
 
         // Left: the level badge and the stars earned so far.
         var badge = Place(scene, "LevelBadge", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(212f, 72f));
-        HudKit.Panel(badge, Amber, 36f);
+        UiKit.Panel(badge, Amber, 36f);
         AddText(Fill(scene, LevelLabelName, badge), "LEVEL 7", Heading, Ink, TextAlignment.MiddleCenter, bold: true);
 
         var stars = Place(scene, StarRowName, bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(248f, 0f), new Vector2(188f, 60f));
@@ -122,7 +122,7 @@ public static class UiShowcase
         {
             var earned = i < 2;
             var star = Place(scene, $"Star{i + 1}", stars, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(i * 64f, 0f), new Vector2(56f, 56f));
-            HudKit.Icon(star, earned ? IconNames.Star : IconNames.StarOutline, earned ? Amber : Slate);
+            UiKit.Icon(star, earned ? IconNames.Star : IconNames.StarOutline, earned ? Amber : Slate);
         }
 
         // Centre: collisions so far against the limit, bays parked against the target.
@@ -131,9 +131,9 @@ public static class UiShowcase
 
         // Right: the wallet and the pause button.
         var cash = Place(scene, "CashPanel", bar, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-112f, 0f), new Vector2(272f, 72f));
-        HudKit.Panel(cash, RowColor, 36f);
+        UiKit.Panel(cash, RowColor, 36f);
         var coin = Place(scene, "CashIcon", cash, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));
-        HudKit.Icon(coin, IconNames.Coin, Amber);
+        UiKit.Icon(coin, IconNames.Coin, Amber);
         var cashLabel = Place(scene, CashLabelName, cash, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(176f, 72f));
         AddText(cashLabel, "12,500", Heading, TextMain, TextAlignment.MiddleRight, bold: true);
 
@@ -144,9 +144,9 @@ public static class UiShowcase
     private static void Counter(Scene scene, GameObject bar, string name, string labelName, string icon, Color tint, string value, float x)
     {
         var counter = Place(scene, name, bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(212f, 72f));
-        HudKit.Panel(counter, RowColor, 36f);
+        UiKit.Panel(counter, RowColor, 36f);
         var glyph = Place(scene, name + "Icon", counter, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(52f, 52f));
-        HudKit.Icon(glyph, icon, tint);
+        UiKit.Icon(glyph, icon, tint);
         var label = Place(scene, labelName, counter, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(120f, 72f));
         AddText(label, value, Heading, TextMain, TextAlignment.MiddleCenter, bold: true);
     }
@@ -155,7 +155,7 @@ public static class UiShowcase
     {
         var frame = Place(scene, "MirrorFrame", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(440f, 118f));
         AddShadow(scene, frame, 30f);
-        HudKit.Panel(frame, PanelDark, 30f);
+        UiKit.Panel(frame, PanelDark, 30f);
         var view = Place(scene, MirrorViewName, frame, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(412f, 90f));
         view.AddComponent<RectMask>();
         view.AddComponent<RawImage>().Texture = new RenderTexture(MirrorTextureName, 412, 90);
@@ -172,18 +172,18 @@ public static class UiShowcase
     {
         // Steering wheel, bottom left, turned a little as if mid-manoeuvre.
         var wheelBase = Place(scene, "SteeringBase", root, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(240f, 230f), new Vector2(372f, 372f));
-        HudKit.Icon(wheelBase, IconNames.Circle, Color.FromBytes(10, 14, 18, 150));
+        UiKit.Icon(wheelBase, IconNames.Circle, Color.FromBytes(10, 14, 18, 150));
         var wheel = Place(scene, SteeringWheelName, wheelBase, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 330f));
-        HudKit.Icon(wheel, IconNames.SteeringWheel, TextMain.WithAlpha(0.92f));
+        UiKit.Icon(wheel, IconNames.SteeringWheel, TextMain.WithAlpha(0.92f));
         wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -14f * MathF.PI / 180f);
 
         // Speed gauge above it: a dim track ring with the amber fill over it.
         var gauge = Place(scene, SpeedGaugeName, root, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(240f, 540f), new Vector2(196f, 196f));
-        HudKit.Icon(gauge, IconNames.Circle, PanelDark);
+        UiKit.Icon(gauge, IconNames.Circle, PanelDark);
         var track = Fill(scene, "SpeedGaugeTrack", gauge, 12f);
-        HudKit.Icon(track, IconNames.Ring, Slate);
+        UiKit.Icon(track, IconNames.Ring, Slate);
         var fill = Fill(scene, SpeedFillName, gauge, 12f);
-        var ring = HudKit.Icon(fill, IconNames.Ring, Amber);
+        var ring = UiKit.Icon(fill, IconNames.Ring, Amber);
         ring.FillMethod = ImageFillMethod.Radial360;
         ring.FillOrigin = ImageFillOrigin.Bottom;
         ring.FillAmount = 0.62f;
@@ -201,10 +201,10 @@ public static class UiShowcase
     {
         var pedal = Place(scene, name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), position, size);
         AddShadow(scene, pedal, 32f);
-        HudKit.Panel(pedal, PanelDark, 32f);
+        UiKit.Panel(pedal, PanelDark, 32f);
         pedal.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", pedal, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(iconSize, iconSize));
-        HudKit.Icon(glyph, icon, tint);
+        UiKit.Icon(glyph, icon, tint);
         var label = Place(scene, name + "Label", pedal, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(size.X - 20f, 36f));
         AddText(label, caption, Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
     }
@@ -214,17 +214,17 @@ public static class UiShowcase
     {
         var card = Place(scene, HintName, root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(620f, 120f));
         AddShadow(scene, card, 28f);
-        HudKit.Panel(card, PanelDark, 28f);
+        UiKit.Panel(card, PanelDark, 28f);
         var hand = Place(scene, "HintIcon", card, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 6f), new Vector2(64f, 64f));
-        HudKit.Icon(hand, IconNames.Hand, Amber);
+        UiKit.Icon(hand, IconNames.Hand, Amber);
         var text = Place(scene, HintTextName, card, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(104f, -14f), new Vector2(496f, 76f));
         var label = AddText(text, "Reverse into bay 3 between the pillars without touching the cones.", Body, TextMain, TextAlignment.MiddleLeft, bold: false);
         label.Wrap = true;
 
         var timer = Place(scene, "HintTimer", card, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(104f, 18f), new Vector2(496f, 10f));
-        HudKit.Panel(timer, RowColor, 5f);
+        UiKit.Panel(timer, RowColor, 5f);
         var left = Fill(scene, HintTimerFillName, timer);
-        var bar = HudKit.Panel(left, Amber, 5f);
+        var bar = UiKit.Panel(left, Amber, 5f);
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0.42f;
     }
@@ -234,7 +234,7 @@ public static class UiShowcase
         var panel = Place(scene, SettingsPanelName, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -52f), new Vector2(860f, 620f));
         panel.AddComponent<CanvasGroup>();
         AddShadow(scene, panel, 40f);
-        HudKit.Panel(panel, PanelMid, 40f);
+        UiKit.Panel(panel, PanelMid, 40f);
 
         var title = Box(scene, "SettingsTitle", panel, 44f, 26f, 560f, 88f);
         AddText(title, "SETTINGS", Title, TextMain, TextAlignment.MiddleLeft, bold: true);
@@ -276,17 +276,17 @@ public static class UiShowcase
     private static void Switch(Scene scene, GameObject panel, string name, string icon, string label, float top, bool on)
     {
         var row = Box(scene, name + "Row", panel, 44f, top, 372f, 64f);
-        HudKit.Panel(row, RowColor, 20f);
+        UiKit.Panel(row, RowColor, 20f);
         var glyph = Place(scene, name + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 40f));
-        HudKit.Icon(glyph, icon, TextMuted);
+        UiKit.Icon(glyph, icon, TextMuted);
         var text = Place(scene, name + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(66f, 0f), new Vector2(170f, 64f));
         AddText(text, label, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
 
         var track = Place(scene, name, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(116f, 52f));
-        var trackImage = HudKit.Panel(track, on ? Amber : Slate, 26f);
+        var trackImage = UiKit.Panel(track, on ? Amber : Slate, 26f);
         var toggle = track.AddComponent<Toggle>();
         var knob = Place(scene, name + "Knob", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        HudKit.Icon(knob, IconNames.Circle, TextMain);
+        UiKit.Icon(knob, IconNames.Circle, TextMain);
         toggle.KnobOnPosition = new Vector2(KnobOnX, 0f);
         toggle.KnobOffPosition = new Vector2(KnobOffX, 0f);
         toggle.Knob = knob.GetComponent<RectTransform>();
@@ -298,10 +298,10 @@ public static class UiShowcase
     private static Button OptionButton(Scene scene, GameObject panel, string name, string icon, string label, float left, OptionPair pair, int index)
     {
         var option = Box(scene, name, panel, left, 172f, 176f, 64f);
-        HudKit.Panel(option, Slate, 32f);
+        UiKit.Panel(option, Slate, 32f);
         var button = option.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", option, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f));
-        HudKit.Icon(glyph, icon, TextMain);
+        UiKit.Icon(glyph, icon, TextMain);
         var text = Place(scene, name + "Label", option, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(56f, 0f), new Vector2(108f, 64f));
         AddText(text, label, Body, TextMain, TextAlignment.MiddleCenter, bold: true);
         button.OnClick.AddListener(() => pair.Choose(index));
@@ -317,16 +317,16 @@ public static class UiShowcase
 
         var track = Place(scene, "SliderTrack", slider, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
         Stretch(track.GetComponent<RectTransform>()!, 0f, 15f, 0f, 15f);
-        HudKit.Panel(track, Slate, 7f);
+        UiKit.Panel(track, Slate, 7f);
         var fill = Place(scene, "SliderFill", slider, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         var fillRect = fill.GetComponent<RectTransform>()!;
         fillRect.AnchorMin = new Vector2(0f, 0.5f);
         fillRect.AnchorMax = new Vector2(0.5f, 0.5f);
         fillRect.Pivot = new Vector2(0f, 0.5f);
         fillRect.SizeDelta = new Vector2(0f, 14f);
-        HudKit.Panel(fill, Amber, 7f);
+        UiKit.Panel(fill, Amber, 7f);
         var handle = Place(scene, "SliderHandle", slider, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        HudKit.Icon(handle, IconNames.Circle, TextMain);
+        UiKit.Icon(handle, IconNames.Circle, TextMain);
 
         control.FillRect = fillRect;
         control.HandleRect = handle.GetComponent<RectTransform>();
@@ -349,11 +349,11 @@ public static class UiShowcase
         {
             // A faint card behind each flag keeps dark stripes readable on the dark panel.
             var flag = Place(scene, "Flag_" + flags[i][5..], row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f + (i * 64f), 0f), new Vector2(56f, 38f));
-            HudKit.Panel(flag, Color.FromBytes(255, 255, 255, 40), 7f);
+            UiKit.Panel(flag, Color.FromBytes(255, 255, 255, 40), 7f);
             var button = flag.AddComponent<Button>();
-            HudKit.Icon(Fill(scene, "Picture", flag, 2f), flags[i], Color.White);
+            UiKit.Icon(Fill(scene, "Picture", flag, 2f), flags[i], Color.White);
             var ring = Place(scene, "Selected", flag, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 52f));
-            var ringImage = HudKit.Icon(ring, IconNames.PanelOutline, Amber);
+            var ringImage = UiKit.Icon(ring, IconNames.PanelOutline, Amber);
             ringImage.CornerRadius = 12f;
             ring.SetActive(i == 1);
             rings[i] = ring;
@@ -375,10 +375,10 @@ public static class UiShowcase
             AddShadow(scene, obj, 38f);
         }
 
-        HudKit.Panel(obj, color, 38f);
+        UiKit.Panel(obj, color, 38f);
         obj.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", obj, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(38f, 38f));
-        HudKit.Icon(glyph, icon, ink);
+        UiKit.Icon(glyph, icon, ink);
         var text = Place(scene, name + "Label", obj, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(140f, 76f));
         AddText(text, label, Body, ink, TextAlignment.MiddleCenter, bold: true);
     }
@@ -386,10 +386,10 @@ public static class UiShowcase
     private static Button IconButton(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, string icon, Color background, Color ink, float iconSize)
     {
         var obj = Place(scene, name, parent, anchor, pivot, position, size);
-        HudKit.Panel(obj, background, MathF.Min(size.X, size.Y) * 0.3f);
+        UiKit.Panel(obj, background, MathF.Min(size.X, size.Y) * 0.3f);
         var button = obj.AddComponent<Button>();
         var glyph = Place(scene, name + "Icon", obj, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize, iconSize));
-        HudKit.Icon(glyph, icon, ink);
+        UiKit.Icon(glyph, icon, ink);
         return button;
     }
 

@@ -6,7 +6,7 @@ using Parkade.Platform.Animation;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Services;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 

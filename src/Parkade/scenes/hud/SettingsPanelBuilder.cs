@@ -4,7 +4,8 @@ using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -56,7 +57,7 @@ internal static class SettingsPanelBuilder
 
     private static void Caption(Scene scene, GameObject card, int column, float top, string key, string english)
     {
-        Phrase(Box(scene, "Caption" + key, card, ColumnLeft(column), top, Column, 26f), key, english, HudKit.Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Box(scene, "Caption" + key, card, ColumnLeft(column), top, Column, 26f), key, english, UiKit.Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
     }
 
     private static Button BuildSwitches(Scene scene, GameObject card, InGameSettings settings, InGameMenuClass menu)

@@ -5,7 +5,8 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -29,9 +30,9 @@ internal static class LevelMenuBuilder
     {
         var scene = build.Scene;
         var nav = build.Navigation;
-        var menu = MenuKit.ScreenRoot(scene, MenuName, build.Screens);
+        var menu = UiKit.ScreenRoot(scene, MenuName, build.Screens);
         menu.SetActive(false);
-        MenuKit.Heading(scene, menu, "LevelsHeading", IconNames.Parking, "LevelsTitlePhrase", "Levels");
+        UiKit.ScreenHeading(scene, menu, "LevelsHeading", IconNames.Parking, "LevelsTitlePhrase", "Levels");
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
 
@@ -87,7 +88,7 @@ internal static class LevelMenuBuilder
         var rows = (LevelPayTable.LastLevel + Columns - 1) / Columns;
         var gridWidth = (Columns * CellSize) + ((Columns - 1) * CellGap);
         var gridHeight = (rows * (CellSize + 28f)) + ((rows - 1) * CellGap);
-        var card = MenuKit.Card(scene, "Season" + season.ToString(CultureInfo.InvariantCulture) + "Card", panel, Centre, new Vector2(0f, -50f), new Vector2(gridWidth + 100f, gridHeight + 190f));
+        var card = UiKit.Card(scene, "Season" + season.ToString(CultureInfo.InvariantCulture) + "Card", panel, Centre, new Vector2(0f, -50f), new Vector2(gridWidth + 100f, gridHeight + 190f));
         Phrase(Box(scene, "SeasonPanelTitle", card, 50f, 30f, 600f, 70f), "Season1Phrase", "Season 1", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
         Phrase(Box(scene, "SeasonPanelHint", card, gridWidth - 550f, 30f, 600f, 70f), "SeasonPickPhrase", "Pick an open level", Body, TextMuted, TextAlignment.MiddleRight, bold: false);
         var grid = Box(scene, "LevelGrid", card, 50f, 130f, gridWidth, gridHeight);
@@ -116,7 +117,7 @@ internal static class LevelMenuBuilder
 
             // A locked level covers its number: a quiet plate, the lock and the number small below it.
             var lockMark = Place(scene, "Lock", cell, Centre, Centre, Vector2.Zero, new Vector2(CellSize, CellSize + 28f));
-            Panel(lockMark, MenuKit.LockedCard, 26f).RaycastTarget = false;
+            Panel(lockMark, UiKit.LockedCard, 26f).RaycastTarget = false;
             Icon(Place(scene, "LockIcon", lockMark, Centre, Centre, new Vector2(0f, 16f), new Vector2(52f, 52f)), IconNames.Lock, Slate);
             Label(Place(scene, "LockedNumber", lockMark, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CellSize, 32f)), level.ToString(CultureInfo.InvariantCulture), 26, Slate, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
             locks[i] = lockMark;

@@ -4,8 +4,8 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using Parkade.Scenes.Hud;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -39,10 +39,10 @@ internal static class OptionsMenuBuilder
     {
         var scene = build.Scene;
         var nav = build.Navigation;
-        var menu = MenuKit.ScreenRoot(scene, MenuName, build.Screens);
+        var menu = UiKit.ScreenRoot(scene, MenuName, build.Screens);
         menu.SetActive(false);
-        MenuKit.Heading(scene, menu, "OptionsHeading", IconNames.Cog, "OptionsTitlePhrase", "Options");
-        var card = MenuKit.Card(scene, "OptionsCard", menu, Centre, new Vector2(0f, -50f), new Vector2(CardWidth, CardHeight));
+        UiKit.ScreenHeading(scene, menu, "OptionsHeading", IconNames.Cog, "OptionsTitlePhrase", "Options");
+        var card = UiKit.Card(scene, "OptionsCard", menu, Centre, new Vector2(0f, -50f), new Vector2(CardWidth, CardHeight));
 
         // The tab column on a darker strip.
         var strip = Box(scene, "OptionsTabStrip", card, 24f, 24f, TabWidth + 20f, CardHeight - 48f);
@@ -74,7 +74,7 @@ internal static class OptionsMenuBuilder
             panels[i] = panel;
         }
 
-        var developer = MenuKit.Wide(build, DeveloperButtonName, card, 44f, CardHeight - 140f, TabWidth - 20f, 84f, IconNames.ArrowRight, "DeveloperPagePhrase", "Developer page", accent: false, fontSize: 24);
+        var developer = UiKit.Wide(build, DeveloperButtonName, card, 44f, CardHeight - 140f, TabWidth - 20f, 84f, IconNames.ArrowRight, "DeveloperPagePhrase", "Developer page", accent: false, fontSize: 24);
         developer.OnClick.AddListener(tabs.OpenDeveloperPage);
 
         var look = menu.AddComponent<OptionsTabLook>();

@@ -3,8 +3,8 @@ using Parkade.Content.Icons;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using Parkade.Scenes.Hud;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -19,7 +19,7 @@ internal static class OptionsTabsBuilder
     {
         var scene = build.Scene;
         var settings = build.Settings;
-        MenuKit.Caption(scene, panel, "CaptionDriving", 0f, 0f, Half, "DrivingAndSoundPhrase", "DRIVING & SOUND");
+        UiKit.GroupCaption(scene, panel, "CaptionDriving", 0f, 0f, Half, "DrivingAndSoundPhrase", "DRIVING & SOUND");
         for (var i = 0; i < SettingsRows.Switches.Length; i++)
         {
             var (code, icon, key, english) = SettingsRows.Switches[i];
@@ -85,7 +85,7 @@ internal static class OptionsTabsBuilder
     public static void Languages(MenuBuild build, GameObject panel, SettingsControls controls)
     {
         var scene = build.Scene;
-        MenuKit.Caption(scene, panel, "CaptionLanguage", 0f, 0f, Width, "LanguagePhrase", "LANGUAGE");
+        UiKit.GroupCaption(scene, panel, "CaptionLanguage", 0f, 0f, Width, "LanguagePhrase", "LANGUAGE");
         var codes = LanguageTable.Codes;
         var marks = new Image?[codes.Length];
         const float gap = 20f;
@@ -152,7 +152,7 @@ internal static class OptionsTabsBuilder
     {
         var scene = build.Scene;
         var settings = build.Settings;
-        MenuKit.Caption(scene, panel, "Caption" + key, 0f, top, Half, key, english);
+        UiKit.GroupCaption(scene, panel, "Caption" + key, 0f, top, Half, key, english);
         var images = new Image?[2];
         var labels = new[] { first, second };
         for (var i = 0; i < 2; i++)
@@ -172,7 +172,7 @@ internal static class OptionsTabsBuilder
     private static Image?[] List(MenuBuild build, GameObject panel, float top, string key, string english, string prefix, (string English, string? Key)[] options, Action<int> choose)
     {
         var scene = build.Scene;
-        MenuKit.Caption(scene, panel, "Caption" + key, 0f, top, Width, key, english);
+        UiKit.GroupCaption(scene, panel, "Caption" + key, 0f, top, Width, key, english);
         var count = Math.Max(1, options.Length);
         const float gap = 20f;
         var width = (Width - (gap * (count - 1))) / count;

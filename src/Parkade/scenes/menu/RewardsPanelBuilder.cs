@@ -3,8 +3,9 @@ using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
+using Parkade.Scenes.Kit;
 using Parkade.Services;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -30,8 +31,8 @@ internal static class RewardsPanelBuilder
         var scene = build.Scene;
         var nav = build.Navigation;
         var settings = build.Settings;
-        var root = MenuKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
-        var close = MenuKit.PopupTitle(build, card, Width, IconNames.Gift, "RewardsTitlePhrase", "Rewards", CloseButtonName);
+        var root = UiKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
+        var close = UiKit.PopupTitle(build, card, Width, IconNames.Gift, "RewardsTitlePhrase", "Rewards", CloseButtonName);
         close.OnClick.AddListener(nav.ChangeRewardPanel);
 
         // The free cash gift: a wide amber card.
@@ -42,10 +43,10 @@ internal static class RewardsPanelBuilder
         Icon(Place(scene, "FreeCashIcon", badge, Centre, Centre, Vector2.Zero, new Vector2(64f, 64f)), IconNames.CashNote, Ink);
         Phrase(Box(scene, "FreeCashTitle", gift, 170f, 30f, 520f, 60f), "FreeCashPhrase", "Free cash", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
         Phrase(Box(scene, "FreeCashHint", gift, 170f, 92f, 560f, 44f), "FreeCashHintPhrase", "Watch a short video for +2,500", Body, TextMuted, TextAlignment.MiddleLeft, bold: false);
-        var watch = MenuKit.Wide(build, FreeCashButtonName, gift, Width - (2f * Margin) - 350f, 40f, 320f, 90f, IconNames.Video, "FreeCashWatchPhrase", "Watch", accent: true);
+        var watch = UiKit.Wide(build, FreeCashButtonName, gift, Width - (2f * Margin) - 350f, 40f, 320f, 90f, IconNames.Video, "FreeCashWatchPhrase", "Watch", accent: true);
         watch.OnClick.AddListener(ads.ShowMainMenuRewardedVideo);
 
-        MenuKit.Caption(scene, card, "GiftsCaption", Margin, 358f, 600f, "GiftsCaptionPhrase", "GIFTS");
+        UiKit.GroupCaption(scene, card, "GiftsCaption", Margin, 358f, 600f, "GiftsCaptionPhrase", "GIFTS");
         const float half = (Width - (2f * Margin) - 30f) / 2f;
         settings.FacebookLike = Link(build, card, FacebookButtonName, Margin, 400f, half, "f", "GiftFacebookPhrase", "Like us on Facebook", 0);
         settings.TwitterLike = Link(build, card, TwitterButtonName, Margin + half + 30f, 400f, half, "t", "GiftTwitterPhrase", "Follow us on Twitter", 1);

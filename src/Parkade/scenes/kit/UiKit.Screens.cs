@@ -2,16 +2,14 @@ using System.Numerics;
 using Parkade.Content.Icons;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using Parkade.Scenes.Hud;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Menu;
 
-namespace Parkade.Scenes.Menu;
+namespace Parkade.Scenes.Kit;
 
 /// <summary>
-/// The menu's element makers, on top of the level HUD's kit so both look alike: dark slate cards, amber accents,
-/// rounded corners, on the 1920 x 1080 reference canvas. Everything fits a 4:3 window too (1660 units wide).
+/// The kit's makers for the menu's screens, cards and pop-ups. Everything fits a 4:3 window too (1660 units wide).
 /// </summary>
-internal static class MenuKit
+internal static partial class UiKit
 {
     public static readonly Color Backdrop = Color.FromBytes(20, 27, 34);
     public static readonly Color CardColor = Color.FromBytes(33, 44, 54);
@@ -29,7 +27,7 @@ internal static class MenuKit
     }
 
     /// <summary>A screen's heading at the top centre, between the back button and the wallet.</summary>
-    public static void Heading(Scene scene, GameObject screen, string name, string icon, string key, string english)
+    public static void ScreenHeading(Scene scene, GameObject screen, string name, string icon, string key, string english)
     {
         var top = new Vector2(0.5f, 1f);
         var head = Place(scene, name, screen, top, top, new Vector2(0f, -34f), new Vector2(640f, 96f));
@@ -47,7 +45,7 @@ internal static class MenuKit
     }
 
     /// <summary>A wide button with an icon and a phrase, placed by its top-left corner.</summary>
-    public static Button Wide(MenuBuild build, string name, GameObject parent, float left, float top, float width, float height, string icon, string key, string english, bool accent, int fontSize = HudKit.Heading)
+    public static Button Wide(MenuBuild build, string name, GameObject parent, float left, float top, float width, float height, string icon, string key, string english, bool accent, int fontSize = Heading)
     {
         var obj = Box(build.Scene, name, parent, left, top, width, height);
         var button = WideButton(build.Scene, obj, icon, key, english, accent ? Amber : Row, accent ? Ink : TextMain, fontSize);
@@ -62,7 +60,7 @@ internal static class MenuKit
         button.GameObject.GetComponent<Image>()!.CornerRadius = size / 2f;
         Shade(build.Scene, button.GameObject, size / 2f);
         var caption = Place(build.Scene, name + "Caption", button.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(size + 80f, 30f));
-        Phrase(caption, key, english, HudKit.Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
+        Phrase(caption, key, english, Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
         build.Clicks(button);
         return button;
     }
@@ -102,6 +100,6 @@ internal static class MenuKit
     }
 
     /// <summary>A small caption in capitals over a group of controls.</summary>
-    public static void Caption(Scene scene, GameObject parent, string name, float left, float top, float width, string key, string english) =>
-        Phrase(Box(scene, name, parent, left, top, width, 28f), key, english, HudKit.Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
+    public static void GroupCaption(Scene scene, GameObject parent, string name, float left, float top, float width, string key, string english) =>
+        Phrase(Box(scene, name, parent, left, top, width, 28f), key, english, Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
 }

@@ -3,13 +3,14 @@ using Parkade.Content.Icons;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 
-namespace Parkade.Scenes.Hud;
+namespace Parkade.Scenes.Kit;
 
 /// <summary>
-/// The level HUD's palette, type scale and element makers, shared by its panel builders so every panel has the
-/// same dark slate cards, amber accents and rounded corners on the 1920 x 1080 reference canvas.
+/// The game's one interface kit: palette, type scale and element makers, shared by the level HUD's and the menu's
+/// builders so every panel has the same dark slate cards, amber accents and rounded corners on the 1920 x 1080
+/// reference canvas. The menu's screen, card and pop-up makers are in <c>UiKit.Screens.cs</c>.
 /// </summary>
-internal static class HudKit
+internal static partial class UiKit
 {
     public static readonly Color Amber = Color.FromBytes(253, 180, 14);
     public static readonly Color Slate = Color.FromBytes(70, 86, 97);
