@@ -194,9 +194,9 @@ public sealed class DrivingTestScene : SceneBuilder
     {
         var card = scene.CreateObject(HintName, canvas);
         var rect = card.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchorMin = Anchors.TopLeft;
+        rect.AnchorMax = Anchors.TopLeft;
+        rect.Pivot = Pivots.TopLeft;
         rect.AnchoredPosition = new Vector2(28f, -28f);
         rect.SizeDelta = new Vector2(820f, 196f);
         var panel = card.AddComponent<Image>();

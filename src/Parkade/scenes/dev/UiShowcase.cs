@@ -91,7 +91,7 @@ public static class UiShowcase
         BuildHint(scene, root);
         var panel = BuildSettings(scene, root);
 
-        var fps = Place(scene, FpsLabelName, root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -136f), new Vector2(200f, 30f));
+        var fps = Place(scene, FpsLabelName, root, Anchors.TopLeft, Pivots.TopLeft, new Vector2(30f, -136f), new Vector2(200f, 30f));
         var fpsText = AddText(fps, "60 FPS", Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
         fps.AddComponent<FpsCounter>().Target = fpsText;
 
@@ -104,24 +104,24 @@ public static class UiShowcase
     {
         var bar = scene.CreateObject(TopBarName, root);
         var rect = bar.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchorMin = Anchors.TopLeft;
+        rect.AnchorMax = Anchors.TopRight;
+        rect.Pivot = Pivots.TopCentre;
         rect.AnchoredPosition = new Vector2(0f, -20f);
         rect.SizeDelta = new Vector2(-40f, 104f);
         AddShadow(scene, bar, 26f);
         UiKit.Panel(bar, PanelDark, 26f);
 
         // Left: the level badge and the stars earned so far.
-        var badge = Place(scene, "LevelBadge", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(212f, 72f));
+        var badge = Place(scene, "LevelBadge", bar, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(212f, 72f));
         UiKit.Panel(badge, Amber, 36f);
         AddText(Fill(scene, LevelLabelName, badge), "LEVEL 7", Heading, Ink, TextAlignment.MiddleCenter, bold: true);
 
-        var stars = Place(scene, StarRowName, bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(248f, 0f), new Vector2(188f, 60f));
+        var stars = Place(scene, StarRowName, bar, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(248f, 0f), new Vector2(188f, 60f));
         for (var i = 0; i < 3; i++)
         {
             var earned = i < 2;
-            var star = Place(scene, $"Star{i + 1}", stars, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(i * 64f, 0f), new Vector2(56f, 56f));
+            var star = Place(scene, $"Star{i + 1}", stars, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(i * 64f, 0f), new Vector2(56f, 56f));
             UiKit.Icon(star, earned ? IconNames.Star : IconNames.StarOutline, earned ? Amber : Slate);
         }
 
@@ -130,55 +130,55 @@ public static class UiShowcase
         Counter(scene, bar, "ParkingCounter", ParkingLabelName, IconNames.Parking, SignBlue, "0/3", 128f);
 
         // Right: the wallet and the pause button.
-        var cash = Place(scene, "CashPanel", bar, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-112f, 0f), new Vector2(272f, 72f));
+        var cash = Place(scene, "CashPanel", bar, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-112f, 0f), new Vector2(272f, 72f));
         UiKit.Panel(cash, RowColor, 36f);
-        var coin = Place(scene, "CashIcon", cash, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));
+        var coin = Place(scene, "CashIcon", cash, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(10f, 0f), new Vector2(54f, 54f));
         UiKit.Icon(coin, IconNames.Coin, Amber);
-        var cashLabel = Place(scene, CashLabelName, cash, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(176f, 72f));
+        var cashLabel = Place(scene, CashLabelName, cash, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(76f, 0f), new Vector2(176f, 72f));
         AddText(cashLabel, "12,500", Heading, TextMain, TextAlignment.MiddleRight, bold: true);
 
-        var pause = IconButton(scene, PauseButtonName, bar, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(80f, 72f), IconNames.Pause, RowColor, TextMain, 44f);
+        var pause = IconButton(scene, PauseButtonName, bar, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-16f, 0f), new Vector2(80f, 72f), IconNames.Pause, RowColor, TextMain, 44f);
         pause.GameObject.GetComponent<Image>()!.CornerRadius = 24f;
     }
 
     private static void Counter(Scene scene, GameObject bar, string name, string labelName, string icon, Color tint, string value, float x)
     {
-        var counter = Place(scene, name, bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(212f, 72f));
+        var counter = Place(scene, name, bar, Anchors.Centre, Pivots.Centre, new Vector2(x, 0f), new Vector2(212f, 72f));
         UiKit.Panel(counter, RowColor, 36f);
-        var glyph = Place(scene, name + "Icon", counter, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(52f, 52f));
+        var glyph = Place(scene, name + "Icon", counter, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(14f, 0f), new Vector2(52f, 52f));
         UiKit.Icon(glyph, icon, tint);
-        var label = Place(scene, labelName, counter, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(120f, 72f));
+        var label = Place(scene, labelName, counter, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(76f, 0f), new Vector2(120f, 72f));
         AddText(label, value, Heading, TextMain, TextAlignment.MiddleCenter, bold: true);
     }
 
     private static void BuildMirror(Scene scene, GameObject root)
     {
-        var frame = Place(scene, "MirrorFrame", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(440f, 118f));
+        var frame = Place(scene, "MirrorFrame", root, Anchors.TopCentre, Pivots.TopCentre, new Vector2(0f, -138f), new Vector2(440f, 118f));
         AddShadow(scene, frame, 30f);
         UiKit.Panel(frame, PanelDark, 30f);
-        var view = Place(scene, MirrorViewName, frame, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(412f, 90f));
+        var view = Place(scene, MirrorViewName, frame, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(412f, 90f));
         view.AddComponent<RectMask>();
         view.AddComponent<RawImage>().Texture = new RenderTexture(MirrorTextureName, 412, 90);
     }
 
     private static void BuildSideButtons(Scene scene, GameObject root)
     {
-        IconButton(scene, CameraButtonName, root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 120f), new Vector2(104f, 104f), IconNames.Camera, PanelDark, TextMain, 60f);
-        IconButton(scene, MirrorButtonName, root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(104f, 104f), IconNames.Mirror, PanelDark, TextMain, 60f);
-        IconButton(scene, "HornButton", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, -120f), new Vector2(104f, 104f), IconNames.SpeakerOn, PanelDark, TextMain, 56f);
+        IconButton(scene, CameraButtonName, root, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-28f, 120f), new Vector2(104f, 104f), IconNames.Camera, PanelDark, TextMain, 60f);
+        IconButton(scene, MirrorButtonName, root, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-28f, 0f), new Vector2(104f, 104f), IconNames.Mirror, PanelDark, TextMain, 60f);
+        IconButton(scene, "HornButton", root, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-28f, -120f), new Vector2(104f, 104f), IconNames.SpeakerOn, PanelDark, TextMain, 56f);
     }
 
     private static void BuildDrivingControls(Scene scene, GameObject root)
     {
         // Steering wheel, bottom left, turned a little as if mid-manoeuvre.
-        var wheelBase = Place(scene, "SteeringBase", root, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(240f, 230f), new Vector2(372f, 372f));
+        var wheelBase = Place(scene, "SteeringBase", root, Anchors.BottomLeft, Pivots.Centre, new Vector2(240f, 230f), new Vector2(372f, 372f));
         UiKit.Icon(wheelBase, IconNames.Circle, Color.FromBytes(10, 14, 18, 150));
-        var wheel = Place(scene, SteeringWheelName, wheelBase, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 330f));
+        var wheel = Place(scene, SteeringWheelName, wheelBase, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(330f, 330f));
         UiKit.Icon(wheel, IconNames.SteeringWheel, TextMain.WithAlpha(0.92f));
         wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -14f * MathF.PI / 180f);
 
         // Speed gauge above it: a dim track ring with the amber fill over it.
-        var gauge = Place(scene, SpeedGaugeName, root, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(240f, 540f), new Vector2(196f, 196f));
+        var gauge = Place(scene, SpeedGaugeName, root, Anchors.BottomLeft, Pivots.Centre, new Vector2(240f, 540f), new Vector2(196f, 196f));
         UiKit.Icon(gauge, IconNames.Circle, PanelDark);
         var track = Fill(scene, "SpeedGaugeTrack", gauge, 12f);
         UiKit.Icon(track, IconNames.Ring, Slate);
@@ -187,9 +187,9 @@ public static class UiShowcase
         ring.FillMethod = ImageFillMethod.Radial360;
         ring.FillOrigin = ImageFillOrigin.Bottom;
         ring.FillAmount = 0.62f;
-        var speed = Place(scene, "SpeedLabel", gauge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(150f, 60f));
+        var speed = Place(scene, "SpeedLabel", gauge, Anchors.Centre, Pivots.Centre, new Vector2(0f, 10f), new Vector2(150f, 60f));
         AddText(speed, "42", Title, TextMain, TextAlignment.MiddleCenter, bold: true);
-        var unit = Place(scene, "SpeedUnit", gauge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -42f), new Vector2(150f, 30f));
+        var unit = Place(scene, "SpeedUnit", gauge, Anchors.Centre, Pivots.Centre, new Vector2(0f, -42f), new Vector2(150f, 30f));
         AddText(unit, "km/h", Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
 
         // Pedals, bottom right: brake left of the taller gas pedal.
@@ -199,29 +199,29 @@ public static class UiShowcase
 
     private static void Pedal(Scene scene, GameObject root, string name, string icon, Color tint, string caption, Vector2 position, Vector2 size, float iconSize)
     {
-        var pedal = Place(scene, name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), position, size);
+        var pedal = Place(scene, name, root, Anchors.BottomRight, Pivots.BottomRight, position, size);
         AddShadow(scene, pedal, 32f);
         UiKit.Panel(pedal, PanelDark, 32f);
         pedal.AddComponent<Button>();
-        var glyph = Place(scene, name + "Icon", pedal, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(iconSize, iconSize));
+        var glyph = Place(scene, name + "Icon", pedal, Anchors.TopCentre, Pivots.TopCentre, new Vector2(0f, -18f), new Vector2(iconSize, iconSize));
         UiKit.Icon(glyph, icon, tint);
-        var label = Place(scene, name + "Label", pedal, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(size.X - 20f, 36f));
+        var label = Place(scene, name + "Label", pedal, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 12f), new Vector2(size.X - 20f, 36f));
         AddText(label, caption, Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
     }
 
     /// <summary>The level's objective at the bottom, with the time left as a draining bar.</summary>
     private static void BuildHint(Scene scene, GameObject root)
     {
-        var card = Place(scene, HintName, root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(620f, 120f));
+        var card = Place(scene, HintName, root, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 24f), new Vector2(620f, 120f));
         AddShadow(scene, card, 28f);
         UiKit.Panel(card, PanelDark, 28f);
-        var hand = Place(scene, "HintIcon", card, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 6f), new Vector2(64f, 64f));
+        var hand = Place(scene, "HintIcon", card, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 6f), new Vector2(64f, 64f));
         UiKit.Icon(hand, IconNames.Hand, Amber);
-        var text = Place(scene, HintTextName, card, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(104f, -14f), new Vector2(496f, 76f));
+        var text = Place(scene, HintTextName, card, Anchors.TopLeft, Pivots.TopLeft, new Vector2(104f, -14f), new Vector2(496f, 76f));
         var label = AddText(text, "Reverse into bay 3 between the pillars without touching the cones.", Body, TextMain, TextAlignment.MiddleLeft, bold: false);
         label.Wrap = true;
 
-        var timer = Place(scene, "HintTimer", card, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(104f, 18f), new Vector2(496f, 10f));
+        var timer = Place(scene, "HintTimer", card, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(104f, 18f), new Vector2(496f, 10f));
         UiKit.Panel(timer, RowColor, 5f);
         var left = Fill(scene, HintTimerFillName, timer);
         var bar = UiKit.Panel(left, Amber, 5f);
@@ -231,7 +231,7 @@ public static class UiShowcase
 
     private static GameObject BuildSettings(Scene scene, GameObject root)
     {
-        var panel = Place(scene, SettingsPanelName, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -52f), new Vector2(860f, 620f));
+        var panel = Place(scene, SettingsPanelName, root, Anchors.Centre, Pivots.Centre, new Vector2(0f, -52f), new Vector2(860f, 620f));
         panel.AddComponent<CanvasGroup>();
         AddShadow(scene, panel, 40f);
         UiKit.Panel(panel, PanelMid, 40f);
@@ -240,7 +240,7 @@ public static class UiShowcase
         AddText(title, "SETTINGS", Title, TextMain, TextAlignment.MiddleLeft, bold: true);
         var divider = Box(scene, "SettingsDivider", panel, 44f, 116f, 772f, 2f);
         divider.AddComponent<Image>().Color = RowColor;
-        var close = IconButton(scene, CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-32f, -34f), new Vector2(72f, 72f), IconNames.Cross, RowColor, TextMain, 34f);
+        var close = IconButton(scene, CloseButtonName, panel, Anchors.TopRight, Pivots.TopRight, new Vector2(-32f, -34f), new Vector2(72f, 72f), IconNames.Cross, RowColor, TextMain, 34f);
         close.GameObject.GetComponent<Image>()!.CornerRadius = 36f;
 
         // Left column: the switches.
@@ -277,15 +277,15 @@ public static class UiShowcase
     {
         var row = Box(scene, name + "Row", panel, 44f, top, 372f, 64f);
         UiKit.Panel(row, RowColor, 20f);
-        var glyph = Place(scene, name + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 40f));
+        var glyph = Place(scene, name + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(14f, 0f), new Vector2(40f, 40f));
         UiKit.Icon(glyph, icon, TextMuted);
-        var text = Place(scene, name + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(66f, 0f), new Vector2(170f, 64f));
+        var text = Place(scene, name + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(66f, 0f), new Vector2(170f, 64f));
         AddText(text, label, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
 
-        var track = Place(scene, name, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(116f, 52f));
+        var track = Place(scene, name, row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-12f, 0f), new Vector2(116f, 52f));
         var trackImage = UiKit.Panel(track, on ? Amber : Slate, 26f);
         var toggle = track.AddComponent<Toggle>();
-        var knob = Place(scene, name + "Knob", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        var knob = Place(scene, name + "Knob", track, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(44f, 44f));
         UiKit.Icon(knob, IconNames.Circle, TextMain);
         toggle.KnobOnPosition = new Vector2(KnobOnX, 0f);
         toggle.KnobOffPosition = new Vector2(KnobOffX, 0f);
@@ -300,9 +300,9 @@ public static class UiShowcase
         var option = Box(scene, name, panel, left, 172f, 176f, 64f);
         UiKit.Panel(option, Slate, 32f);
         var button = option.AddComponent<Button>();
-        var glyph = Place(scene, name + "Icon", option, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f));
+        var glyph = Place(scene, name + "Icon", option, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(34f, 34f));
         UiKit.Icon(glyph, icon, TextMain);
-        var text = Place(scene, name + "Label", option, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(56f, 0f), new Vector2(108f, 64f));
+        var text = Place(scene, name + "Label", option, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(56f, 0f), new Vector2(108f, 64f));
         AddText(text, label, Body, TextMain, TextAlignment.MiddleCenter, bold: true);
         button.OnClick.AddListener(() => pair.Choose(index));
         return button;
@@ -315,17 +315,17 @@ public static class UiShowcase
         hit.Color = Color.Clear;
         var control = slider.AddComponent<Slider>();
 
-        var track = Place(scene, "SliderTrack", slider, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
+        var track = Place(scene, "SliderTrack", slider, Anchors.MiddleLeft, Pivots.MiddleLeft, Vector2.Zero, new Vector2(0f, 14f));
         Stretch(track.GetComponent<RectTransform>()!, 0f, 15f, 0f, 15f);
         UiKit.Panel(track, Slate, 7f);
-        var fill = Place(scene, "SliderFill", slider, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fill = Place(scene, "SliderFill", slider, Anchors.MiddleLeft, Pivots.MiddleLeft, Vector2.Zero, Vector2.Zero);
         var fillRect = fill.GetComponent<RectTransform>()!;
-        fillRect.AnchorMin = new Vector2(0f, 0.5f);
-        fillRect.AnchorMax = new Vector2(0.5f, 0.5f);
-        fillRect.Pivot = new Vector2(0f, 0.5f);
+        fillRect.AnchorMin = Anchors.MiddleLeft;
+        fillRect.AnchorMax = Anchors.Centre;
+        fillRect.Pivot = Pivots.MiddleLeft;
         fillRect.SizeDelta = new Vector2(0f, 14f);
         UiKit.Panel(fill, Amber, 7f);
-        var handle = Place(scene, "SliderHandle", slider, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        var handle = Place(scene, "SliderHandle", slider, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(40f, 40f));
         UiKit.Icon(handle, IconNames.Circle, TextMain);
 
         control.FillRect = fillRect;
@@ -348,11 +348,11 @@ public static class UiShowcase
         for (var i = 0; i < count; i++)
         {
             // A faint card behind each flag keeps dark stripes readable on the dark panel.
-            var flag = Place(scene, "Flag_" + flags[i][5..], row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f + (i * 64f), 0f), new Vector2(56f, 38f));
+            var flag = Place(scene, "Flag_" + flags[i][5..], row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(4f + (i * 64f), 0f), new Vector2(56f, 38f));
             UiKit.Panel(flag, Color.FromBytes(255, 255, 255, 40), 7f);
             var button = flag.AddComponent<Button>();
             UiKit.Icon(Fill(scene, "Picture", flag, 2f), flags[i], Color.White);
-            var ring = Place(scene, "Selected", flag, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 52f));
+            var ring = Place(scene, "Selected", flag, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(70f, 52f));
             var ringImage = UiKit.Icon(ring, IconNames.PanelOutline, Amber);
             ringImage.CornerRadius = 12f;
             ring.SetActive(i == 1);
@@ -377,9 +377,9 @@ public static class UiShowcase
 
         UiKit.Panel(obj, color, 38f);
         obj.AddComponent<Button>();
-        var glyph = Place(scene, name + "Icon", obj, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(38f, 38f));
+        var glyph = Place(scene, name + "Icon", obj, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(30f, 0f), new Vector2(38f, 38f));
         UiKit.Icon(glyph, icon, ink);
-        var text = Place(scene, name + "Label", obj, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(76f, 0f), new Vector2(140f, 76f));
+        var text = Place(scene, name + "Label", obj, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(76f, 0f), new Vector2(140f, 76f));
         AddText(text, label, Body, ink, TextAlignment.MiddleCenter, bold: true);
     }
 
@@ -388,7 +388,7 @@ public static class UiShowcase
         var obj = Place(scene, name, parent, anchor, pivot, position, size);
         UiKit.Panel(obj, background, MathF.Min(size.X, size.Y) * 0.3f);
         var button = obj.AddComponent<Button>();
-        var glyph = Place(scene, name + "Icon", obj, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize, iconSize));
+        var glyph = Place(scene, name + "Icon", obj, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(iconSize, iconSize));
         UiKit.Icon(glyph, icon, ink);
         return button;
     }
@@ -399,7 +399,7 @@ public static class UiShowcase
 
     /// <summary>An element placed by its top-left corner inside its parent, the way panel contents are laid out.</summary>
     private static GameObject Box(Scene scene, string name, GameObject parent, float left, float top, float width, float height) =>
-        Place(scene, name, parent, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
+        Place(scene, name, parent, Anchors.TopLeft, Pivots.TopLeft, new Vector2(left, -top), new Vector2(width, height));
 
     /// <summary>A child filling its parent less a margin.</summary>
     private static GameObject Fill(Scene scene, string name, GameObject parent, float margin = 0f)
@@ -411,7 +411,7 @@ public static class UiShowcase
 
     private static void Stretch(RectTransform rect, float left, float bottom, float right, float top)
     {
-        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.Pivot = Pivots.Centre;
         rect.Stretch(left, bottom, right, top);
     }
 

@@ -32,14 +32,14 @@ internal static class SettingsPanelBuilder
         menu.AddComponent<CanvasGroup>();
         Veil(scene, "SettingsVeil", menu);
 
-        var card = Place(scene, "SettingsCard", menu, Centre, Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var card = Place(scene, "SettingsCard", menu, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
         Shade(scene, card, 40f);
         Panel(card, PanelMid, 40f);
         Icon(Box(scene, "SettingsTitleIcon", card, Margin, 38f, 56f, 56f), IconNames.Cog, Amber);
         Phrase(Box(scene, "SettingsTitle", card, Margin + 76f, 26f, 800f, 80f), "SettingsPhrase", "Settings", Title, TextMain, TextAlignment.MiddleLeft, bold: true);
         Box(scene, "SettingsDivider", card, Margin, 124f, CardWidth - (2f * Margin), 2f).AddComponent<Image>().Color = Row;
 
-        var close = IconButton(scene, CloseButtonName, card, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -30f), 76f, IconNames.Cross, Row, TextMain);
+        var close = IconButton(scene, CloseButtonName, card, Anchors.TopRight, Pivots.TopRight, new Vector2(-36f, -30f), 76f, IconNames.Cross, Row, TextMain);
         close.GameObject.GetComponent<Image>()!.CornerRadius = 38f;
         close.OnClick.AddListener(settings.OnSettingsMenuChange);
 
@@ -73,10 +73,10 @@ internal static class SettingsPanelBuilder
             button.OnClick.AddListener(() => settings.ChangeProperties(code));
             first ??= button;
 
-            Icon(Place(scene, key + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(64f, 0f), new Vector2(236f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+            Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
+            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(236f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
 
-            var track = Place(scene, key + "Track", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(112f, 48f));
+            var track = Place(scene, key + "Track", row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-14f, 0f), new Vector2(112f, 48f));
             var trackImage = Panel(track, Amber, 24f);
             trackImage.RaycastTarget = false;
             var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
@@ -221,9 +221,9 @@ internal static class SettingsPanelBuilder
             ring.CornerRadius = 20f;
             marks[i] = ring;
 
-            var flag = Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 40f));
+            var flag = Place(scene, "Flag", chip, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(14f, 0f), new Vector2(60f, 40f));
             Icon(flag, i < SettingsRows.LanguageFlags.Length ? SettingsRows.LanguageFlags[i] : IconNames.FlagEn, Color.White);
-            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(84f, 0f), new Vector2(width - 92f, 84f)),
+            Label(Place(scene, "Name", chip, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(84f, 0f), new Vector2(width - 92f, 84f)),
                 i < SettingsRows.LanguageOwnNames.Length ? SettingsRows.LanguageOwnNames[i] : codes[i], 22, TextMain, TextAlignment.MiddleLeft, bold: true);
         }
 

@@ -29,10 +29,10 @@ internal static partial class UiKit
     /// <summary>A screen's heading at the top centre, between the back button and the wallet.</summary>
     public static void ScreenHeading(Scene scene, GameObject screen, string name, string icon, string key, string english)
     {
-        var top = new Vector2(0.5f, 1f);
+        var top = Anchors.TopCentre;
         var head = Place(scene, name, screen, top, top, new Vector2(0f, -34f), new Vector2(640f, 96f));
-        Icon(Place(scene, name + "Icon", head, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 60f)), icon, Amber);
-        Phrase(Place(scene, name + "Text", head, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(500f, 96f)), key, english, Title, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Icon(Place(scene, name + "Icon", head, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(40f, 0f), new Vector2(60f, 60f)), icon, Amber);
+        Phrase(Place(scene, name + "Text", head, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(120f, 0f), new Vector2(500f, 96f)), key, english, Title, TextMain, TextAlignment.MiddleLeft, bold: true);
     }
 
     /// <summary>A card with its shadow.</summary>
@@ -56,10 +56,10 @@ internal static partial class UiKit
     /// <summary>A round icon button with a small caption under it.</summary>
     public static Button Round(MenuBuild build, string name, GameObject parent, Vector2 anchor, Vector2 position, float size, string icon, string key, string english)
     {
-        var button = IconButton(build.Scene, name, parent, anchor, Centre, position, size, icon, Row, TextMain);
+        var button = IconButton(build.Scene, name, parent, anchor, Pivots.Centre, position, size, icon, Row, TextMain);
         button.GameObject.GetComponent<Image>()!.CornerRadius = size / 2f;
         Shade(build.Scene, button.GameObject, size / 2f);
-        var caption = Place(build.Scene, name + "Caption", button.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(size + 80f, 30f));
+        var caption = Place(build.Scene, name + "Caption", button.GameObject, Anchors.BottomCentre, Pivots.TopCentre, new Vector2(0f, -8f), new Vector2(size + 80f, 30f));
         Phrase(caption, key, english, Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
         build.Clicks(button);
         return button;
@@ -78,7 +78,7 @@ internal static partial class UiKit
         group.BlocksRaycasts = false;
         group.Interactable = false;
         Veil(scene, name + "Veil", root);
-        card = Place(scene, panelName, root, Centre, Centre, Vector2.Zero, size);
+        card = Place(scene, panelName, root, Anchors.Centre, Pivots.Centre, Vector2.Zero, size);
         Shade(scene, card, 40f);
         Panel(card, PanelMid, 40f);
         card.Transform.LocalScale = Vector3.Zero;
@@ -93,7 +93,7 @@ internal static partial class UiKit
         Icon(Box(scene, card.Name + "TitleIcon", card, 48f, 36f, 56f, 56f), icon, Amber);
         Phrase(Box(scene, card.Name + "Title", card, 124f, 24f, width - 260f, 80f), key, english, Title, TextMain, TextAlignment.MiddleLeft, bold: true);
         Box(scene, card.Name + "Divider", card, 48f, 122f, width - 96f, 2f).AddComponent<Image>().Color = Row;
-        var close = IconButton(scene, closeName, card, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-34f, -30f), 76f, IconNames.Cross, Row, TextMain);
+        var close = IconButton(scene, closeName, card, Anchors.TopRight, Pivots.TopRight, new Vector2(-34f, -30f), 76f, IconNames.Cross, Row, TextMain);
         close.GameObject.GetComponent<Image>()!.CornerRadius = 38f;
         build.Clicks(close);
         return close;

@@ -31,15 +31,13 @@ internal static partial class UiKit
     public const int Body = 28;
     public const int Caption = 20;
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>An element pinned at one anchor point, placed by its pivot.</summary>
     public static GameObject Place(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
         UiElement.Create(scene, name, parent, anchor, pivot, position, size);
 
     /// <summary>An element placed by its top-left corner inside its parent.</summary>
     public static GameObject Box(Scene scene, string name, GameObject parent, float left, float top, float width, float height) =>
-        Place(scene, name, parent, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
+        Place(scene, name, parent, Anchors.TopLeft, Pivots.TopLeft, new Vector2(left, -top), new Vector2(width, height));
 
     /// <summary>
     /// An element whose place is its Transform's local position (x right, y up from the parent's centre), so the
@@ -47,7 +45,7 @@ internal static partial class UiKit
     /// </summary>
     public static GameObject AtLocal(Scene scene, string name, GameObject parent, Vector2 local, Vector2 size)
     {
-        var obj = Place(scene, name, parent, Centre, Centre, Vector2.Zero, size);
+        var obj = Place(scene, name, parent, Anchors.Centre, Pivots.Centre, Vector2.Zero, size);
         obj.Transform.LocalPosition = new Vector3(local, 0f);
         return obj;
     }
@@ -147,7 +145,7 @@ internal static partial class UiKit
         var obj = Place(scene, name, parent, anchor, pivot, position, new Vector2(size, size));
         var plate = Panel(obj, background, size * 0.3f);
         var button = obj.AddComponent<Button>();
-        var glyph = Place(scene, name + "Icon", obj, Centre, Centre, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
+        var glyph = Place(scene, name + "Icon", obj, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
         var follower = obj.AddComponent<AlphaFollower>();
         follower.Source = plate;
         follower.Target = Icon(glyph, icon, ink);
@@ -168,7 +166,7 @@ internal static partial class UiKit
         Panel(obj, background, radius);
         var button = obj.AddComponent<Button>();
         var iconSize = height * 0.46f;
-        var glyph = Place(scene, obj.Name + "Icon", obj, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(height * 0.42f, 0f), new Vector2(iconSize, iconSize));
+        var glyph = Place(scene, obj.Name + "Icon", obj, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(height * 0.42f, 0f), new Vector2(iconSize, iconSize));
         Icon(glyph, icon, ink);
         var label = scene.CreateObject(obj.Name + "Label", obj);
         label.AddComponent<RectTransform>().Stretch((height * 0.42f) + iconSize + 8f, 0f, height * 0.42f, 0f);

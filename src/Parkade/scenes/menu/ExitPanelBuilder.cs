@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkade.Content.Icons;
 using Parkade.Menu;
+using Parkade.Platform.Ui;
 using Parkade.Scenes.Kit;
 using static Parkade.Scenes.Kit.UiKit;
 
@@ -22,7 +23,7 @@ internal static class ExitPanelBuilder
         var scene = build.Scene;
         var nav = build.Navigation;
         var root = UiKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
-        Icon(Place(scene, "ExitIcon", card, new Vector2(0.5f, 1f), Centre, new Vector2(0f, -80f), new Vector2(72f, 72f)), IconNames.Power, Amber);
+        Icon(Place(scene, "ExitIcon", card, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -80f), new Vector2(72f, 72f)), IconNames.Power, Amber);
         Phrase(Box(scene, "ExitTitle", card, 40f, 130f, Width - 80f, 70f), "ExitTitlePhrase", "Quit the game?", Title, TextMain, Platform.Ui.TextAlignment.MiddleCenter, bold: true);
         Phrase(Box(scene, "ExitHint", card, 40f, 200f, Width - 80f, 44f), "ExitHintPhrase", "Your progress is saved.", Body, TextMuted, Platform.Ui.TextAlignment.MiddleCenter, bold: false);
 

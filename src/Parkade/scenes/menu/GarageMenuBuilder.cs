@@ -61,30 +61,30 @@ internal static class GarageMenuBuilder
     {
         var top = UiKit.Fill(scene, TopName, menu);
         var group = top.AddComponent<CanvasGroup>();
-        var anchor = new Vector2(0.5f, 1f);
+        var anchor = Anchors.TopCentre;
 
         // Beside the back button, so the wallet's pills at the top right keep their room on narrow screens too.
-        var corner = new Vector2(0f, 1f);
+        var corner = Anchors.TopLeft;
         var plate = UiKit.Place(scene, "GarageTitlePlate", top, corner, corner, new Vector2(320f, -28f), new Vector2(600f, 150f));
         UiKit.Shade(scene, plate, 36f);
         UiKit.Panel(plate, UiKit.PanelDark, 36f);
         var name = UiKit.Place(scene, CarNameLabel, plate, anchor, anchor, new Vector2(0f, -12f), new Vector2(560f, 72f));
         ekonomi.CarNameText = UiKit.Label(name, string.Empty, 52, UiKit.TextMain, TextAlignment.MiddleCenter, bold: true);
-        var index = UiKit.Place(scene, CarIndexLabel, plate, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(34f, 14f), new Vector2(160f, 50f));
+        var index = UiKit.Place(scene, CarIndexLabel, plate, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(34f, 14f), new Vector2(160f, 50f));
         UiKit.Label(index, string.Empty, UiKit.Caption + 2, UiKit.TextMuted, TextAlignment.MiddleLeft, bold: true);
         top.AddComponent(new GarageCarCounter { Ekonomi = ekonomi, Label = index.GetComponent<Text>() });
 
         // The price: an amount with the cash, gold or video mark in front; empty for a car the player owns.
-        var price = UiKit.Place(scene, "GaragePriceRow", plate, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(320f, 52f));
+        var price = UiKit.Place(scene, "GaragePriceRow", plate, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 12f), new Vector2(320f, 52f));
         foreach (var (icon, tint) in new[] { (IconNames.Coin, UiKit.Amber), (IconNames.GoldBar, UiKit.Amber), (IconNames.Video, UiKit.SignBlue) })
         {
-            var mark = UiKit.Place(scene, "GaragePriceIcon", price, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f));
+            var mark = UiKit.Place(scene, "GaragePriceIcon", price, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(40f, 0f), new Vector2(44f, 44f));
             UiKit.Icon(mark, icon, tint);
             mark.SetActive(false);
             ekonomi.CarPriceTypeImages.Add(mark);
         }
 
-        var amount = UiKit.Place(scene, PriceLabel, price, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(220f, 52f));
+        var amount = UiKit.Place(scene, PriceLabel, price, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(96f, 0f), new Vector2(220f, 52f));
         ekonomi.CarPriceText = UiKit.Label(amount, string.Empty, 40, UiKit.Amber, TextAlignment.MiddleLeft, bold: true);
 
         // The wallet, top right.
@@ -95,23 +95,23 @@ internal static class GarageMenuBuilder
 
     private static Text Pill(Scene scene, GameObject parent, string name, string labelName, string icon, Vector2 position)
     {
-        var corner = new Vector2(1f, 1f);
+        var corner = Anchors.TopRight;
         var pill = UiKit.Place(scene, name, parent, corner, corner, position, new Vector2(300f, 72f));
         UiKit.Shade(scene, pill, 36f);
         UiKit.Panel(pill, UiKit.PanelDark, 36f);
-        var mark = UiKit.Place(scene, name + "Icon", pill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(48f, 48f));
+        var mark = UiKit.Place(scene, name + "Icon", pill, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(48f, 48f));
         UiKit.Icon(mark, icon, UiKit.Amber);
-        var label = UiKit.Place(scene, labelName, pill, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(210f, 60f));
+        var label = UiKit.Place(scene, labelName, pill, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-26f, 0f), new Vector2(210f, 60f));
         return UiKit.Label(label, "0", 36, UiKit.TextMain, TextAlignment.MiddleRight, bold: true);
     }
 
     private static GameObject BuildArrows(Scene scene, GameObject controls, Ekonomi ekonomi)
     {
         var arrows = UiKit.Fill(scene, "GarageArrows", controls);
-        var left = UiKit.IconButton(scene, PreviousButton, arrows, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, 40f), 120f, IconNames.ArrowLeft, UiKit.PanelDark, UiKit.Amber);
+        var left = UiKit.IconButton(scene, PreviousButton, arrows, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(48f, 40f), 120f, IconNames.ArrowLeft, UiKit.PanelDark, UiKit.Amber);
         left.OnClick.AddListener(() => ekonomi.ArabaDegistir(0));
         UiKit.Shade(scene, left.GameObject, 36f);
-        var right = UiKit.IconButton(scene, NextButton, arrows, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-48f, 40f), 120f, IconNames.ArrowRight, UiKit.PanelDark, UiKit.Amber);
+        var right = UiKit.IconButton(scene, NextButton, arrows, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-48f, 40f), 120f, IconNames.ArrowRight, UiKit.PanelDark, UiKit.Amber);
         right.OnClick.AddListener(() => ekonomi.ArabaDegistir(1));
         UiKit.Shade(scene, right.GameObject, 36f);
         ekonomi.LeftArrowButton = left;
@@ -121,7 +121,7 @@ internal static class GarageMenuBuilder
 
     private static GameObject BuildBars(Scene scene, GameObject controls, Ekonomi ekonomi)
     {
-        var card = UiKit.Place(scene, BarsName, controls, Vector2.Zero, Vector2.Zero, new Vector2(48f, 48f), new Vector2(560f, 222f));
+        var card = UiKit.Place(scene, BarsName, controls, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(48f, 48f), new Vector2(560f, 222f));
         UiKit.Shade(scene, card, 30f);
         UiKit.Panel(card, UiKit.PanelDark, 30f);
         ekonomi.SpeedBarImage = Bar(scene, card, 0, IconNames.Speedometer, "Garage.Speed", "Speed");
@@ -149,7 +149,7 @@ internal static class GarageMenuBuilder
 
     private static GameObject BuildActions(Scene scene, GameObject controls, Ekonomi ekonomi)
     {
-        var bottom = new Vector2(1f, 0f);
+        var bottom = Anchors.BottomRight;
         var row = UiKit.Place(scene, "GarageActions", controls, bottom, bottom, new Vector2(-48f, 48f), new Vector2(760f, ButtonHeight));
 
         var buy = Wide(scene, row, BuyButton, 0f, 340f, IconNames.Check, "Garage.Buy", "Buy", UiKit.Amber, UiKit.Ink);
@@ -159,7 +159,7 @@ internal static class GarageMenuBuilder
         var drive = Wide(scene, row, TestDriveButton, 360f, 400f, IconNames.Video, "Garage.TestDrive", "Test drive", UiKit.PanelMid, UiKit.TextMain);
         drive.OnClick.AddListener(ekonomi.TestDriveWithVideo);
         ekonomi.TestDriveButton = drive.GameObject;
-        var badge = UiKit.Place(scene, "GarageTestDriveBadge", drive.GameObject, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-30f, -6f), new Vector2(78f, 40f));
+        var badge = UiKit.Place(scene, "GarageTestDriveBadge", drive.GameObject, Anchors.TopRight, Pivots.Centre, new Vector2(-30f, -6f), new Vector2(78f, 40f));
         UiKit.Panel(badge, UiKit.Amber, 20f).RaycastTarget = false;
         var count = UiKit.Fill(scene, TestDriveCountLabel, badge);
         ekonomi.TestDriveCountText = UiKit.Label(count, "0/1", UiKit.Caption + 2, UiKit.Ink, TextAlignment.MiddleCenter, bold: true);

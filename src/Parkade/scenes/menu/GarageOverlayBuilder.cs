@@ -25,7 +25,7 @@ internal static class GarageOverlayBuilder
     public static SpaceUI Build(Scene scene, GameObject pivot, SpaceUI space, Camera interior, List<GameObject> overlays)
     {
         var garage = Canvas(scene, GarageOverlayName, null);
-        var corner = new Vector2(1f, 0f);
+        var corner = Anchors.BottomRight;
         var enter = UiKit.Place(scene, InteriorButtonName, garage, corner, corner, new Vector2(-48f, 168f), new Vector2(300f, 88f));
         UiKit.WideButton(scene, enter, IconNames.SteeringWheel, "Garage.Interior", "Interior", UiKit.PanelDark, UiKit.TextMain).OnClick.AddListener(space.EnterExitCar);
 
@@ -37,19 +37,19 @@ internal static class GarageOverlayBuilder
         drag.AddComponent<Image>().Color = Color.Clear;
         drag.AddComponent(new InteriorLookDrag { Head = interior.Transform });
         drag.SetActive(false);
-        var top = new Vector2(0.5f, 1f);
+        var top = Anchors.TopCentre;
         var hint = UiKit.Place(scene, "InteriorHint", inside, top, top, new Vector2(0f, -40f), new Vector2(560f, 70f));
         UiKit.Panel(hint, UiKit.PanelDark, 35f).RaycastTarget = false;
-        var hintIcon = UiKit.Place(scene, "InteriorHintIcon", hint, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(40f, 40f));
+        var hintIcon = UiKit.Place(scene, "InteriorHintIcon", hint, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(26f, 0f), new Vector2(40f, 40f));
         UiKit.Icon(hintIcon, IconNames.Hand, UiKit.Amber);
-        var hintText = UiKit.Place(scene, "InteriorHintText", hint, UiKit.Centre, UiKit.Centre, new Vector2(24f, 0f), new Vector2(460f, 60f));
+        var hintText = UiKit.Place(scene, "InteriorHintText", hint, Anchors.Centre, Pivots.Centre, new Vector2(24f, 0f), new Vector2(460f, 60f));
         UiKit.Phrase(hintText, "Garage.LookAround", "Drag to look around", UiKit.Body, UiKit.TextMain, TextAlignment.MiddleCenter, bold: true);
 
         // The exit control lives in the car: its object is placed per car, its button follows it on screen.
         var exit = scene.CreateObject(ExitControlName, pivot);
         var exitCanvas = exit.AddComponent<Canvas>();
         exitCanvas.MatchWidthOrHeight = 0.5f;
-        var button = UiKit.Place(scene, ExitButtonName, exit, Vector2.Zero, UiKit.Centre, Vector2.Zero, new Vector2(230f, 84f));
+        var button = UiKit.Place(scene, ExitButtonName, exit, Anchors.BottomLeft, Pivots.Centre, Vector2.Zero, new Vector2(230f, 84f));
         UiKit.WideButton(scene, button, IconNames.Back, "Garage.Exit", "Exit", UiKit.Amber, UiKit.Ink).OnClick.AddListener(space.EnterExitCar);
         exit.AddComponent(new ExitControlAnchor { View = interior, Element = button.GetComponent<RectTransform>() });
 

@@ -31,7 +31,7 @@ internal static class GaragePaintShopBuilder
     public static GameObject Build(Scene scene, GameObject menu, Ekonomi ekonomi, IReadOnlyList<PaintColour> paints)
     {
         var width = (PerRow * Swatch) + ((PerRow - 1) * Gap) + 80f;
-        var bottom = new Vector2(0.5f, 0f);
+        var bottom = Anchors.BottomCentre;
         var panel = UiKit.Place(scene, PanelName, menu, bottom, bottom, new Vector2(0f, 28f), new Vector2(width, 326f));
         UiKit.Shade(scene, panel, 34f);
         UiKit.Panel(panel, UiKit.PanelDark, 34f);
@@ -48,7 +48,7 @@ internal static class GaragePaintShopBuilder
         }
 
         BuildBuyRow(scene, panel, ekonomi);
-        var done = UiKit.Place(scene, DoneButtonName, panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -20f), new Vector2(220f, 80f));
+        var done = UiKit.Place(scene, DoneButtonName, panel, Anchors.TopRight, Pivots.TopRight, new Vector2(-40f, -20f), new Vector2(220f, 80f));
         UiKit.WideButton(scene, done, IconNames.Check, "Garage.Done", "Done", UiKit.Slate, UiKit.TextMain).OnClick.AddListener(ekonomi.ColorPickerOnOff);
 
         panel.AddComponent(new SwatchHighlight { Ekonomi = ekonomi, Ring = Ring(scene, panel) });
@@ -72,11 +72,11 @@ internal static class GaragePaintShopBuilder
         button.OnClick.AddListener(() => ekonomi.PaintCar(colour));
         Decorate(scene, obj, paint);
 
-        var band = UiKit.Place(scene, "Price", locked, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Swatch, 26f));
+        var band = UiKit.Place(scene, "Price", locked, Anchors.BottomCentre, Pivots.BottomCentre, Vector2.Zero, new Vector2(Swatch, 26f));
         UiKit.Panel(band, new Color(0.05f, 0.07f, 0.09f, 0.82f), 12f).RaycastTarget = false;
-        var badge = UiKit.Place(scene, "LockBadge", locked, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(26f, 26f));
+        var badge = UiKit.Place(scene, "LockBadge", locked, Anchors.TopRight, Pivots.TopRight, new Vector2(-4f, -4f), new Vector2(26f, 26f));
         UiKit.Panel(badge, new Color(0.05f, 0.07f, 0.09f, 0.82f), 13f).RaycastTarget = false;
-        var padlock = UiKit.Place(scene, "LockIcon", badge, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(17f, 17f));
+        var padlock = UiKit.Place(scene, "LockIcon", badge, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(17f, 17f));
         UiKit.Icon(padlock, IconNames.Lock, UiKit.TextMain);
         var mark = paint.Kind switch { PriceKind.Gold => IconNames.GoldBar, PriceKind.Video => IconNames.Video, _ => IconNames.Coin };
         var video = paint.Kind == PriceKind.Video;
@@ -84,7 +84,7 @@ internal static class GaragePaintShopBuilder
         UiKit.Icon(markObj, mark, video ? UiKit.SignBlue : UiKit.Amber);
         if (!video)
         {
-            var amount = UiKit.Place(scene, "PriceText", band, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-5f, 0f), new Vector2(Swatch - 26f, 26f));
+            var amount = UiKit.Place(scene, "PriceText", band, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-5f, 0f), new Vector2(Swatch - 26f, 26f));
             UiKit.Label(amount, Short(paint.Price), UiKit.Caption - 2, UiKit.TextMain, TextAlignment.MiddleRight, bold: true);
         }
 
@@ -97,15 +97,15 @@ internal static class GaragePaintShopBuilder
         switch (paint.Look)
         {
             case PaintLook.TwoTone:
-                var stripe = UiKit.Place(scene, "Stripe", obj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(20f, Swatch - 26f));
+                var stripe = UiKit.Place(scene, "Stripe", obj, Anchors.TopCentre, Pivots.TopCentre, Vector2.Zero, new Vector2(20f, Swatch - 26f));
                 UiKit.Panel(stripe, paint.Second, 4f).RaycastTarget = false;
                 break;
             case PaintLook.Pearl:
-                var sheen = UiKit.Place(scene, "Sheen", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(7f, -7f), new Vector2(32f, 32f));
+                var sheen = UiKit.Place(scene, "Sheen", obj, Anchors.TopLeft, Pivots.TopLeft, new Vector2(7f, -7f), new Vector2(32f, 32f));
                 UiKit.Panel(sheen, paint.Second with { A = 0.9f }, 20f).RaycastTarget = false;
                 break;
             case PaintLook.Metallic:
-                var glint = UiKit.Place(scene, "Glint", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(30f, 30f));
+                var glint = UiKit.Place(scene, "Glint", obj, Anchors.TopLeft, Pivots.TopLeft, new Vector2(10f, -10f), new Vector2(30f, 30f));
                 UiKit.Icon(glint, IconNames.Glow, new Color(1f, 1f, 1f, 0.7f));
                 break;
         }
@@ -116,20 +116,20 @@ internal static class GaragePaintShopBuilder
 
     private static void BuildBuyRow(Scene scene, GameObject panel, Ekonomi ekonomi)
     {
-        var corner = new Vector2(1f, 1f);
+        var corner = Anchors.TopRight;
         var row = UiKit.Place(scene, "ColorBuyRow", panel, corner, corner, new Vector2(-280f, -20f), new Vector2(560f, 80f));
         var marks = new[] { (IconNames.Coin, UiKit.Amber), (IconNames.GoldBar, UiKit.Amber), (IconNames.Video, UiKit.SignBlue) };
         foreach (var (icon, tint) in marks)
         {
-            var mark = UiKit.Place(scene, "ColorPriceIcon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f, 48f));
+            var mark = UiKit.Place(scene, "ColorPriceIcon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(10f, 0f), new Vector2(48f, 48f));
             UiKit.Icon(mark, icon, tint);
             mark.SetActive(false);
             ekonomi.BuyColorImages.Add(mark);
         }
 
-        var price = UiKit.Place(scene, PriceLabelName, row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(180f, 60f));
+        var price = UiKit.Place(scene, PriceLabelName, row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(68f, 0f), new Vector2(180f, 60f));
         ekonomi.ColorPriceValueText = UiKit.Label(price, string.Empty, 38, UiKit.Amber, TextAlignment.MiddleLeft, bold: true);
-        var buy = UiKit.Place(scene, BuyButtonName, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(290f, 80f));
+        var buy = UiKit.Place(scene, BuyButtonName, row, Anchors.MiddleRight, Pivots.MiddleRight, Vector2.Zero, new Vector2(290f, 80f));
         UiKit.WideButton(scene, buy, IconNames.PaintDrop, "Garage.BuyColour", "Buy paint", UiKit.Amber, UiKit.Ink).OnClick.AddListener(ekonomi.BuyColor);
         buy.SetActive(false);
         ekonomi.ColorBuyButton = buy;

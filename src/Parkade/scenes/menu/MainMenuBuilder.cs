@@ -63,13 +63,13 @@ internal static class MainMenuBuilder
         options.OnClick.AddListener(nav.ChangeOptionsMenu);
 
         // Information, rewards, quit: round buttons under the column.
-        var bottomLeft = new Vector2(0f, 0f);
+        var bottomLeft = Anchors.BottomLeft;
         UiKit.Round(build, InfoButtonName, menu, bottomLeft, new Vector2(left + 60f, 150f), 104f, IconNames.Info, "MenuInfoPhrase", "How to play").OnClick.AddListener(nav.ChangeInfoPanel);
         UiKit.Round(build, RewardsButtonName, menu, bottomLeft, new Vector2(left + 280f, 150f), 104f, IconNames.Gift, "MenuRewardsPhrase", "Rewards").OnClick.AddListener(nav.ChangeRewardPanel);
         UiKit.Round(build, ExitButtonName, menu, bottomLeft, new Vector2(left + 500f, 150f), 104f, IconNames.Power, "MenuExitPhrase", "Quit").OnClick.AddListener(nav.ChangeExitPanel);
 
         // Their places on the right, off for now.
-        var bottomRight = new Vector2(1f, 0f);
+        var bottomRight = Anchors.BottomRight;
         UiKit.Round(build, DailyRewardButtonName, menu, bottomRight, new Vector2(-150f, 150f), 104f, IconNames.Clock, "MenuDailyRewardPhrase", "Daily reward").GameObject.SetActive(false);
         UiKit.Round(build, FreeCaseButtonName, menu, bottomRight, new Vector2(-370f, 150f), 104f, IconNames.Trophy, "MenuFreeCasePhrase", "Free case").GameObject.SetActive(false);
 

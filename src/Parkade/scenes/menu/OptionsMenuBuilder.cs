@@ -42,7 +42,7 @@ internal static class OptionsMenuBuilder
         var menu = UiKit.ScreenRoot(scene, MenuName, build.Screens);
         menu.SetActive(false);
         UiKit.ScreenHeading(scene, menu, "OptionsHeading", IconNames.Cog, "OptionsTitlePhrase", "Options");
-        var card = UiKit.Card(scene, "OptionsCard", menu, Centre, new Vector2(0f, -50f), new Vector2(CardWidth, CardHeight));
+        var card = UiKit.Card(scene, "OptionsCard", menu, Anchors.Centre, new Vector2(0f, -50f), new Vector2(CardWidth, CardHeight));
 
         // The tab column on a darker strip.
         var strip = Box(scene, "OptionsTabStrip", card, 24f, 24f, TabWidth + 20f, CardHeight - 48f);
@@ -64,9 +64,9 @@ internal static class OptionsMenuBuilder
             build.Clicks(button);
             first ??= button;
             var isFlag = icon == IconNames.FlagEn;
-            var glyph = Icon(Place(scene, tab.Name + "Icon", tab, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(44f, isFlag ? 30f : 44f)), icon, isFlag ? Color.White : TextMain);
+            var glyph = Icon(Place(scene, tab.Name + "Icon", tab, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(26f, 0f), new Vector2(44f, isFlag ? 30f : 44f)), icon, isFlag ? Color.White : TextMain);
 
-            var label = Phrase(Place(scene, tab.Name + "Label", tab, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(90f, 0f), new Vector2(TabWidth - 130f, 88f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: true);
+            var label = Phrase(Place(scene, tab.Name + "Label", tab, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(90f, 0f), new Vector2(TabWidth - 130f, 88f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: true);
             inks[i] = isFlag ? [label] : [glyph, label];
 
             var panel = Box(scene, TabPanelPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, ContentLeft, 40f, ContentWidth, CardHeight - 80f);

@@ -31,10 +31,10 @@ internal static class OptionsTabsBuilder
             button.OnClick.AddListener(() => settings.ChangeProperties(code));
             build.Clicks(button);
 
-            Icon(Place(scene, key + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+            Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
+            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
 
-            var track = Place(scene, key + "Track", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(112f, 48f));
+            var track = Place(scene, key + "Track", row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-18f, 0f), new Vector2(112f, 48f));
             var trackImage = Panel(track, Amber, 24f);
             trackImage.RaycastTarget = false;
             var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
@@ -109,8 +109,8 @@ internal static class OptionsTabsBuilder
             ring.CornerRadius = 22f;
             marks[i] = ring;
 
-            Icon(Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 44f)), SettingsRows.LanguageFlags[i], Color.White);
-            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(96f, 0f), new Vector2(width - 106f, 92f)), SettingsRows.LanguageOwnNames[i], 26, TextMain, TextAlignment.MiddleLeft, bold: true);
+            Icon(Place(scene, "Flag", chip, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(18f, 0f), new Vector2(64f, 44f)), SettingsRows.LanguageFlags[i], Color.White);
+            Label(Place(scene, "Name", chip, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(96f, 0f), new Vector2(width - 106f, 92f)), SettingsRows.LanguageOwnNames[i], 26, TextMain, TextAlignment.MiddleLeft, bold: true);
         }
 
         controls.LanguageImages = marks;
@@ -198,8 +198,8 @@ internal static class OptionsTabsBuilder
     private static void Note(Scene scene, GameObject panel, string name, float top, string key, string english)
     {
         var box = Box(scene, name, panel, 0f, top, Width, 80f);
-        Icon(Place(scene, name + "Icon", box, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(32f, 32f)), IconNames.Info, TextMuted);
-        var text = Phrase(Place(scene, name + "Text", box, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(48f, 0f), new Vector2(Width - 48f, 80f)), key, english, 24, TextMuted, TextAlignment.UpperLeft, bold: false);
+        Icon(Place(scene, name + "Icon", box, Anchors.TopLeft, Pivots.TopLeft, new Vector2(0f, -4f), new Vector2(32f, 32f)), IconNames.Info, TextMuted);
+        var text = Phrase(Place(scene, name + "Text", box, Anchors.TopLeft, Pivots.TopLeft, new Vector2(48f, 0f), new Vector2(Width - 48f, 80f)), key, english, 24, TextMuted, TextAlignment.UpperLeft, bold: false);
         text.Wrap = true;
     }
 }
