@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Parkade.Catalog;
 using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Profile;

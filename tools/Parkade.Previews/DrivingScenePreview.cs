@@ -1,10 +1,10 @@
 using System.Numerics;
 using Parkade.Desktop.Rendering;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;
 using Raylib_cs;
-using CameraView = Parkade.Vehicle.Camera.CameraView;
 
 namespace Parkade.Previews;
 
@@ -47,7 +47,7 @@ internal sealed class DrivingScenePreview : IPreviewPicture
             (new Vector3(-20f, 0f, 22.5f), 270f, null),
         };
 
-        foreach (var view in new[] { CameraView.Chase, CameraView.Driver, CameraView.TopDown, CameraView.Orbit })
+        foreach (var view in new[] { CameraViewMode.Chase, CameraViewMode.Driver, CameraViewMode.TopDown, CameraViewMode.Orbit })
         {
             var sheet = Raylib.GenImageColor(4 * 320, 3 * 180, Raylib_cs.Color.Black);
             rig.SetView(view);

@@ -1,5 +1,6 @@
 using Parkade.Desktop.Rendering;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 
 namespace Parkade.Previews;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Raylib_cs;
 
 namespace Parkade.Desktop.Ui;

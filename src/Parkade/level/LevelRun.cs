@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parkade.Catalog;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;

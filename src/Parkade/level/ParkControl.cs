@@ -130,7 +130,7 @@ public sealed class ParkControl : Component, IParkingGearListener
 
     public void ChangeGearSound()
     {
-        if (_Camera != null && _Camera.viewMode == (int)Vehicle.Camera.CameraView.Chase)
+        if (_Camera != null && _Camera.viewMode == (int)CameraViewMode.Chase)
         {
             GearAudioSource?.PlayOneShot(GearShiftAudioClip, GearSoundVolume);
         }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Parkade.Level;
+using Parkade.Catalog;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;

@@ -1,4 +1,5 @@
 using Parkade.Platform.Audio;
+using Parkade.Platform.Ui;
 using Parkade.Profile;
 using Parkade.Vehicle.Controls;
 
@@ -53,4 +54,7 @@ public sealed partial class GeneralSettings
 
     /// <summary>Marks the current language.</summary>
     public void SetLanguageCollor() => Logic.SetLanguageCollor();
+
+    /// <summary>A language button switched the language.</summary>
+    void ILanguageMarks.MarkLanguage() => SetLanguageCollor();
 }

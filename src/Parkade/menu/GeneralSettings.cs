@@ -1,4 +1,5 @@
 using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
 using Parkade.Profile;
 using Parkade.Services;
 
@@ -9,7 +10,7 @@ namespace Parkade.Menu;
 /// the menu's sound in line with the store and shows the wallet; it counts the cash and gold labels up when they
 /// grow, pays the free cash gift, runs the gift links and quits the game from the exit panel.
 /// </summary>
-public sealed partial class GeneralSettings : Component, IMenuCashGift, IGiftLinks
+public sealed partial class GeneralSettings : Component, IMenuCashGift, IGiftLinks, ILanguageMarks
 {
     /// <summary>Writes "LevelReward1" … "LevelReward30" from the game's pay table.</summary>
     public void SetLevelRewards() => LevelRewards.Write(Engine.Prefs);

@@ -1,4 +1,4 @@
-using Parkade.Level;
+using Parkade.Catalog;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Sequences;

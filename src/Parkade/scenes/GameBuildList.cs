@@ -1,4 +1,5 @@
 using Parkade.Platform.Core;
+using Parkade.Scenes.Dev;
 
 namespace Parkade.Scenes;
 

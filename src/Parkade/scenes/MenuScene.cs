@@ -5,10 +5,10 @@ using Parkade.Menu;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using Parkade.Scenes.Hud;
+using Parkade.Scenes.Kit;
 using Parkade.Scenes.Menu;
 using Parkade.Services;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes;
 
@@ -63,8 +63,8 @@ public sealed class MenuScene : SceneBuilder
         canvas.AddComponent<RectTransform>().Stretch();
 
         var fallback = Fill(scene, "Backdrop", canvas);
-        fallback.AddComponent<Image>().Color = MenuKit.Backdrop;
-        Icon(Place(scene, "BackdropGlow", fallback, new Vector2(0.72f, 0.42f), Centre, Vector2.Zero, new Vector2(1500f, 1100f)), IconNames.Glow, Amber.WithAlpha(0.1f));
+        fallback.AddComponent<Image>().Color = UiKit.Backdrop;
+        Icon(Place(scene, "BackdropGlow", fallback, new Vector2(0.72f, 0.42f), Pivots.Centre, Vector2.Zero, new Vector2(1500f, 1100f)), IconNames.Glow, Amber.WithAlpha(0.1f));
         fallback.AddComponent<BackdropFallback>();
         navigation.MainMenuBG = MainMenuBuilder.BuildBackdrop(scene, canvas);
 
@@ -120,7 +120,7 @@ public sealed class MenuScene : SceneBuilder
 
     private static void BuildFpsCounter(Scene scene, GameObject canvas, GeneralSettings settings)
     {
-        var fps = Place(scene, "FpsCounter", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(132f, 44f));
+        var fps = Place(scene, "FpsCounter", canvas, Anchors.BottomRight, Pivots.BottomRight, new Vector2(-30f, 30f), new Vector2(132f, 44f));
         Panel(fps, PanelDark, 22f).RaycastTarget = false;
         var text = Label(Fill(scene, "FpsCounterText", fps), "60 FPS", Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
         text.RaycastTarget = false;

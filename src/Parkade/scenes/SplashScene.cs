@@ -31,7 +31,7 @@ public sealed class SplashScene : SceneBuilder
         field.AddComponent<RectTransform>().Stretch();
         field.AddComponent<Image>().Color = Color.FromBytes(20, 27, 34);
 
-        var centre = new Vector2(0.5f, 0.5f);
+        var centre = Anchors.Centre;
         var sign = UiElement.Create(scene, "LogoSign", canvas, centre, centre, new Vector2(0f, 120f), new Vector2(220f, 220f));
         var plate = sign.AddComponent<Image>();
         plate.Color = Color.FromBytes(253, 180, 14);
@@ -51,7 +51,7 @@ public sealed class SplashScene : SceneBuilder
         name.Bold = true;
         name.Alignment = TextAlignment.MiddleCenter;
 
-        var spinner = UiElement.Create(scene, "LoadingCircle", canvas, new Vector2(0.5f, 0f), centre, new Vector2(0f, 150f), new Vector2(72f, 72f));
+        var spinner = UiElement.Create(scene, "LoadingCircle", canvas, Anchors.BottomCentre, centre, new Vector2(0f, 150f), new Vector2(72f, 72f));
         var ring = spinner.AddComponent<Image>();
         ring.Sprite = new Sprite(IconNames.Restart);
         ring.Color = Color.FromBytes(253, 180, 14);

@@ -133,7 +133,7 @@ public sealed class CarController : Component, ICollisionListener
 
     public bool IsShifting => _powertrain?.IsShifting ?? false;
 
-    public GearSelector Selector => neutralGear ? GearSelector.Park : CurrentGear < 0 ? GearSelector.Reverse : GearSelector.Drive;
+    public GearRange Selector => neutralGear ? GearRange.Park : CurrentGear < 0 ? GearRange.Reverse : GearRange.Drive;
 
     /// <summary>Signed speed along the car's forward axis, m/s.</summary>
     public float ForwardSpeed { get; private set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkade.Platform.Core;
 using Parkade.Platform.Input;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Tests.Core;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;

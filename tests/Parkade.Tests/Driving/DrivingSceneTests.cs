@@ -6,9 +6,9 @@ using Parkade.Platform.Physics;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;
-using CameraView = Parkade.Vehicle.Camera.CameraView;
 using Parkade.Vehicle.Controls;
 using Parkade.Vehicle.Visuals;
 
@@ -85,7 +85,7 @@ public sealed class DrivingSceneTests
         var car = drive.Car.Transform;
 
         var seen = new List<(int Mode, int Index)>();
-        foreach (var view in new[] { CameraView.Driver, CameraView.TopDown, CameraView.Orbit, CameraView.Chase })
+        foreach (var view in new[] { CameraViewMode.Driver, CameraViewMode.TopDown, CameraViewMode.Orbit, CameraViewMode.Chase })
         {
             drive.Tap(Key.C);
             drive.Frames(30);
@@ -94,15 +94,15 @@ public sealed class DrivingSceneTests
             var offset = camera.Position - car.Position;
             switch (view)
             {
-                case CameraView.Driver:
+                case CameraViewMode.Driver:
                     Assert.True(Vector3.Distance(camera.Position, car.TransformPoint(rig.driverSeat)) < 0.01f, "in the driver's seat");
                     Assert.True(rig.driverSeat.X < 0f && rig.driverSeat.Y > 0.8f, $"seat at {rig.driverSeat}");
                     break;
-                case CameraView.TopDown:
+                case CameraViewMode.TopDown:
                     Assert.Equal(rig.topDownHeight, offset.Y, 1);
                     Assert.True(camera.Forward.Y < -0.99f, "looking straight down");
                     break;
-                case CameraView.Orbit:
+                case CameraViewMode.Orbit:
                     Assert.Equal(rig.orbitDistance, Vector3.Distance(camera.Position, car.Position + new Vector3(0f, rig.orbitPivotHeight, 0f)), 1);
                     break;
                 default:

@@ -4,6 +4,7 @@ using Parkade.Desktop;
 using Parkade.Platform.Core;
 using Parkade.Platform.Hosting;
 using Parkade.Platform.Prefs;
+using Parkade.Scenes.Dev;
 
 namespace Parkade.Tests.Hosting;
 

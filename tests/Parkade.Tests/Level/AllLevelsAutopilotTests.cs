@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Parkade.Catalog;
 using Parkade.Level;
 using Parkade.Level.Autopilot;
 using Parkade.Level.Layout;

@@ -12,6 +12,7 @@ using Parkade.Platform.Ui;
 using Parkade.Profile;
 using Parkade.Scenes;
 using Parkade.Scenes.Hud;
+using Parkade.Scenes.Kit;
 using Parkade.Services;
 using Parkade.Vehicle.Ui;
 
@@ -180,14 +181,14 @@ public sealed class LevelHudBuilderTests
         _hud.Test.Frames(1);
         knob.GameObject.GetComponent<RectTransform>()!.TryGetCanvasRect(out var on);
         var track = knob.Parent!.GameObject.GetComponent<Image>()!;
-        Assert.Equal(Bytes(HudKit.Amber), Bytes(track.Color));
+        Assert.Equal(Bytes(UiKit.Amber), Bytes(track.Color));
 
         knob.LocalPosition = new Vector3(SwitchKnob.OffX, 0f, 0f);
         _hud.Test.Frames(1);
         knob.GameObject.GetComponent<RectTransform>()!.TryGetCanvasRect(out var off);
 
         Assert.Equal(SwitchKnob.OffX - SwitchKnob.OnX, off.X - on.X, 3);
-        Assert.Equal(Bytes(HudKit.Slate), Bytes(track.Color));
+        Assert.Equal(Bytes(UiKit.Slate), Bytes(track.Color));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Parkade.Catalog;
 using Parkade.Level;
 using Parkade.Level.Layout;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Level;
 using Parkade.Menu;
 using Parkade.Platform.Animation;

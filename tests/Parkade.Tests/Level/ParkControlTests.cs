@@ -208,11 +208,11 @@ public sealed class ParkControlTests
     }
 
     [Theory]
-    [InlineData(CameraView.Chase, 1)]
-    [InlineData(CameraView.Driver, 0)]
-    [InlineData(CameraView.TopDown, 0)]
-    [InlineData(CameraView.Orbit, 0)]
-    public void Park_to_drive_plays_the_gear_sound_once_in_the_chase_view_only(CameraView view, int plays)
+    [InlineData(CameraViewMode.Chase, 1)]
+    [InlineData(CameraViewMode.Driver, 0)]
+    [InlineData(CameraViewMode.TopDown, 0)]
+    [InlineData(CameraViewMode.Orbit, 0)]
+    public void Park_to_drive_plays_the_gear_sound_once_in_the_chase_view_only(CameraViewMode view, int plays)
     {
         using var level = new ParkingLevel();
         level.Select(GearSelectorPosition.Park);

@@ -1,4 +1,5 @@
 using Parkade.Platform.Core;
+using Parkade.Platform.Ui;
 using Parkade.Profile;
 using Parkade.Vehicle.Controls;
 
@@ -82,9 +83,9 @@ public sealed class MenuSettingsTests
         Assert.Equal(marked == 1 ? "tr" : before, world.Engine.Services.Localization.CurrentLanguage);
     }
 
-    private static Parkade.Scenes.Menu.MenuLanguageButton FindLanguageButton(MenuWorld world, string code)
+    private static LanguageButton FindLanguageButton(MenuWorld world, string code)
     {
-        var all = new List<Parkade.Scenes.Menu.MenuLanguageButton>();
+        var all = new List<LanguageButton>();
         world.Engine.Find(Parkade.Scenes.MenuScene.CanvasName)!.GetComponentsInChildren(all, includeInactive: true);
         return all.Single(b => b.Code == code);
     }

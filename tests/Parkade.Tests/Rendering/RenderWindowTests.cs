@@ -3,6 +3,7 @@ using Parkade.Desktop.Rendering;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Color = Parkade.Platform.Ui.Color;
 using RlColor = Raylib_cs.Color;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkade.Platform.Rendering;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Tests.Core;
 
 namespace Parkade.Tests.Rendering;

@@ -1,6 +1,7 @@
 using Parkade.Platform.Hosting;
 using Parkade.Platform.Scripting;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Tests.Core;
 
 namespace Parkade.Tests.Scripting;

@@ -5,6 +5,7 @@ using Parkade.Platform.Input;
 using Parkade.Platform.Scripting;
 using Parkade.Platform.Ui;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Tests.Core;
 
 namespace Parkade.Tests.Scripting;

@@ -2,6 +2,7 @@ using Parkade.Desktop.Ui;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Tests.Core;
 
 namespace Parkade.Tests.Ui;

@@ -2,6 +2,7 @@ using Parkade.Desktop.Ui;
 using Parkade.Platform.Input;
 using Parkade.Platform.Ui;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 
 namespace Parkade.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Vehicle;
 using Xunit.Abstractions;
 
@@ -119,7 +120,7 @@ public class CarDrivingTests
         car.neutralGear = false;
         car.shiftToGear(-1);
         Assert.True(car.IsShifting, "a gear change takes a moment");
-        Assert.Equal(GearSelector.Reverse, car.Selector);
+        Assert.Equal(GearRange.Reverse, car.Selector);
         rig.Drive(throttle: 1f);
         var fastest = 0f;
 

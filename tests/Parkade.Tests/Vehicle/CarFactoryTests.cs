@@ -3,6 +3,7 @@ using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Vehicle;
 using Xunit.Abstractions;
 

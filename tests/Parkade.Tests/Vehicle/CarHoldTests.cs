@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Vehicle;
 using Xunit.Abstractions;
 
@@ -56,7 +57,7 @@ public class CarHoldTests
         rig.Run(4f);
 
         _out.WriteLine($"park with full gas on the ramp: moved {Vector3.Distance(start, rig.Position) * 1000f:0.000} mm at {car.EngineRpm:0} rpm");
-        Assert.Equal(GearSelector.Park, car.Selector);
+        Assert.Equal(GearRange.Park, car.Selector);
         Assert.True(Vector3.Distance(start, rig.Position) < 0.005f);
         Assert.True(car.EngineRpm > car.IdleRpm + 2000f, "the engine revs freely");
 

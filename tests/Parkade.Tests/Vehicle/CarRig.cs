@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Tests.Core;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Data;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 
 namespace Parkade.Tests.Vehicle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkade.Platform.Physics;
 using Parkade.Scenes;
+using Parkade.Scenes.Dev;
 using Parkade.Vehicle;
 
 namespace Parkade.Tests.Vehicle;

@@ -48,7 +48,7 @@ public sealed class CameraRigTests
         Assert.Equal([1, 2, 3, 0, 1], modesSeen);
         Assert.Equal(5, events);
         Assert.Equal(5, uiEvents);
-        Assert.Equal(CameraView.Driver, rig.CurrentView);
+        Assert.Equal(CameraViewMode.Driver, rig.CurrentView);
     }
 
     [Fact]
@@ -61,24 +61,24 @@ public sealed class CameraRigTests
         world.Click(world.Panel.viewButton!);
 
         Assert.Equal(1, events);
-        Assert.Equal(CameraView.Driver, rig.CurrentView);
+        Assert.Equal(CameraViewMode.Driver, rig.CurrentView);
     }
 
     [Fact]
     public void A_shorter_cycle_wraps_at_its_own_end_and_setting_a_view_outside_it_does_nothing()
     {
-        var (world, rig, _) = Rig(dashboard: false, configure: r => r.viewCycle = [CameraView.Chase, CameraView.TopDown]);
+        var (world, rig, _) = Rig(dashboard: false, configure: r => r.viewCycle = [CameraViewMode.Chase, CameraViewMode.TopDown]);
         var events = 0;
         rig.ViewChanged += () => events++;
 
         world.Tap(Key.C);
-        Assert.Equal((int)CameraView.TopDown, rig.viewMode);
+        Assert.Equal((int)CameraViewMode.TopDown, rig.viewMode);
         Assert.Equal(1, rig.viewCycleIndex);
         world.Tap(Key.C);
-        Assert.Equal(CameraView.Chase, rig.CurrentView);
+        Assert.Equal(CameraViewMode.Chase, rig.CurrentView);
 
-        rig.SetView(CameraView.Orbit);
-        rig.SetView(CameraView.Chase);
+        rig.SetView(CameraViewMode.Orbit);
+        rig.SetView(CameraViewMode.Chase);
         Assert.Equal(2, events);
     }
 
@@ -147,7 +147,7 @@ public sealed class CameraRigTests
         var (world, rig, car) = Rig(dashboard: false);
         car.Position = new Vector3(5f, 0f, 5f);
         car.EulerAngles = new Vector3(0f, 180f, 0f);
-        rig.SetView(CameraView.Driver);
+        rig.SetView(CameraViewMode.Driver);
         world.Frames(1);
 
         var seat = car.TransformPoint(rig.driverSeat);
@@ -161,7 +161,7 @@ public sealed class CameraRigTests
         var (world, rig, car) = Rig(dashboard: false);
         car.Position = new Vector3(-4f, 0f, 2f);
         car.EulerAngles = new Vector3(0f, 90f, 0f);
-        rig.SetView(CameraView.TopDown);
+        rig.SetView(CameraViewMode.TopDown);
         world.Frames(1);
 
         Assert.True(Vector3.Distance(new Vector3(-4f, rig.topDownHeight, 2f), rig.Transform.Position) < 1e-4f);
@@ -173,7 +173,7 @@ public sealed class CameraRigTests
     public void The_orbit_view_turns_round_the_car_with_the_right_stick_and_a_mouse_drag_off_the_dashboard()
     {
         var (world, rig, car) = Rig();
-        rig.SetView(CameraView.Orbit);
+        rig.SetView(CameraViewMode.Orbit);
         world.Frames(1);
         var pivot = car.Position + new Vector3(0f, rig.orbitPivotHeight, 0f);
         Assert.Equal(rig.orbitDistance, Vector3.Distance(pivot, rig.Transform.Position), 3);

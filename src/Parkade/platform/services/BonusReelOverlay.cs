@@ -64,7 +64,7 @@ internal sealed class BonusReelOverlay
         var veil = Fill(scene, BonusReel.BackdropName, Root);
         veil.AddComponent<Image>().Color = look.Backdrop;
 
-        Card = UiElement.Create(scene, BonusReel.CardName, Root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        Card = UiElement.Create(scene, BonusReel.CardName, Root, Anchors.Centre, Pivots.Centre, Vector2.Zero, CardSize);
         AddShadow(scene, Card);
         Panel(Card, look.Card, 40f).RaycastTarget = true;
 
@@ -170,7 +170,7 @@ internal sealed class BonusReelOverlay
         Title = Label(title, _look.TitleSize, _look.TextMain, TextAlignment.MiddleLeft, bold: true);
 
         // Top right: the seconds left, in a ring that empties as the reel runs.
-        var badge = UiElement.Create(scene, "BonusReelBadge", Card, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -20f), new Vector2(84f, 84f));
+        var badge = UiElement.Create(scene, "BonusReelBadge", Card, Anchors.TopRight, Pivots.TopRight, new Vector2(-40f, -20f), new Vector2(84f, 84f));
         Disc(badge, _look.Button);
         var track = Fill(scene, "BonusReelRingTrack", badge);
         Ring(track, _look.Track);
@@ -180,9 +180,9 @@ internal sealed class BonusReelOverlay
         CountdownRing.FillOrigin = ImageFillOrigin.Top;
         CountdownRing.FillClockwise = true;
 
-        var number = UiElement.Create(scene, BonusReel.CountdownName, badge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 7f), new Vector2(70f, 44f));
+        var number = UiElement.Create(scene, BonusReel.CountdownName, badge, Anchors.Centre, Pivots.Centre, new Vector2(0f, 7f), new Vector2(70f, 44f));
         Countdown = Label(number, 36, _look.TextMain, TextAlignment.MiddleCenter, bold: true);
-        var caption = UiElement.Create(scene, "BonusReelSecondsCaption", badge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(70f, 22f));
+        var caption = UiElement.Create(scene, "BonusReelSecondsCaption", badge, Anchors.Centre, Pivots.Centre, new Vector2(0f, -20f), new Vector2(70f, 22f));
         SecondsCaption = Label(caption, 16, _look.TextMuted, TextAlignment.MiddleCenter, bold: true);
     }
 
@@ -238,7 +238,7 @@ internal sealed class BonusReelOverlay
         {
             var coin = Bottom(scene, $"BonusReelCoin{i}", screen, 0f, 206f, 58f, 58f);
             var rect = coin.GetComponent<RectTransform>()!;
-            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.Pivot = Pivots.Centre;
             _coinImages[i] = _look.CoinSprite != null ? Icon(coin, _look.CoinSprite, _look.Accent) : Disc(coin, _look.Accent);
             _coins[i] = new Mover(rect, 58f, 620f + (i * 380f), 1140f, 236f);
         }
@@ -248,7 +248,7 @@ internal sealed class BonusReelOverlay
     {
         var car = Bottom(scene, "BonusReelCar", screen, CarX, RoadHeight - 10f, 330f, 170f);
         Car = car.GetComponent<RectTransform>()!;
-        Car.Pivot = new Vector2(0.5f, 0f);
+        Car.Pivot = Pivots.BottomCentre;
 
         var shade = Bottom(scene, "BonusReelCarShadow", car, 16f, -6f, 298f, 18f);
         Panel(shade, new Color(0f, 0f, 0f, 0.4f), 9f);
@@ -282,9 +282,9 @@ internal sealed class BonusReelOverlay
     {
         var tyre = Bottom(scene, $"BonusReelWheel{index}", car, left, 0f, 68f, 68f);
         Disc(tyre, _look.Ink);
-        var hub = UiElement.Create(scene, $"BonusReelHub{index}", tyre, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
+        var hub = UiElement.Create(scene, $"BonusReelHub{index}", tyre, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(34f, 34f));
         Disc(hub, _look.Track);
-        var spoke = UiElement.Create(scene, $"BonusReelSpoke{index}", tyre, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8f, 30f));
+        var spoke = UiElement.Create(scene, $"BonusReelSpoke{index}", tyre, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(8f, 30f));
         Panel(spoke, _look.Ink, 3f);
         _spokes[index] = spoke.Transform;
     }
@@ -302,19 +302,19 @@ internal sealed class BonusReelOverlay
         Progress.FillOrigin = ImageFillOrigin.Left;
         Progress.FillAmount = 0f;
 
-        var skip = UiElement.Create(scene, BonusReel.SkipName, Card, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-48f, 36f), new Vector2(220f, 72f));
+        var skip = UiElement.Create(scene, BonusReel.SkipName, Card, Anchors.BottomRight, Pivots.BottomRight, new Vector2(-48f, 36f), new Vector2(220f, 72f));
         var face = Panel(skip, _look.Button, 24f);
         face.RaycastTarget = true;
         Skip = skip.AddComponent<Button>();
         Skip.TargetGraphic = face;
         var hasIcon = _look.SkipIconSprite != null;
         var label = hasIcon
-            ? UiElement.Create(scene, "BonusReelSkipLabel", skip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(130f, 72f))
+            ? UiElement.Create(scene, "BonusReelSkipLabel", skip, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(24f, 0f), new Vector2(130f, 72f))
             : Fill(scene, "BonusReelSkipLabel", skip);
         SkipLabel = Label(label, _look.BodySize, _look.TextMain, hasIcon ? TextAlignment.MiddleCenter : TextAlignment.MiddleCenter, bold: true);
         if (hasIcon)
         {
-            var glyph = UiElement.Create(scene, "BonusReelSkipIcon", skip, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(34f, 34f));
+            var glyph = UiElement.Create(scene, "BonusReelSkipIcon", skip, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-26f, 0f), new Vector2(34f, 34f));
             Icon(glyph, _look.SkipIconSprite!, _look.TextMain);
         }
     }
@@ -389,11 +389,11 @@ internal sealed class BonusReelOverlay
 
     /// <summary>Placed by its top-left corner inside the parent, the way the card's contents are laid out.</summary>
     private static GameObject Box(Scene scene, string name, GameObject parent, float left, float top, float width, float height) =>
-        UiElement.Create(scene, name, parent, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
+        UiElement.Create(scene, name, parent, Anchors.TopLeft, Pivots.TopLeft, new Vector2(left, -top), new Vector2(width, height));
 
     /// <summary>Placed by its bottom-left corner, the way the clip stands things on the road.</summary>
     private static GameObject Bottom(Scene scene, string name, GameObject parent, float left, float bottom, float width, float height) =>
-        UiElement.Create(scene, name, parent, Vector2.Zero, Vector2.Zero, new Vector2(left, bottom), new Vector2(width, height));
+        UiElement.Create(scene, name, parent, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(left, bottom), new Vector2(width, height));
 
     private static Image Panel(GameObject obj, Color color, float radius)
     {

@@ -6,7 +6,7 @@ using Parkade.Platform.Animation;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Services;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -47,7 +47,7 @@ internal static class EndPanelBuilder
         var menu = Fill(scene, MenuName, root);
         menu.AddComponent<CanvasGroup>();
         Veil(scene, "EndVeil", menu);
-        var card = Place(scene, "EndPanel", menu, Centre, Centre, new Vector2(0f, -20f), new Vector2(900f, 760f));
+        var card = Place(scene, "EndPanel", menu, Anchors.Centre, Pivots.Centre, new Vector2(0f, -20f), new Vector2(900f, 760f));
         Shade(scene, card, 44f);
         Panel(card, PanelMid, 44f);
 
@@ -66,25 +66,27 @@ internal static class EndPanelBuilder
         BuildStars(scene, card, group);
 
         // The ribbon across the top edge, the result written on it.
-        var top = Place(scene, "EndPanelTop", card, new Vector2(0.5f, 1f), Centre, new Vector2(0f, 4f), new Vector2(840f, 210f));
+        var top = Place(scene, "EndPanelTop", card, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, 4f), new Vector2(840f, 210f));
         group.EndPanelTop = Icon(top, IconNames.WinTop, Color.White);
-        var result = Place(scene, "ResultText", top, Centre, Centre, new Vector2(0f, 12f), new Vector2(560f, 90f));
+        var result = Place(scene, "ResultText", top, Anchors.Centre, Pivots.Centre, new Vector2(0f, 12f), new Vector2(560f, 90f));
         group.ResultText = Label(result, "Level Completed", Heading + 4, Ink, TextAlignment.MiddleCenter, bold: true);
         var ink = top.AddComponent<OptionInk>();
         ink.Face = group.EndPanelTop;
         ink.DarkOnSprite = IconNames.WinTop;
         ink.Inked = [group.ResultText];
+        ink.Dark = Ink;
+        ink.Light = TextMain;
 
-        var time = Place(scene, "TotalTime", card, Centre, Centre, new Vector2(0f, -22f), new Vector2(300f, 56f));
-        Icon(Place(scene, "TotalTimeIcon", time, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f)), IconNames.Clock, TextMuted);
-        group.TotalTimeText = Label(Place(scene, "TotalTimeText", time, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(180f, 56f)), "01:15", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
+        var time = Place(scene, "TotalTime", card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -22f), new Vector2(300f, 56f));
+        Icon(Place(scene, "TotalTimeIcon", time, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(40f, 0f), new Vector2(44f, 44f)), IconNames.Clock, TextMuted);
+        group.TotalTimeText = Label(Place(scene, "TotalTimeText", time, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(100f, 0f), new Vector2(180f, 56f)), "01:15", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
 
-        var reward = Place(scene, "Reward", card, Centre, Centre, new Vector2(0f, -90f), new Vector2(380f, 64f));
-        group.MoneyIcon = Icon(Place(scene, "MoneyIcon", reward, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(52f, 52f)), IconNames.Coin, Amber);
-        group.RewardValueText = Label(Place(scene, "RewardValueText", reward, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(66f, 0f), new Vector2(314f, 64f)), "Reward: 1,500", Heading - 4, TextMain, TextAlignment.MiddleLeft, bold: true);
+        var reward = Place(scene, "Reward", card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -90f), new Vector2(380f, 64f));
+        group.MoneyIcon = Icon(Place(scene, "MoneyIcon", reward, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(0f, 0f), new Vector2(52f, 52f)), IconNames.Coin, Amber);
+        group.RewardValueText = Label(Place(scene, "RewardValueText", reward, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(66f, 0f), new Vector2(314f, 64f)), "Reward: 1,500", Heading - 4, TextMain, TextAlignment.MiddleLeft, bold: true);
 
         // The failure panel has no pay: a line in its place says what went wrong.
-        var lostHint = Place(scene, LostHintName, card, Centre, Centre, new Vector2(0f, -92f), new Vector2(700f, 64f));
+        var lostHint = Place(scene, LostHintName, card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -92f), new Vector2(700f, 64f));
         Phrase(lostHint, "LevelFailedHintPhrase", "Too many knocks this time.", Body + 2, TextMuted, TextAlignment.MiddleCenter, bold: false);
         lostHint.SetActive(false);
         group.LostHint = lostHint;
@@ -94,7 +96,7 @@ internal static class EndPanelBuilder
         var doubleReward = VideoButton(scene, card, DoubleRewardButtonName, "DoubleRewardPhrase", "Double Reward", SignBlue);
         doubleReward.OnClick.AddListener(ads.ShowDoubleRewardVideo);
         group.DoubleRewardButton = doubleReward.GameObject;
-        var rowHolder = Place(scene, "EndButtons", card, Centre, Centre, new Vector2(0f, -290f), new Vector2(860f, 90f));
+        var rowHolder = Place(scene, "EndButtons", card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -290f), new Vector2(860f, 90f));
         var revive = WideButton(scene, AtLocal(scene, ReviveButtonName, rowHolder, Vector2.Zero, new Vector2(262f, 84f)), IconNames.Video, "RevivePhrase", "Revive", Go, TextMain, fontSize: 26);
         revive.OnClick.AddListener(ads.ShowReviveRewardedVideo);
         revive.GameObject.SetActive(false);
@@ -117,12 +119,12 @@ internal static class EndPanelBuilder
 
     private static void BuildStars(Scene scene, GameObject card, EndGamePanelClass group)
     {
-        var stars = Place(scene, StarsName, card, Centre, Centre, new Vector2(0f, 130f), new Vector2(460f, 180f));
+        var stars = Place(scene, StarsName, card, Anchors.Centre, Pivots.Centre, new Vector2(0f, 130f), new Vector2(460f, 180f));
         for (var i = 0; i < 3; i++)
         {
             var middle = i == 1;
             var size = middle ? 150f : 118f;
-            var slot = Place(scene, "Star" + (i + 1), stars, Centre, Centre, new Vector2((i - 1) * 148f, middle ? 26f : 0f), new Vector2(size, size));
+            var slot = Place(scene, "Star" + (i + 1), stars, Anchors.Centre, Pivots.Centre, new Vector2((i - 1) * 148f, middle ? 26f : 0f), new Vector2(size, size));
             Icon(slot, IconNames.Star, Color.FromBytes(10, 14, 18, 150));
             Icon(Fill(scene, "Outline", slot), IconNames.StarOutline, Slate);
             var fill = Fill(scene, "Fill", slot);
@@ -137,13 +139,13 @@ internal static class EndPanelBuilder
 
     private static Image Decoration(Scene scene, GameObject card, string name, string sprite, Vector2 position, float size)
     {
-        var obj = Place(scene, name, card, Centre, Centre, position, new Vector2(size, size));
+        var obj = Place(scene, name, card, Anchors.Centre, Pivots.Centre, position, new Vector2(size, size));
         return Icon(obj, sprite, Color.White);
     }
 
     private static Button VideoButton(Scene scene, GameObject card, string name, string key, string english, Color color)
     {
-        var obj = Place(scene, name, card, Centre, Centre, new Vector2(0f, -186f), new Vector2(440f, 84f));
+        var obj = Place(scene, name, card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -186f), new Vector2(440f, 84f));
         return WideButton(scene, obj, IconNames.Video, key, english, color, TextMain);
     }
 

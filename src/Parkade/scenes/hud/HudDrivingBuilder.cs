@@ -4,7 +4,7 @@ using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Vehicle.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -45,24 +45,24 @@ internal static class HudDrivingBuilder
     public static void BuildHints(Scene scene, GameObject root, ParkControl park)
     {
         // Above the engine button (bottom centre, 230 units left of the middle), pointing down at it.
-        var start = Arrow(scene, root, StartEngineArrowName, new Vector2(0.5f, 0f), new Vector2(-230f, 262f), IconNames.ArrowDown, new Vector2(0f, -22f));
+        var start = Arrow(scene, root, StartEngineArrowName, Anchors.BottomCentre, new Vector2(-230f, 262f), IconNames.ArrowDown, new Vector2(0f, -22f));
         Hint(scene, start, "StartEngineHintPhrase", "Start the engine", new Vector2(0f, 78f));
 
         // Left of the gear selector (right edge), pointing at its P.
-        var gear = Arrow(scene, root, ParkGearArrowName, new Vector2(1f, 0.5f), new Vector2(-286f, 90f), IconNames.ArrowRight, new Vector2(22f, 0f));
+        var gear = Arrow(scene, root, ParkGearArrowName, Anchors.MiddleRight, new Vector2(-286f, 90f), IconNames.ArrowRight, new Vector2(22f, 0f));
         Hint(scene, gear, "ParkGearHintPhrase", "Shift to P", new Vector2(-90f, -72f));
         park.ParkGearHelperArrow = gear;
     }
 
     public static void BuildCountdown(Scene scene, GameObject root, ParkControl park)
     {
-        var panel = Place(scene, CountdownName, root, Centre, Centre, new Vector2(0f, 150f), new Vector2(250f, 250f));
+        var panel = Place(scene, CountdownName, root, Anchors.Centre, Pivots.Centre, new Vector2(0f, 150f), new Vector2(250f, 250f));
         Shade(scene, panel, 125f);
         Icon(panel, IconNames.Circle, PanelDark);
         Icon(Fill(scene, "CountdownRing", panel, 10f), IconNames.Ring, Amber);
-        var digit = Place(scene, CountdownTextName, panel, Centre, Centre, new Vector2(0f, 14f), new Vector2(200f, 150f));
+        var digit = Place(scene, CountdownTextName, panel, Anchors.Centre, Pivots.Centre, new Vector2(0f, 14f), new Vector2(200f, 150f));
         park.GeriSayimText = Label(digit, "2", 136, TextMain, TextAlignment.MiddleCenter, bold: true);
-        var caption = Place(scene, "CountdownCaption", panel, Centre, Centre, new Vector2(0f, -66f), new Vector2(180f, 30f));
+        var caption = Place(scene, "CountdownCaption", panel, Anchors.Centre, Pivots.Centre, new Vector2(0f, -66f), new Vector2(180f, 30f));
         Phrase(caption, "ParkingCountdownPhrase", "PARKING", Caption, Amber, TextAlignment.MiddleCenter, bold: true);
         panel.SetActive(false);
         park.GeriSayimPanel = panel;
@@ -74,10 +74,10 @@ internal static class HudDrivingBuilder
     /// </summary>
     public static void BuildSensor(Scene scene, GameObject root)
     {
-        var panel = Place(scene, SensorPanelName, root, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(70f, 500f), new Vector2(240f, 300f));
+        var panel = Place(scene, SensorPanelName, root, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(70f, 500f), new Vector2(240f, 300f));
         panel.AddComponent<CanvasGroup>().Alpha = 0f;
         Panel(panel, PanelDark, 32f).RaycastTarget = false;
-        Icon(Place(scene, "SensorCarPicture", panel, Centre, Centre, Vector2.Zero, new Vector2(150f, 150f)), IconNames.CarTop, TextMain);
+        Icon(Place(scene, "SensorCarPicture", panel, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(150f, 150f)), IconNames.CarTop, TextMain);
 
         for (var i = 0; i < 2 * SensorsPerArc; i++)
         {
@@ -87,7 +87,7 @@ internal static class HudDrivingBuilder
             const float radius = 98f;
             var x = radius * MathF.Sin(angle);
             var y = rear ? -22f - (radius * MathF.Cos(angle)) : 22f + (radius * MathF.Cos(angle));
-            var segment = Place(scene, SensorImagePrefix + i, panel, Centre, Centre, new Vector2(x, y), new Vector2(40f, 14f));
+            var segment = Place(scene, SensorImagePrefix + i, panel, Anchors.Centre, Pivots.Centre, new Vector2(x, y), new Vector2(40f, 14f));
             var image = Panel(segment, Go.WithAlpha(0f), 7f);
             image.RaycastTarget = false;
             var tilt = rear ? angle : -angle;
@@ -97,7 +97,7 @@ internal static class HudDrivingBuilder
 
     private static GameObject GasMark(Scene scene, GameObject pedal, string name, string key, string english)
     {
-        var mark = Place(scene, name, pedal, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(150f, 36f));
+        var mark = Place(scene, name, pedal, Anchors.TopCentre, Pivots.BottomCentre, new Vector2(0f, 10f), new Vector2(150f, 36f));
         Panel(mark, PanelDark, 18f).RaycastTarget = false;
         Phrase(Fill(scene, name + "Label", mark), key, english, Caption, TextMain, TextAlignment.MiddleCenter, bold: true);
         return mark;
@@ -105,7 +105,7 @@ internal static class HudDrivingBuilder
 
     private static GameObject Arrow(Scene scene, GameObject root, string name, Vector2 anchor, Vector2 rest, string icon, Vector2 reach)
     {
-        var arrow = Place(scene, name, root, anchor, Centre, Vector2.Zero, new Vector2(92f, 92f));
+        var arrow = Place(scene, name, root, anchor, Pivots.Centre, Vector2.Zero, new Vector2(92f, 92f));
         arrow.Transform.LocalPosition = new Vector3(rest, 0f);
         Icon(Fill(scene, name + "Glow", arrow, -26f), IconNames.Glow, Amber.WithAlpha(0.35f));
         Icon(Fill(scene, name + "Picture", arrow), icon, Amber);
@@ -118,7 +118,7 @@ internal static class HudDrivingBuilder
 
     private static void Hint(Scene scene, GameObject arrow, string key, string english, Vector2 offset)
     {
-        var bubble = Place(scene, arrow.Name + "Hint", arrow, Centre, Centre, offset, new Vector2(260f, 48f));
+        var bubble = Place(scene, arrow.Name + "Hint", arrow, Anchors.Centre, Pivots.Centre, offset, new Vector2(260f, 48f));
         Panel(bubble, PanelDark, 24f).RaycastTarget = false;
         Phrase(Fill(scene, arrow.Name + "HintText", bubble), key, english, Caption, TextMain, TextAlignment.MiddleCenter, bold: true);
     }

@@ -3,7 +3,7 @@ using Parkade.Content.Icons;
 using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -41,7 +41,7 @@ internal static class HudTopBuilder
 
         // A frame the size of the reference screen, hung from the top edge: the panel's two places are local
         // positions inside it, so they keep their distance from the top on any screen shape.
-        var frame = Place(scene, FrameName, root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1920f, 1080f));
+        var frame = Place(scene, FrameName, root, Anchors.TopCentre, Pivots.TopCentre, Vector2.Zero, new Vector2(1920f, 1080f));
         var panel = AtLocal(scene, PanelName, frame, Home, PanelSize);
         panel.AddComponent<CanvasGroup>();
         Shade(scene, panel, 30f);
@@ -65,29 +65,29 @@ internal static class HudTopBuilder
         park.ParkAdetText = Label(Box(scene, ParkingTextName, panel, 584f, 14f, 70f, 68f), "0/3", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
 
         // Round the driving controls' view button (top right, 120 units from the corner): pause, then settings.
-        var pause = IconButton(scene, PauseButtonName, root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-184f, -48f), 104f, IconNames.Pause, PanelDark, TextMain);
+        var pause = IconButton(scene, PauseButtonName, root, Anchors.TopRight, Pivots.TopRight, new Vector2(-184f, -48f), 104f, IconNames.Pause, PanelDark, TextMain);
         pause.Navigable = false;
         pause.OnClick.AddListener(settings.OnMenuStatusChange);
 
-        var gear = IconButton(scene, SettingsButtonName, root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-300f, -48f), 104f, IconNames.Cog, PanelDark, TextMain);
+        var gear = IconButton(scene, SettingsButtonName, root, Anchors.TopRight, Pivots.TopRight, new Vector2(-300f, -48f), 104f, IconNames.Cog, PanelDark, TextMain);
         gear.Navigable = false;
         gear.OnClick.AddListener(settings.OnSettingsMenuChange);
         menu.SettingsButton = gear;
 
         // Top left under the mirror button (the right edge has the gear selector below the view button): the
         // hazard lights of whichever car is in play.
-        var hazards = IconButton(scene, HazardButtonName, root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(42f, -166f), 100f, IconNames.Hazard, PanelDark, Danger);
+        var hazards = IconButton(scene, HazardButtonName, root, Anchors.TopLeft, Pivots.TopLeft, new Vector2(42f, -166f), 100f, IconNames.Hazard, PanelDark, Danger);
         hazards.Navigable = false;
         hazards.OnClick.AddListener(hazards.GameObject.AddComponent<HazardLightsSwitch>().Toggle);
 
         // Driving keys (arrows, Space) must not reach HUD buttons: only the open menus are navigable.
-        var mirror = IconButton(scene, MirrorChangeButtonName, root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -48f), 104f, IconNames.Mirror, PanelDark, TextMain);
+        var mirror = IconButton(scene, MirrorChangeButtonName, root, Anchors.TopLeft, Pivots.TopLeft, new Vector2(40f, -48f), 104f, IconNames.Mirror, PanelDark, TextMain);
         mirror.Navigable = false;
         mirror.OnClick.AddListener(settings.ChangeMirror);
         mirror.GameObject.SetActive(false);
         menu.MirrorChangeButton = mirror.GameObject;
 
-        var fps = Place(scene, FpsCounterName, root, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(164f, -100f), new Vector2(132f, 44f));
+        var fps = Place(scene, FpsCounterName, root, Anchors.TopLeft, Pivots.MiddleLeft, new Vector2(164f, -100f), new Vector2(132f, 44f));
         Panel(fps, PanelDark, 22f).RaycastTarget = false;
         var fpsText = Label(Fill(scene, "FpsCounterText", fps), "60 FPS", Caption, TextMuted, TextAlignment.MiddleCenter, bold: true);
         fps.AddComponent<FpsCounter>().Target = fpsText;

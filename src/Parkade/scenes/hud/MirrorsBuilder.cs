@@ -3,7 +3,7 @@ using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -23,8 +23,8 @@ internal static class MirrorsBuilder
     public static void Build(Scene scene, GameObject root, InGameSettings settings)
     {
         var mirrors = Fill(scene, MirrorsName, root);
-        var left = Mirror(scene, mirrors, "Mirror0", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-300f, -20f), "Level.MirrorLeft", out var leftTexture);
-        var right = Mirror(scene, mirrors, "Mirror1", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-230f, -176f), "Level.MirrorRight", out var rightTexture);
+        var left = Mirror(scene, mirrors, "Mirror0", Anchors.TopCentre, Pivots.TopCentre, new Vector2(-300f, -20f), "Level.MirrorLeft", out var leftTexture);
+        var right = Mirror(scene, mirrors, "Mirror1", Anchors.TopRight, Pivots.TopRight, new Vector2(-230f, -176f), "Level.MirrorRight", out var rightTexture);
         mirrors.SetActive(false);
 
         var menu = settings.InGameMenuGroup;

@@ -4,7 +4,7 @@ using Parkade.Level;
 using Parkade.Level.Autopilot;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -29,7 +29,7 @@ internal static class PauseMenuBuilder
         menu.AddComponent<CanvasGroup>();
         Veil(scene, "PauseVeil", menu);
 
-        var card = Place(scene, "PauseCard", menu, Centre, Centre, Vector2.Zero, new Vector2(620f, 748f));
+        var card = Place(scene, "PauseCard", menu, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(620f, 748f));
         Shade(scene, card, 40f);
         Panel(card, PanelMid, 40f);
         Phrase(Box(scene, "PauseTitle", card, 40f, 34f, 540f, 80f), "PausedPhrase", "Paused", Title, TextMain, TextAlignment.MiddleCenter, bold: true);

@@ -4,7 +4,7 @@ using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Services;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -30,7 +30,7 @@ internal static class ReviewPanelBuilder
         group.ReviewPanelCanvas = fade;
         group.ReviewPanelBg = Veil(scene, "ReviewPanelBg", panel).GetComponent<Image>();
 
-        var body = Place(scene, BodyName, panel, Centre, Centre, Vector2.Zero, new Vector2(760f, 500f));
+        var body = Place(scene, BodyName, panel, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(760f, 500f));
         body.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         group._panel = body.Transform;
         Shade(scene, body, 40f);
@@ -38,7 +38,7 @@ internal static class ReviewPanelBuilder
 
         for (var i = 0; i < 5; i++)
         {
-            var star = Place(scene, "ReviewStar" + (i + 1), body, new Vector2(0.5f, 1f), Centre, new Vector2((i - 2) * 76f, -78f), new Vector2(64f, 64f));
+            var star = Place(scene, "ReviewStar" + (i + 1), body, Anchors.TopCentre, Pivots.Centre, new Vector2((i - 2) * 76f, -78f), new Vector2(64f, 64f));
             Icon(star, IconNames.Star, Amber);
         }
 

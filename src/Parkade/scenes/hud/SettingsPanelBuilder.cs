@@ -4,7 +4,8 @@ using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Hud;
 
@@ -31,14 +32,14 @@ internal static class SettingsPanelBuilder
         menu.AddComponent<CanvasGroup>();
         Veil(scene, "SettingsVeil", menu);
 
-        var card = Place(scene, "SettingsCard", menu, Centre, Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var card = Place(scene, "SettingsCard", menu, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
         Shade(scene, card, 40f);
         Panel(card, PanelMid, 40f);
         Icon(Box(scene, "SettingsTitleIcon", card, Margin, 38f, 56f, 56f), IconNames.Cog, Amber);
         Phrase(Box(scene, "SettingsTitle", card, Margin + 76f, 26f, 800f, 80f), "SettingsPhrase", "Settings", Title, TextMain, TextAlignment.MiddleLeft, bold: true);
         Box(scene, "SettingsDivider", card, Margin, 124f, CardWidth - (2f * Margin), 2f).AddComponent<Image>().Color = Row;
 
-        var close = IconButton(scene, CloseButtonName, card, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -30f), 76f, IconNames.Cross, Row, TextMain);
+        var close = IconButton(scene, CloseButtonName, card, Anchors.TopRight, Pivots.TopRight, new Vector2(-36f, -30f), 76f, IconNames.Cross, Row, TextMain);
         close.GameObject.GetComponent<Image>()!.CornerRadius = 38f;
         close.OnClick.AddListener(settings.OnSettingsMenuChange);
 
@@ -56,7 +57,7 @@ internal static class SettingsPanelBuilder
 
     private static void Caption(Scene scene, GameObject card, int column, float top, string key, string english)
     {
-        Phrase(Box(scene, "Caption" + key, card, ColumnLeft(column), top, Column, 26f), key, english, HudKit.Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Box(scene, "Caption" + key, card, ColumnLeft(column), top, Column, 26f), key, english, UiKit.Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
     }
 
     private static Button BuildSwitches(Scene scene, GameObject card, InGameSettings settings, InGameMenuClass menu)
@@ -72,10 +73,10 @@ internal static class SettingsPanelBuilder
             button.OnClick.AddListener(() => settings.ChangeProperties(code));
             first ??= button;
 
-            Icon(Place(scene, key + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(64f, 0f), new Vector2(236f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+            Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
+            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(236f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
 
-            var track = Place(scene, key + "Track", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(112f, 48f));
+            var track = Place(scene, key + "Track", row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-14f, 0f), new Vector2(112f, 48f));
             var trackImage = Panel(track, Amber, 24f);
             trackImage.RaycastTarget = false;
             var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
@@ -83,6 +84,8 @@ internal static class SettingsPanelBuilder
             var tint = row.AddComponent<SwitchTrackTint>();
             tint.Track = trackImage;
             tint.Knob = knob.Transform;
+            tint.On = Amber;
+            tint.Off = Slate;
             SetKnob(menu, code, knob.Transform);
         }
 
@@ -199,6 +202,7 @@ internal static class SettingsPanelBuilder
         var codes = LanguageTable.Codes;
         var marks = new Image?[codes.Length];
         var width = (Column - 16f) / 2f;
+        var languageMarks = new LevelLanguageMarks(settings);
         for (var i = 0; i < codes.Length; i++)
         {
             var column = i % 2;
@@ -207,7 +211,7 @@ internal static class SettingsPanelBuilder
             Panel(chip, Row, 20f);
             var language = chip.AddComponent<LanguageButton>();
             language.Code = codes[i];
-            language.Settings = settings;
+            language.Marks = languageMarks;
             chip.AddComponent<Button>().OnClick.AddListener(language.Press);
 
             // The mark the settings logic tints: an outline over the chip, white or amber.
@@ -217,9 +221,9 @@ internal static class SettingsPanelBuilder
             ring.CornerRadius = 20f;
             marks[i] = ring;
 
-            var flag = Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 40f));
+            var flag = Place(scene, "Flag", chip, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(14f, 0f), new Vector2(60f, 40f));
             Icon(flag, i < SettingsRows.LanguageFlags.Length ? SettingsRows.LanguageFlags[i] : IconNames.FlagEn, Color.White);
-            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(84f, 0f), new Vector2(width - 92f, 84f)),
+            Label(Place(scene, "Name", chip, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(84f, 0f), new Vector2(width - 92f, 84f)),
                 i < SettingsRows.LanguageOwnNames.Length ? SettingsRows.LanguageOwnNames[i] : codes[i], 22, TextMain, TextAlignment.MiddleLeft, bold: true);
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Level;
 using Parkade.Level.Layout;
 using Parkade.Platform.Core;

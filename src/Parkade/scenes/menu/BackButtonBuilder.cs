@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkade.Content.Icons;
 using Parkade.Platform.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -12,7 +12,7 @@ internal static class BackButtonBuilder
 
     public static void Build(MenuBuild build)
     {
-        var topLeft = new Vector2(0f, 1f);
+        var topLeft = Anchors.TopLeft;
         var back = Place(build.Scene, ButtonName, build.Screens, topLeft, topLeft, new Vector2(40f, -40f), new Vector2(250f, 84f));
         var button = WideButton(build.Scene, back, IconNames.Back, "BackPhrase", "Back", Row, TextMain, Body);
         build.Clicks(button);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Parkade.Content.Icons;
 using Parkade.Menu;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Platform.Ui;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -20,14 +22,14 @@ internal static class ExitPanelBuilder
     {
         var scene = build.Scene;
         var nav = build.Navigation;
-        var root = MenuKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
-        Icon(Place(scene, "ExitIcon", card, new Vector2(0.5f, 1f), Centre, new Vector2(0f, -80f), new Vector2(72f, 72f)), IconNames.Power, Amber);
+        var root = UiKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
+        Icon(Place(scene, "ExitIcon", card, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -80f), new Vector2(72f, 72f)), IconNames.Power, Amber);
         Phrase(Box(scene, "ExitTitle", card, 40f, 130f, Width - 80f, 70f), "ExitTitlePhrase", "Quit the game?", Title, TextMain, Platform.Ui.TextAlignment.MiddleCenter, bold: true);
         Phrase(Box(scene, "ExitHint", card, 40f, 200f, Width - 80f, 44f), "ExitHintPhrase", "Your progress is saved.", Body, TextMuted, Platform.Ui.TextAlignment.MiddleCenter, bold: false);
 
-        var cancel = MenuKit.Wide(build, CancelButtonName, card, 60f, 290f, 330f, 96f, IconNames.Back, "ExitStayPhrase", "Stay", accent: false);
+        var cancel = UiKit.Wide(build, CancelButtonName, card, 60f, 290f, 330f, 96f, IconNames.Back, "ExitStayPhrase", "Stay", accent: false);
         cancel.OnClick.AddListener(nav.ChangeExitPanel);
-        var confirm = MenuKit.Wide(build, ConfirmButtonName, card, Width - 390f, 290f, 330f, 96f, IconNames.Power, "ExitQuitPhrase", "Quit", accent: true);
+        var confirm = UiKit.Wide(build, ConfirmButtonName, card, Width - 390f, 290f, 330f, 96f, IconNames.Power, "ExitQuitPhrase", "Quit", accent: true);
         confirm.OnClick.AddListener(build.Settings.ExitGame);
 
         nav.ExitCanvas = group;

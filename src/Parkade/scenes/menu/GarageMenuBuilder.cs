@@ -3,7 +3,7 @@ using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using Parkade.Scenes.Hud;
+using Parkade.Scenes.Kit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -44,12 +44,12 @@ internal static class GarageMenuBuilder
         group.BlocksRaycasts = false;
 
         // Behind the controls: the view itself, which the drag turns.
-        var area = HudKit.Fill(scene, DragAreaName, menu);
+        var area = UiKit.Fill(scene, DragAreaName, menu);
         area.AddComponent<Image>().Color = Color.Clear;
         area.AddComponent(new GarageDragArea { Orbit = orbit, Ekonomi = ekonomi });
 
         ekonomi.TopPanel = BuildTop(scene, menu, ekonomi);
-        var controls = HudKit.Fill(scene, ControlsName, menu);
+        var controls = UiKit.Fill(scene, ControlsName, menu);
         ekonomi.DragElements = controls.AddComponent<CanvasGroup>();
         ekonomi.PanelElements.Add(BuildArrows(scene, controls, ekonomi));
         ekonomi.PanelElements.Add(BuildBars(scene, controls, ekonomi));
@@ -59,33 +59,33 @@ internal static class GarageMenuBuilder
 
     private static CanvasGroup BuildTop(Scene scene, GameObject menu, Ekonomi ekonomi)
     {
-        var top = HudKit.Fill(scene, TopName, menu);
+        var top = UiKit.Fill(scene, TopName, menu);
         var group = top.AddComponent<CanvasGroup>();
-        var anchor = new Vector2(0.5f, 1f);
+        var anchor = Anchors.TopCentre;
 
         // Beside the back button, so the wallet's pills at the top right keep their room on narrow screens too.
-        var corner = new Vector2(0f, 1f);
-        var plate = HudKit.Place(scene, "GarageTitlePlate", top, corner, corner, new Vector2(320f, -28f), new Vector2(600f, 150f));
-        HudKit.Shade(scene, plate, 36f);
-        HudKit.Panel(plate, HudKit.PanelDark, 36f);
-        var name = HudKit.Place(scene, CarNameLabel, plate, anchor, anchor, new Vector2(0f, -12f), new Vector2(560f, 72f));
-        ekonomi.CarNameText = HudKit.Label(name, string.Empty, 52, HudKit.TextMain, TextAlignment.MiddleCenter, bold: true);
-        var index = HudKit.Place(scene, CarIndexLabel, plate, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(34f, 14f), new Vector2(160f, 50f));
-        HudKit.Label(index, string.Empty, HudKit.Caption + 2, HudKit.TextMuted, TextAlignment.MiddleLeft, bold: true);
+        var corner = Anchors.TopLeft;
+        var plate = UiKit.Place(scene, "GarageTitlePlate", top, corner, corner, new Vector2(320f, -28f), new Vector2(600f, 150f));
+        UiKit.Shade(scene, plate, 36f);
+        UiKit.Panel(plate, UiKit.PanelDark, 36f);
+        var name = UiKit.Place(scene, CarNameLabel, plate, anchor, anchor, new Vector2(0f, -12f), new Vector2(560f, 72f));
+        ekonomi.CarNameText = UiKit.Label(name, string.Empty, 52, UiKit.TextMain, TextAlignment.MiddleCenter, bold: true);
+        var index = UiKit.Place(scene, CarIndexLabel, plate, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(34f, 14f), new Vector2(160f, 50f));
+        UiKit.Label(index, string.Empty, UiKit.Caption + 2, UiKit.TextMuted, TextAlignment.MiddleLeft, bold: true);
         top.AddComponent(new GarageCarCounter { Ekonomi = ekonomi, Label = index.GetComponent<Text>() });
 
         // The price: an amount with the cash, gold or video mark in front; empty for a car the player owns.
-        var price = HudKit.Place(scene, "GaragePriceRow", plate, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(320f, 52f));
-        foreach (var (icon, tint) in new[] { (IconNames.Coin, HudKit.Amber), (IconNames.GoldBar, HudKit.Amber), (IconNames.Video, HudKit.SignBlue) })
+        var price = UiKit.Place(scene, "GaragePriceRow", plate, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 12f), new Vector2(320f, 52f));
+        foreach (var (icon, tint) in new[] { (IconNames.Coin, UiKit.Amber), (IconNames.GoldBar, UiKit.Amber), (IconNames.Video, UiKit.SignBlue) })
         {
-            var mark = HudKit.Place(scene, "GaragePriceIcon", price, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f));
-            HudKit.Icon(mark, icon, tint);
+            var mark = UiKit.Place(scene, "GaragePriceIcon", price, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(40f, 0f), new Vector2(44f, 44f));
+            UiKit.Icon(mark, icon, tint);
             mark.SetActive(false);
             ekonomi.CarPriceTypeImages.Add(mark);
         }
 
-        var amount = HudKit.Place(scene, PriceLabel, price, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(220f, 52f));
-        ekonomi.CarPriceText = HudKit.Label(amount, string.Empty, 40, HudKit.Amber, TextAlignment.MiddleLeft, bold: true);
+        var amount = UiKit.Place(scene, PriceLabel, price, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(96f, 0f), new Vector2(220f, 52f));
+        ekonomi.CarPriceText = UiKit.Label(amount, string.Empty, 40, UiKit.Amber, TextAlignment.MiddleLeft, bold: true);
 
         // The wallet, top right.
         ekonomi.SahipOlunanParaText = Pill(scene, top, "GarageCash", CashLabel, IconNames.Coin, new Vector2(-48f, -40f));
@@ -95,25 +95,25 @@ internal static class GarageMenuBuilder
 
     private static Text Pill(Scene scene, GameObject parent, string name, string labelName, string icon, Vector2 position)
     {
-        var corner = new Vector2(1f, 1f);
-        var pill = HudKit.Place(scene, name, parent, corner, corner, position, new Vector2(300f, 72f));
-        HudKit.Shade(scene, pill, 36f);
-        HudKit.Panel(pill, HudKit.PanelDark, 36f);
-        var mark = HudKit.Place(scene, name + "Icon", pill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(48f, 48f));
-        HudKit.Icon(mark, icon, HudKit.Amber);
-        var label = HudKit.Place(scene, labelName, pill, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(210f, 60f));
-        return HudKit.Label(label, "0", 36, HudKit.TextMain, TextAlignment.MiddleRight, bold: true);
+        var corner = Anchors.TopRight;
+        var pill = UiKit.Place(scene, name, parent, corner, corner, position, new Vector2(300f, 72f));
+        UiKit.Shade(scene, pill, 36f);
+        UiKit.Panel(pill, UiKit.PanelDark, 36f);
+        var mark = UiKit.Place(scene, name + "Icon", pill, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(48f, 48f));
+        UiKit.Icon(mark, icon, UiKit.Amber);
+        var label = UiKit.Place(scene, labelName, pill, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-26f, 0f), new Vector2(210f, 60f));
+        return UiKit.Label(label, "0", 36, UiKit.TextMain, TextAlignment.MiddleRight, bold: true);
     }
 
     private static GameObject BuildArrows(Scene scene, GameObject controls, Ekonomi ekonomi)
     {
-        var arrows = HudKit.Fill(scene, "GarageArrows", controls);
-        var left = HudKit.IconButton(scene, PreviousButton, arrows, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, 40f), 120f, IconNames.ArrowLeft, HudKit.PanelDark, HudKit.Amber);
+        var arrows = UiKit.Fill(scene, "GarageArrows", controls);
+        var left = UiKit.IconButton(scene, PreviousButton, arrows, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(48f, 40f), 120f, IconNames.ArrowLeft, UiKit.PanelDark, UiKit.Amber);
         left.OnClick.AddListener(() => ekonomi.ArabaDegistir(0));
-        HudKit.Shade(scene, left.GameObject, 36f);
-        var right = HudKit.IconButton(scene, NextButton, arrows, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-48f, 40f), 120f, IconNames.ArrowRight, HudKit.PanelDark, HudKit.Amber);
+        UiKit.Shade(scene, left.GameObject, 36f);
+        var right = UiKit.IconButton(scene, NextButton, arrows, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-48f, 40f), 120f, IconNames.ArrowRight, UiKit.PanelDark, UiKit.Amber);
         right.OnClick.AddListener(() => ekonomi.ArabaDegistir(1));
-        HudKit.Shade(scene, right.GameObject, 36f);
+        UiKit.Shade(scene, right.GameObject, 36f);
         ekonomi.LeftArrowButton = left;
         ekonomi.RightArrowButton = right;
         return arrows;
@@ -121,9 +121,9 @@ internal static class GarageMenuBuilder
 
     private static GameObject BuildBars(Scene scene, GameObject controls, Ekonomi ekonomi)
     {
-        var card = HudKit.Place(scene, BarsName, controls, Vector2.Zero, Vector2.Zero, new Vector2(48f, 48f), new Vector2(560f, 222f));
-        HudKit.Shade(scene, card, 30f);
-        HudKit.Panel(card, HudKit.PanelDark, 30f);
+        var card = UiKit.Place(scene, BarsName, controls, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(48f, 48f), new Vector2(560f, 222f));
+        UiKit.Shade(scene, card, 30f);
+        UiKit.Panel(card, UiKit.PanelDark, 30f);
         ekonomi.SpeedBarImage = Bar(scene, card, 0, IconNames.Speedometer, "Garage.Speed", "Speed");
         ekonomi.AccelerationSpeedBarImage = Bar(scene, card, 1, IconNames.GasPedal, "Garage.Acceleration", "Acceleration");
         ekonomi.BreakBarImage = Bar(scene, card, 2, IconNames.BrakePedal, "Garage.Brake", "Brakes");
@@ -133,14 +133,14 @@ internal static class GarageMenuBuilder
     private static Image Bar(Scene scene, GameObject card, int row, string icon, string key, string english)
     {
         var top = 26f + (row * 62f);
-        var mark = HudKit.Box(scene, "BarIcon" + row, card, 26f, top + 4f, 40f, 40f);
-        HudKit.Icon(mark, icon, HudKit.Amber);
-        var label = HudKit.Box(scene, "BarLabel" + row, card, 80f, top, 190f, 48f);
-        HudKit.Phrase(label, key, english, HudKit.Caption + 4, HudKit.TextMain, TextAlignment.MiddleLeft, bold: true);
-        var track = HudKit.Box(scene, "BarTrack" + row, card, 270f, top + 12f, 262f, 24f);
-        HudKit.Panel(track, HudKit.Row, 12f).RaycastTarget = false;
-        var fill = HudKit.Fill(scene, "BarFill" + row, track);
-        var bar = HudKit.Panel(fill, HudKit.Amber, 12f);
+        var mark = UiKit.Box(scene, "BarIcon" + row, card, 26f, top + 4f, 40f, 40f);
+        UiKit.Icon(mark, icon, UiKit.Amber);
+        var label = UiKit.Box(scene, "BarLabel" + row, card, 80f, top, 190f, 48f);
+        UiKit.Phrase(label, key, english, UiKit.Caption + 4, UiKit.TextMain, TextAlignment.MiddleLeft, bold: true);
+        var track = UiKit.Box(scene, "BarTrack" + row, card, 270f, top + 12f, 262f, 24f);
+        UiKit.Panel(track, UiKit.Row, 12f).RaycastTarget = false;
+        var fill = UiKit.Fill(scene, "BarFill" + row, track);
+        var bar = UiKit.Panel(fill, UiKit.Amber, 12f);
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0f;
         bar.RaycastTarget = false;
@@ -149,26 +149,26 @@ internal static class GarageMenuBuilder
 
     private static GameObject BuildActions(Scene scene, GameObject controls, Ekonomi ekonomi)
     {
-        var bottom = new Vector2(1f, 0f);
-        var row = HudKit.Place(scene, "GarageActions", controls, bottom, bottom, new Vector2(-48f, 48f), new Vector2(760f, ButtonHeight));
+        var bottom = Anchors.BottomRight;
+        var row = UiKit.Place(scene, "GarageActions", controls, bottom, bottom, new Vector2(-48f, 48f), new Vector2(760f, ButtonHeight));
 
-        var buy = Wide(scene, row, BuyButton, 0f, 340f, IconNames.Check, "Garage.Buy", "Buy", HudKit.Amber, HudKit.Ink);
+        var buy = Wide(scene, row, BuyButton, 0f, 340f, IconNames.Check, "Garage.Buy", "Buy", UiKit.Amber, UiKit.Ink);
         buy.OnClick.AddListener(ekonomi.ArabaSatinAl);
         ekonomi.SatinAlButton = buy.GameObject;
 
-        var drive = Wide(scene, row, TestDriveButton, 360f, 400f, IconNames.Video, "Garage.TestDrive", "Test drive", HudKit.PanelMid, HudKit.TextMain);
+        var drive = Wide(scene, row, TestDriveButton, 360f, 400f, IconNames.Video, "Garage.TestDrive", "Test drive", UiKit.PanelMid, UiKit.TextMain);
         drive.OnClick.AddListener(ekonomi.TestDriveWithVideo);
         ekonomi.TestDriveButton = drive.GameObject;
-        var badge = HudKit.Place(scene, "GarageTestDriveBadge", drive.GameObject, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-30f, -6f), new Vector2(78f, 40f));
-        HudKit.Panel(badge, HudKit.Amber, 20f).RaycastTarget = false;
-        var count = HudKit.Fill(scene, TestDriveCountLabel, badge);
-        ekonomi.TestDriveCountText = HudKit.Label(count, "0/1", HudKit.Caption + 2, HudKit.Ink, TextAlignment.MiddleCenter, bold: true);
+        var badge = UiKit.Place(scene, "GarageTestDriveBadge", drive.GameObject, Anchors.TopRight, Pivots.Centre, new Vector2(-30f, -6f), new Vector2(78f, 40f));
+        UiKit.Panel(badge, UiKit.Amber, 20f).RaycastTarget = false;
+        var count = UiKit.Fill(scene, TestDriveCountLabel, badge);
+        ekonomi.TestDriveCountText = UiKit.Label(count, "0/1", UiKit.Caption + 2, UiKit.Ink, TextAlignment.MiddleCenter, bold: true);
 
         // An owned car: select it, or, once it is the car to drive, paint it.
-        var select = Wide(scene, row, SelectButton, 360f, 400f, IconNames.Check, "Garage.Select", "Select", HudKit.Amber, HudKit.Ink);
+        var select = Wide(scene, row, SelectButton, 360f, 400f, IconNames.Check, "Garage.Select", "Select", UiKit.Amber, UiKit.Ink);
         select.OnClick.AddListener(ekonomi.GosterilenArabayiSec);
         ekonomi.ArabayiSecButton = select.GameObject;
-        var paint = Wide(scene, row, CustomiseButton, 360f, 400f, IconNames.PaintDrop, "Garage.Customise", "Paint", HudKit.Amber, HudKit.Ink);
+        var paint = Wide(scene, row, CustomiseButton, 360f, 400f, IconNames.PaintDrop, "Garage.Customise", "Paint", UiKit.Amber, UiKit.Ink);
         paint.OnClick.AddListener(ekonomi.ColorPickerOnOff);
         ekonomi.OzellestirButton = paint.GameObject;
         return row;
@@ -176,7 +176,7 @@ internal static class GarageMenuBuilder
 
     private static Button Wide(Scene scene, GameObject row, string name, float left, float width, string icon, string key, string english, Color face, Color ink)
     {
-        var obj = HudKit.Box(scene, name, row, left, 0f, width, ButtonHeight);
-        return HudKit.WideButton(scene, obj, icon, key, english, face, ink, HudKit.Body + 4);
+        var obj = UiKit.Box(scene, name, row, left, 0f, width, ButtonHeight);
+        return UiKit.WideButton(scene, obj, icon, key, english, face, ink, UiKit.Body + 4);
     }
 }

@@ -4,7 +4,7 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
-using Parkade.Scenes.Hud;
+using Parkade.Scenes.Kit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -25,32 +25,32 @@ internal static class GarageOverlayBuilder
     public static SpaceUI Build(Scene scene, GameObject pivot, SpaceUI space, Camera interior, List<GameObject> overlays)
     {
         var garage = Canvas(scene, GarageOverlayName, null);
-        var corner = new Vector2(1f, 0f);
-        var enter = HudKit.Place(scene, InteriorButtonName, garage, corner, corner, new Vector2(-48f, 168f), new Vector2(300f, 88f));
-        HudKit.WideButton(scene, enter, IconNames.SteeringWheel, "Garage.Interior", "Interior", HudKit.PanelDark, HudKit.TextMain).OnClick.AddListener(space.EnterExitCar);
+        var corner = Anchors.BottomRight;
+        var enter = UiKit.Place(scene, InteriorButtonName, garage, corner, corner, new Vector2(-48f, 168f), new Vector2(300f, 88f));
+        UiKit.WideButton(scene, enter, IconNames.SteeringWheel, "Garage.Interior", "Interior", UiKit.PanelDark, UiKit.TextMain).OnClick.AddListener(space.EnterExitCar);
 
         // The paint shop takes the bottom of the screen: the button steps aside with the other garage controls.
         space._ekonomi?.PanelElements.Add(enter);
 
         var inside = Canvas(scene, InteriorOverlayName, null);
-        var drag = HudKit.Fill(scene, InteriorDragName, inside);
+        var drag = UiKit.Fill(scene, InteriorDragName, inside);
         drag.AddComponent<Image>().Color = Color.Clear;
         drag.AddComponent(new InteriorLookDrag { Head = interior.Transform });
         drag.SetActive(false);
-        var top = new Vector2(0.5f, 1f);
-        var hint = HudKit.Place(scene, "InteriorHint", inside, top, top, new Vector2(0f, -40f), new Vector2(560f, 70f));
-        HudKit.Panel(hint, HudKit.PanelDark, 35f).RaycastTarget = false;
-        var hintIcon = HudKit.Place(scene, "InteriorHintIcon", hint, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(40f, 40f));
-        HudKit.Icon(hintIcon, IconNames.Hand, HudKit.Amber);
-        var hintText = HudKit.Place(scene, "InteriorHintText", hint, HudKit.Centre, HudKit.Centre, new Vector2(24f, 0f), new Vector2(460f, 60f));
-        HudKit.Phrase(hintText, "Garage.LookAround", "Drag to look around", HudKit.Body, HudKit.TextMain, TextAlignment.MiddleCenter, bold: true);
+        var top = Anchors.TopCentre;
+        var hint = UiKit.Place(scene, "InteriorHint", inside, top, top, new Vector2(0f, -40f), new Vector2(560f, 70f));
+        UiKit.Panel(hint, UiKit.PanelDark, 35f).RaycastTarget = false;
+        var hintIcon = UiKit.Place(scene, "InteriorHintIcon", hint, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(26f, 0f), new Vector2(40f, 40f));
+        UiKit.Icon(hintIcon, IconNames.Hand, UiKit.Amber);
+        var hintText = UiKit.Place(scene, "InteriorHintText", hint, Anchors.Centre, Pivots.Centre, new Vector2(24f, 0f), new Vector2(460f, 60f));
+        UiKit.Phrase(hintText, "Garage.LookAround", "Drag to look around", UiKit.Body, UiKit.TextMain, TextAlignment.MiddleCenter, bold: true);
 
         // The exit control lives in the car: its object is placed per car, its button follows it on screen.
         var exit = scene.CreateObject(ExitControlName, pivot);
         var exitCanvas = exit.AddComponent<Canvas>();
         exitCanvas.MatchWidthOrHeight = 0.5f;
-        var button = HudKit.Place(scene, ExitButtonName, exit, Vector2.Zero, HudKit.Centre, Vector2.Zero, new Vector2(230f, 84f));
-        HudKit.WideButton(scene, button, IconNames.Back, "Garage.Exit", "Exit", HudKit.Amber, HudKit.Ink).OnClick.AddListener(space.EnterExitCar);
+        var button = UiKit.Place(scene, ExitButtonName, exit, Anchors.BottomLeft, Pivots.Centre, Vector2.Zero, new Vector2(230f, 84f));
+        UiKit.WideButton(scene, button, IconNames.Back, "Garage.Exit", "Exit", UiKit.Amber, UiKit.Ink).OnClick.AddListener(space.EnterExitCar);
         exit.AddComponent(new ExitControlAnchor { View = interior, Element = button.GetComponent<RectTransform>() });
 
         // The interior's canvases stay off until the view is entered.

@@ -6,7 +6,7 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using Parkade.Scenes.Hud;
+using Parkade.Scenes.Kit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -24,23 +24,22 @@ internal static class GaragePaintShopBuilder
     public const string DoneButtonName = "ColorPickDone";
     public const string ColourNameLabel = "ColorName";
 
-    private const int PerRow = 13;
-    private const float Swatch = 78f;
-    private const float Gap = 12f;
-    private const float SwatchTop = 118f;
+    private const int PerRow = PaintSwatchGrid.PerRow;
+    private const float Swatch = PaintSwatchGrid.Swatch;
+    private const float Gap = PaintSwatchGrid.Gap;
 
     public static GameObject Build(Scene scene, GameObject menu, Ekonomi ekonomi, IReadOnlyList<PaintColour> paints)
     {
         var width = (PerRow * Swatch) + ((PerRow - 1) * Gap) + 80f;
-        var bottom = new Vector2(0.5f, 0f);
-        var panel = HudKit.Place(scene, PanelName, menu, bottom, bottom, new Vector2(0f, 28f), new Vector2(width, 326f));
-        HudKit.Shade(scene, panel, 34f);
-        HudKit.Panel(panel, HudKit.PanelDark, 34f);
+        var bottom = Anchors.BottomCentre;
+        var panel = UiKit.Place(scene, PanelName, menu, bottom, bottom, new Vector2(0f, 28f), new Vector2(width, 326f));
+        UiKit.Shade(scene, panel, 34f);
+        UiKit.Panel(panel, UiKit.PanelDark, 34f);
 
-        var title = HudKit.Box(scene, "PaintShopTitle", panel, 40f, 16f, 420f, 52f);
-        HudKit.Phrase(title, "Garage.PaintShop", "Paint shop", HudKit.Heading, HudKit.Amber, TextAlignment.MiddleLeft, bold: true);
-        var name = HudKit.Box(scene, ColourNameLabel, panel, 40f, 66f, 520f, 36f);
-        ekonomi.ColorNameText = HudKit.Label(name, string.Empty, HudKit.Body, HudKit.TextMuted, TextAlignment.MiddleLeft, bold: true);
+        var title = UiKit.Box(scene, "PaintShopTitle", panel, 40f, 16f, 420f, 52f);
+        UiKit.Phrase(title, "Garage.PaintShop", "Paint shop", UiKit.Heading, UiKit.Amber, TextAlignment.MiddleLeft, bold: true);
+        var name = UiKit.Box(scene, ColourNameLabel, panel, 40f, 66f, 520f, 36f);
+        ekonomi.ColorNameText = UiKit.Label(name, string.Empty, UiKit.Body, UiKit.TextMuted, TextAlignment.MiddleLeft, bold: true);
 
         for (var i = 0; i < paints.Count; i++)
         {
@@ -49,8 +48,8 @@ internal static class GaragePaintShopBuilder
         }
 
         BuildBuyRow(scene, panel, ekonomi);
-        var done = HudKit.Place(scene, DoneButtonName, panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -20f), new Vector2(220f, 80f));
-        HudKit.WideButton(scene, done, IconNames.Check, "Garage.Done", "Done", HudKit.Slate, HudKit.TextMain).OnClick.AddListener(ekonomi.ColorPickerOnOff);
+        var done = UiKit.Place(scene, DoneButtonName, panel, Anchors.TopRight, Pivots.TopRight, new Vector2(-40f, -20f), new Vector2(220f, 80f));
+        UiKit.WideButton(scene, done, IconNames.Check, "Garage.Done", "Done", UiKit.Slate, UiKit.TextMain).OnClick.AddListener(ekonomi.ColorPickerOnOff);
 
         panel.AddComponent(new SwatchHighlight { Ekonomi = ekonomi, Ring = Ring(scene, panel) });
         panel.SetActive(false);
@@ -60,36 +59,33 @@ internal static class GaragePaintShopBuilder
 
     private static ColorSettings SwatchButton(Scene scene, GameObject panel, Ekonomi ekonomi, PaintColour paint, int index)
     {
-        var column = index % PerRow;
-        var row = index / PerRow;
-        var left = 40f + (column * (Swatch + Gap));
-        var top = SwatchTop + (row * (Swatch + 18f));
-        var obj = HudKit.Box(scene, PreferenceKeys.Indexed(ColourButtonPrefix, index), panel, left, top, Swatch, Swatch);
+        var corner = PaintSwatchGrid.Corner(index);
+        var obj = UiKit.Box(scene, PreferenceKeys.Indexed(ColourButtonPrefix, index), panel, corner.X, corner.Y, Swatch, Swatch);
 
         // The first child must be the lock: the garage hides it once the colour is owned. It keeps to the
         // swatch's bottom band (the price) and a badge in the top right corner, clear of the looks' marks.
-        var locked = HudKit.Fill(scene, "Lock", obj);
-        var face = HudKit.Panel(obj, PaintTextures.Swatch(paint), 22f);
+        var locked = UiKit.Fill(scene, "Lock", obj);
+        var face = UiKit.Panel(obj, PaintTextures.Swatch(paint), 22f);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
         var colour = index;
         button.OnClick.AddListener(() => ekonomi.PaintCar(colour));
         Decorate(scene, obj, paint);
 
-        var band = HudKit.Place(scene, "Price", locked, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Swatch, 26f));
-        HudKit.Panel(band, new Color(0.05f, 0.07f, 0.09f, 0.82f), 12f).RaycastTarget = false;
-        var badge = HudKit.Place(scene, "LockBadge", locked, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(26f, 26f));
-        HudKit.Panel(badge, new Color(0.05f, 0.07f, 0.09f, 0.82f), 13f).RaycastTarget = false;
-        var padlock = HudKit.Place(scene, "LockIcon", badge, HudKit.Centre, HudKit.Centre, Vector2.Zero, new Vector2(17f, 17f));
-        HudKit.Icon(padlock, IconNames.Lock, HudKit.TextMain);
+        var band = UiKit.Place(scene, "Price", locked, Anchors.BottomCentre, Pivots.BottomCentre, Vector2.Zero, new Vector2(Swatch, 26f));
+        UiKit.Panel(band, new Color(0.05f, 0.07f, 0.09f, 0.82f), 12f).RaycastTarget = false;
+        var badge = UiKit.Place(scene, "LockBadge", locked, Anchors.TopRight, Pivots.TopRight, new Vector2(-4f, -4f), new Vector2(26f, 26f));
+        UiKit.Panel(badge, new Color(0.05f, 0.07f, 0.09f, 0.82f), 13f).RaycastTarget = false;
+        var padlock = UiKit.Place(scene, "LockIcon", badge, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(17f, 17f));
+        UiKit.Icon(padlock, IconNames.Lock, UiKit.TextMain);
         var mark = paint.Kind switch { PriceKind.Gold => IconNames.GoldBar, PriceKind.Video => IconNames.Video, _ => IconNames.Coin };
         var video = paint.Kind == PriceKind.Video;
-        var markObj = HudKit.Place(scene, "PriceIcon", band, new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0f : 5f, 0f), new Vector2(20f, 20f));
-        HudKit.Icon(markObj, mark, video ? HudKit.SignBlue : HudKit.Amber);
+        var markObj = UiKit.Place(scene, "PriceIcon", band, new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0f : 5f, 0f), new Vector2(20f, 20f));
+        UiKit.Icon(markObj, mark, video ? UiKit.SignBlue : UiKit.Amber);
         if (!video)
         {
-            var amount = HudKit.Place(scene, "PriceText", band, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-5f, 0f), new Vector2(Swatch - 26f, 26f));
-            HudKit.Label(amount, Short(paint.Price), HudKit.Caption - 2, HudKit.TextMain, TextAlignment.MiddleRight, bold: true);
+            var amount = UiKit.Place(scene, "PriceText", band, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-5f, 0f), new Vector2(Swatch - 26f, 26f));
+            UiKit.Label(amount, Short(paint.Price), UiKit.Caption - 2, UiKit.TextMain, TextAlignment.MiddleRight, bold: true);
         }
 
         return obj.AddComponent(new ColorSettings { PriceType = paint.Kind, PriceValue = paint.Price });
@@ -101,16 +97,16 @@ internal static class GaragePaintShopBuilder
         switch (paint.Look)
         {
             case PaintLook.TwoTone:
-                var stripe = HudKit.Place(scene, "Stripe", obj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(20f, Swatch - 26f));
-                HudKit.Panel(stripe, paint.Second, 4f).RaycastTarget = false;
+                var stripe = UiKit.Place(scene, "Stripe", obj, Anchors.TopCentre, Pivots.TopCentre, Vector2.Zero, new Vector2(20f, Swatch - 26f));
+                UiKit.Panel(stripe, paint.Second, 4f).RaycastTarget = false;
                 break;
             case PaintLook.Pearl:
-                var sheen = HudKit.Place(scene, "Sheen", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(7f, -7f), new Vector2(32f, 32f));
-                HudKit.Panel(sheen, paint.Second with { A = 0.9f }, 20f).RaycastTarget = false;
+                var sheen = UiKit.Place(scene, "Sheen", obj, Anchors.TopLeft, Pivots.TopLeft, new Vector2(7f, -7f), new Vector2(32f, 32f));
+                UiKit.Panel(sheen, paint.Second with { A = 0.9f }, 20f).RaycastTarget = false;
                 break;
             case PaintLook.Metallic:
-                var glint = HudKit.Place(scene, "Glint", obj, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(30f, 30f));
-                HudKit.Icon(glint, IconNames.Glow, new Color(1f, 1f, 1f, 0.7f));
+                var glint = UiKit.Place(scene, "Glint", obj, Anchors.TopLeft, Pivots.TopLeft, new Vector2(10f, -10f), new Vector2(30f, 30f));
+                UiKit.Icon(glint, IconNames.Glow, new Color(1f, 1f, 1f, 0.7f));
                 break;
         }
     }
@@ -120,40 +116,36 @@ internal static class GaragePaintShopBuilder
 
     private static void BuildBuyRow(Scene scene, GameObject panel, Ekonomi ekonomi)
     {
-        var corner = new Vector2(1f, 1f);
-        var row = HudKit.Place(scene, "ColorBuyRow", panel, corner, corner, new Vector2(-280f, -20f), new Vector2(560f, 80f));
-        var marks = new[] { (IconNames.Coin, HudKit.Amber), (IconNames.GoldBar, HudKit.Amber), (IconNames.Video, HudKit.SignBlue) };
+        var corner = Anchors.TopRight;
+        var row = UiKit.Place(scene, "ColorBuyRow", panel, corner, corner, new Vector2(-280f, -20f), new Vector2(560f, 80f));
+        var marks = new[] { (IconNames.Coin, UiKit.Amber), (IconNames.GoldBar, UiKit.Amber), (IconNames.Video, UiKit.SignBlue) };
         foreach (var (icon, tint) in marks)
         {
-            var mark = HudKit.Place(scene, "ColorPriceIcon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f, 48f));
-            HudKit.Icon(mark, icon, tint);
+            var mark = UiKit.Place(scene, "ColorPriceIcon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(10f, 0f), new Vector2(48f, 48f));
+            UiKit.Icon(mark, icon, tint);
             mark.SetActive(false);
             ekonomi.BuyColorImages.Add(mark);
         }
 
-        var price = HudKit.Place(scene, PriceLabelName, row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(180f, 60f));
-        ekonomi.ColorPriceValueText = HudKit.Label(price, string.Empty, 38, HudKit.Amber, TextAlignment.MiddleLeft, bold: true);
-        var buy = HudKit.Place(scene, BuyButtonName, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(290f, 80f));
-        HudKit.WideButton(scene, buy, IconNames.PaintDrop, "Garage.BuyColour", "Buy paint", HudKit.Amber, HudKit.Ink).OnClick.AddListener(ekonomi.BuyColor);
+        var price = UiKit.Place(scene, PriceLabelName, row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(68f, 0f), new Vector2(180f, 60f));
+        ekonomi.ColorPriceValueText = UiKit.Label(price, string.Empty, 38, UiKit.Amber, TextAlignment.MiddleLeft, bold: true);
+        var buy = UiKit.Place(scene, BuyButtonName, row, Anchors.MiddleRight, Pivots.MiddleRight, Vector2.Zero, new Vector2(290f, 80f));
+        UiKit.WideButton(scene, buy, IconNames.PaintDrop, "Garage.BuyColour", "Buy paint", UiKit.Amber, UiKit.Ink).OnClick.AddListener(ekonomi.BuyColor);
         buy.SetActive(false);
         ekonomi.ColorBuyButton = buy;
     }
 
     private static GameObject Ring(Scene scene, GameObject panel)
     {
-        var ring = HudKit.Box(scene, "SwatchRing", panel, 0f, 0f, Swatch + 14f, Swatch + 14f);
+        var ring = UiKit.Box(scene, "SwatchRing", panel, 0f, 0f, Swatch + 14f, Swatch + 14f);
         var image = ring.AddComponent<Image>();
         image.Sprite = new Sprite(IconNames.PanelOutline);
         image.CornerRadius = 28f;
-        image.Color = HudKit.Amber;
+        image.Color = UiKit.Amber;
         image.RaycastTarget = false;
         ring.SetActive(false);
         return ring;
     }
-
-    /// <summary>Where a swatch's top-left corner lies in the panel, for the highlight ring.</summary>
-    public static Vector2 SwatchCorner(int index) =>
-        new(40f + (index % PerRow * (Swatch + Gap)), SwatchTop + (index / PerRow * (Swatch + 18f)));
 
     public static string ButtonName(int index) => ColourButtonPrefix + index.ToString(CultureInfo.InvariantCulture);
 }

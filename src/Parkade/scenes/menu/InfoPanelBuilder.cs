@@ -3,7 +3,8 @@ using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -60,8 +61,8 @@ internal static class InfoPanelBuilder
     {
         var scene = build.Scene;
         var nav = build.Navigation;
-        var root = MenuKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
-        var close = MenuKit.PopupTitle(build, card, Width, IconNames.Info, "InfoTitlePhrase", "How to play", CloseButtonName);
+        var root = UiKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
+        var close = UiKit.PopupTitle(build, card, Width, IconNames.Info, "InfoTitlePhrase", "How to play", CloseButtonName);
         close.OnClick.AddListener(nav.ChangeInfoPanel);
 
         var goal = Phrase(Box(scene, "InfoGoal", card, Margin, 142f, Width - (2f * Margin), 70f), "InfoGoalPhrase",
@@ -90,7 +91,7 @@ internal static class InfoPanelBuilder
         var left = Margin + (column * (Column + 30f));
         const float top = 244f;
         Icon(Box(scene, key + "Icon", card, left, top, 30f, 30f), icon, Amber);
-        MenuKit.Caption(scene, card, key, left + 42f, top + 1f, Column - 42f, key, english);
+        UiKit.GroupCaption(scene, card, key, left + 42f, top + 1f, Column - 42f, key, english);
         for (var i = 0; i < rows.Length; i++)
         {
             var (keys, phrase, meaning) = rows[i];

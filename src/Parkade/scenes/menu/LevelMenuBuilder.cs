@@ -5,7 +5,8 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -29,15 +30,15 @@ internal static class LevelMenuBuilder
     {
         var scene = build.Scene;
         var nav = build.Navigation;
-        var menu = MenuKit.ScreenRoot(scene, MenuName, build.Screens);
+        var menu = UiKit.ScreenRoot(scene, MenuName, build.Screens);
         menu.SetActive(false);
-        MenuKit.Heading(scene, menu, "LevelsHeading", IconNames.Parking, "LevelsTitlePhrase", "Levels");
+        UiKit.ScreenHeading(scene, menu, "LevelsHeading", IconNames.Parking, "LevelsTitlePhrase", "Levels");
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
 
         // The season list.
         var list = Fill(scene, SeasonListName, menu);
-        var row = Place(scene, "SeasonRow", list, Centre, Centre, new Vector2(0f, -40f), new Vector2(560f, 640f));
+        var row = Place(scene, "SeasonRow", list, Anchors.Centre, Pivots.Centre, new Vector2(0f, -40f), new Vector2(560f, 640f));
         var season = SeasonCard(build, row, 1, 0f, manager);
         season.OnClick.AddListener(() => nav.ChangeSeasonsMenu(0));
 
@@ -67,16 +68,16 @@ internal static class LevelMenuBuilder
 
         var art = Box(scene, name + "Art", card, 40f, 40f, 480f, 300f);
         Panel(art, Row, 30f).RaycastTarget = false;
-        Icon(Place(scene, name + "Glow", art, Centre, Centre, Vector2.Zero, new Vector2(420f, 300f)), IconNames.Glow, Amber.WithAlpha(0.25f));
-        Icon(Place(scene, name + "Sign", art, Centre, Centre, new Vector2(0f, 10f), new Vector2(190f, 190f)), IconNames.Parking, Amber);
+        Icon(Place(scene, name + "Glow", art, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(420f, 300f)), IconNames.Glow, Amber.WithAlpha(0.25f));
+        Icon(Place(scene, name + "Sign", art, Anchors.Centre, Pivots.Centre, new Vector2(0f, 10f), new Vector2(190f, 190f)), IconNames.Parking, Amber);
 
         Phrase(Box(scene, name + "Title", card, 40f, 370f, 480f, 70f), "Season1Phrase", "Season 1", Title, TextMain, TextAlignment.MiddleCenter, bold: true);
         Phrase(Box(scene, name + "Subtitle", card, 40f, 440f, 480f, 40f), "SeasonLevelsPhrase", "30 levels", Body, TextMuted, TextAlignment.MiddleCenter, bold: false);
 
         var stars = Box(scene, name + "Stars", card, 150f, 510f, 260f, 80f);
         Panel(stars, PanelDark, 40f).RaycastTarget = false;
-        Icon(Place(scene, name + "StarIcon", stars, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(48f, 48f)), IconNames.Star, Amber);
-        var counter = Label(Place(scene, StarCounterName, stars, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(80f, 0f), new Vector2(160f, 80f)), "0" + GameManager.SeasonStarSuffix, 40, TextMain, TextAlignment.MiddleCenter, bold: true);
+        Icon(Place(scene, name + "StarIcon", stars, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(48f, 48f)), IconNames.Star, Amber);
+        var counter = Label(Place(scene, StarCounterName, stars, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(160f, 80f)), "0" + GameManager.SeasonStarSuffix, 40, TextMain, TextAlignment.MiddleCenter, bold: true);
         manager.Season1TotalStarText = counter;
         return button;
     }
@@ -87,7 +88,7 @@ internal static class LevelMenuBuilder
         var rows = (LevelPayTable.LastLevel + Columns - 1) / Columns;
         var gridWidth = (Columns * CellSize) + ((Columns - 1) * CellGap);
         var gridHeight = (rows * (CellSize + 28f)) + ((rows - 1) * CellGap);
-        var card = MenuKit.Card(scene, "Season" + season.ToString(CultureInfo.InvariantCulture) + "Card", panel, Centre, new Vector2(0f, -50f), new Vector2(gridWidth + 100f, gridHeight + 190f));
+        var card = UiKit.Card(scene, "Season" + season.ToString(CultureInfo.InvariantCulture) + "Card", panel, Anchors.Centre, new Vector2(0f, -50f), new Vector2(gridWidth + 100f, gridHeight + 190f));
         Phrase(Box(scene, "SeasonPanelTitle", card, 50f, 30f, 600f, 70f), "Season1Phrase", "Season 1", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
         Phrase(Box(scene, "SeasonPanelHint", card, gridWidth - 550f, 30f, 600f, 70f), "SeasonPickPhrase", "Pick an open level", Body, TextMuted, TextAlignment.MiddleRight, bold: false);
         var grid = Box(scene, "LevelGrid", card, 50f, 130f, gridWidth, gridHeight);
@@ -112,13 +113,13 @@ internal static class LevelMenuBuilder
             build.Clicks(button);
             buttons[i] = button;
 
-            Label(Place(scene, "Number", cell, Centre, Centre, new Vector2(0f, 24f), new Vector2(CellSize, 70f)), level.ToString(CultureInfo.InvariantCulture), 52, TextMain, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+            Label(Place(scene, "Number", cell, Anchors.Centre, Pivots.Centre, new Vector2(0f, 24f), new Vector2(CellSize, 70f)), level.ToString(CultureInfo.InvariantCulture), 52, TextMain, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
 
             // A locked level covers its number: a quiet plate, the lock and the number small below it.
-            var lockMark = Place(scene, "Lock", cell, Centre, Centre, Vector2.Zero, new Vector2(CellSize, CellSize + 28f));
-            Panel(lockMark, MenuKit.LockedCard, 26f).RaycastTarget = false;
-            Icon(Place(scene, "LockIcon", lockMark, Centre, Centre, new Vector2(0f, 16f), new Vector2(52f, 52f)), IconNames.Lock, Slate);
-            Label(Place(scene, "LockedNumber", lockMark, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CellSize, 32f)), level.ToString(CultureInfo.InvariantCulture), 26, Slate, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+            var lockMark = Place(scene, "Lock", cell, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(CellSize, CellSize + 28f));
+            Panel(lockMark, UiKit.LockedCard, 26f).RaycastTarget = false;
+            Icon(Place(scene, "LockIcon", lockMark, Anchors.Centre, Pivots.Centre, new Vector2(0f, 16f), new Vector2(52f, 52f)), IconNames.Lock, Slate);
+            Label(Place(scene, "LockedNumber", lockMark, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 16f), new Vector2(CellSize, 32f)), level.ToString(CultureInfo.InvariantCulture), 26, Slate, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
             locks[i] = lockMark;
 
             stars[i] = StarGroup(scene, cell, level, out pays[i]);
@@ -136,19 +137,19 @@ internal static class LevelMenuBuilder
     /// </summary>
     private static GameObject StarGroup(Scene scene, GameObject cell, int level, out Text pay)
     {
-        var group = Place(scene, "Stars", cell, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(CellSize, 64f));
+        var group = Place(scene, "Stars", cell, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 8f), new Vector2(CellSize, 64f));
         group.SetActive(false);
         for (var s = 0; s < 3; s++)
         {
-            Icon(Place(scene, "Slot" + s.ToString(CultureInfo.InvariantCulture), group, new Vector2(0.5f, 1f), Centre, new Vector2((s - 1) * 34f, -14f), new Vector2(30f, 30f)), IconNames.StarOutline, Slate);
+            Icon(Place(scene, "Slot" + s.ToString(CultureInfo.InvariantCulture), group, Anchors.TopCentre, Pivots.Centre, new Vector2((s - 1) * 34f, -14f), new Vector2(30f, 30f)), IconNames.StarOutline, Slate);
         }
 
-        pay = Label(Place(scene, "Pay", group, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(CellSize, 28f)), MoneyText.Format(LevelPayTable.For(level)), 22, Amber, TextAlignment.MiddleCenter, bold: true);
+        pay = Label(Place(scene, "Pay", group, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 0f), new Vector2(CellSize, 28f)), MoneyText.Format(LevelPayTable.For(level)), 22, Amber, TextAlignment.MiddleCenter, bold: true);
         pay.RaycastTarget = false;
         pay.GameObject.SetActive(false);
         for (var s = 0; s < 3; s++)
         {
-            Icon(Place(scene, "Star" + s.ToString(CultureInfo.InvariantCulture), group, new Vector2(0.5f, 1f), Centre, new Vector2((s - 1) * 34f, -14f), new Vector2(30f, 30f)), IconNames.Star, Amber).GameObject.SetActive(false);
+            Icon(Place(scene, "Star" + s.ToString(CultureInfo.InvariantCulture), group, Anchors.TopCentre, Pivots.Centre, new Vector2((s - 1) * 34f, -14f), new Vector2(30f, 30f)), IconNames.Star, Amber).GameObject.SetActive(false);
         }
 
         return group;

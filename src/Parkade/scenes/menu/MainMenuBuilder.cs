@@ -3,7 +3,8 @@ using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -54,23 +55,23 @@ internal static class MainMenuBuilder
         // The three ways on, one under the other.
         const float left = 90f;
         const float width = 560f;
-        var play = MenuKit.Wide(build, PlayButtonName, menu, left, 330f, width, 124f, IconNames.Play, "MenuPlayPhrase", "Play", accent: true, fontSize: 48);
+        var play = UiKit.Wide(build, PlayButtonName, menu, left, 330f, width, 124f, IconNames.Play, "MenuPlayPhrase", "Play", accent: true, fontSize: 48);
         play.OnClick.AddListener(nav.ChangeLevelsMenu);
-        var garage = MenuKit.Wide(build, GarageButtonName, menu, left, 478f, width, 108f, IconNames.Car, "MenuGaragePhrase", "Garage", accent: false);
+        var garage = UiKit.Wide(build, GarageButtonName, menu, left, 478f, width, 108f, IconNames.Car, "MenuGaragePhrase", "Garage", accent: false);
         garage.OnClick.AddListener(nav.ChangeGarageMenu);
-        var options = MenuKit.Wide(build, OptionsButtonName, menu, left, 610f, width, 108f, IconNames.Cog, "MenuOptionsPhrase", "Options", accent: false);
+        var options = UiKit.Wide(build, OptionsButtonName, menu, left, 610f, width, 108f, IconNames.Cog, "MenuOptionsPhrase", "Options", accent: false);
         options.OnClick.AddListener(nav.ChangeOptionsMenu);
 
         // Information, rewards, quit: round buttons under the column.
-        var bottomLeft = new Vector2(0f, 0f);
-        MenuKit.Round(build, InfoButtonName, menu, bottomLeft, new Vector2(left + 60f, 150f), 104f, IconNames.Info, "MenuInfoPhrase", "How to play").OnClick.AddListener(nav.ChangeInfoPanel);
-        MenuKit.Round(build, RewardsButtonName, menu, bottomLeft, new Vector2(left + 280f, 150f), 104f, IconNames.Gift, "MenuRewardsPhrase", "Rewards").OnClick.AddListener(nav.ChangeRewardPanel);
-        MenuKit.Round(build, ExitButtonName, menu, bottomLeft, new Vector2(left + 500f, 150f), 104f, IconNames.Power, "MenuExitPhrase", "Quit").OnClick.AddListener(nav.ChangeExitPanel);
+        var bottomLeft = Anchors.BottomLeft;
+        UiKit.Round(build, InfoButtonName, menu, bottomLeft, new Vector2(left + 60f, 150f), 104f, IconNames.Info, "MenuInfoPhrase", "How to play").OnClick.AddListener(nav.ChangeInfoPanel);
+        UiKit.Round(build, RewardsButtonName, menu, bottomLeft, new Vector2(left + 280f, 150f), 104f, IconNames.Gift, "MenuRewardsPhrase", "Rewards").OnClick.AddListener(nav.ChangeRewardPanel);
+        UiKit.Round(build, ExitButtonName, menu, bottomLeft, new Vector2(left + 500f, 150f), 104f, IconNames.Power, "MenuExitPhrase", "Quit").OnClick.AddListener(nav.ChangeExitPanel);
 
         // Their places on the right, off for now.
-        var bottomRight = new Vector2(1f, 0f);
-        MenuKit.Round(build, DailyRewardButtonName, menu, bottomRight, new Vector2(-150f, 150f), 104f, IconNames.Clock, "MenuDailyRewardPhrase", "Daily reward").GameObject.SetActive(false);
-        MenuKit.Round(build, FreeCaseButtonName, menu, bottomRight, new Vector2(-370f, 150f), 104f, IconNames.Trophy, "MenuFreeCasePhrase", "Free case").GameObject.SetActive(false);
+        var bottomRight = Anchors.BottomRight;
+        UiKit.Round(build, DailyRewardButtonName, menu, bottomRight, new Vector2(-150f, 150f), 104f, IconNames.Clock, "MenuDailyRewardPhrase", "Daily reward").GameObject.SetActive(false);
+        UiKit.Round(build, FreeCaseButtonName, menu, bottomRight, new Vector2(-370f, 150f), 104f, IconNames.Trophy, "MenuFreeCasePhrase", "Free case").GameObject.SetActive(false);
 
         nav.MainMenu = menu;
         nav.AllMenus[MenuAnimController.MainMenuIndex] = menu;

@@ -3,7 +3,8 @@ using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -17,9 +18,9 @@ internal static class MenuLoadingScreenBuilder
     {
         var scene = build.Scene;
         var screen = Fill(scene, ScreenName, build.Canvas);
-        screen.AddComponent<Image>().Color = MenuKit.Backdrop;
-        var middle = Place(scene, "LoadingContent", screen, Centre, Centre, Vector2.Zero, new Vector2(1000f, 420f));
-        Icon(Place(scene, "LoadingCar", middle, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(120f, 120f)), IconNames.Car, Amber);
+        screen.AddComponent<Image>().Color = UiKit.Backdrop;
+        var middle = Place(scene, "LoadingContent", screen, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(1000f, 420f));
+        Icon(Place(scene, "LoadingCar", middle, Anchors.TopCentre, Pivots.TopCentre, Vector2.Zero, new Vector2(120f, 120f)), IconNames.Car, Amber);
         Phrase(Box(scene, "LoadingTitle", middle, 0f, 130f, 1000f, 80f), "LoadingPhrase", "Loading", Title, TextMain, TextAlignment.MiddleCenter, bold: true);
 
         var track = Box(scene, "LoadingTrack", middle, 50f, 240f, 900f, 28f);

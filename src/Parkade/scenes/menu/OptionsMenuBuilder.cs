@@ -4,8 +4,8 @@ using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using Parkade.Scenes.Hud;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -39,10 +39,10 @@ internal static class OptionsMenuBuilder
     {
         var scene = build.Scene;
         var nav = build.Navigation;
-        var menu = MenuKit.ScreenRoot(scene, MenuName, build.Screens);
+        var menu = UiKit.ScreenRoot(scene, MenuName, build.Screens);
         menu.SetActive(false);
-        MenuKit.Heading(scene, menu, "OptionsHeading", IconNames.Cog, "OptionsTitlePhrase", "Options");
-        var card = MenuKit.Card(scene, "OptionsCard", menu, Centre, new Vector2(0f, -50f), new Vector2(CardWidth, CardHeight));
+        UiKit.ScreenHeading(scene, menu, "OptionsHeading", IconNames.Cog, "OptionsTitlePhrase", "Options");
+        var card = UiKit.Card(scene, "OptionsCard", menu, Anchors.Centre, new Vector2(0f, -50f), new Vector2(CardWidth, CardHeight));
 
         // The tab column on a darker strip.
         var strip = Box(scene, "OptionsTabStrip", card, 24f, 24f, TabWidth + 20f, CardHeight - 48f);
@@ -64,9 +64,9 @@ internal static class OptionsMenuBuilder
             build.Clicks(button);
             first ??= button;
             var isFlag = icon == IconNames.FlagEn;
-            var glyph = Icon(Place(scene, tab.Name + "Icon", tab, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(44f, isFlag ? 30f : 44f)), icon, isFlag ? Color.White : TextMain);
+            var glyph = Icon(Place(scene, tab.Name + "Icon", tab, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(26f, 0f), new Vector2(44f, isFlag ? 30f : 44f)), icon, isFlag ? Color.White : TextMain);
 
-            var label = Phrase(Place(scene, tab.Name + "Label", tab, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(90f, 0f), new Vector2(TabWidth - 130f, 88f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: true);
+            var label = Phrase(Place(scene, tab.Name + "Label", tab, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(90f, 0f), new Vector2(TabWidth - 130f, 88f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: true);
             inks[i] = isFlag ? [label] : [glyph, label];
 
             var panel = Box(scene, TabPanelPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, ContentLeft, 40f, ContentWidth, CardHeight - 80f);
@@ -74,13 +74,17 @@ internal static class OptionsMenuBuilder
             panels[i] = panel;
         }
 
-        var developer = MenuKit.Wide(build, DeveloperButtonName, card, 44f, CardHeight - 140f, TabWidth - 20f, 84f, IconNames.ArrowRight, "DeveloperPagePhrase", "Developer page", accent: false, fontSize: 24);
+        var developer = UiKit.Wide(build, DeveloperButtonName, card, 44f, CardHeight - 140f, TabWidth - 20f, 84f, IconNames.ArrowRight, "DeveloperPagePhrase", "Developer page", accent: false, fontSize: 24);
         developer.OnClick.AddListener(tabs.OpenDeveloperPage);
 
         var look = menu.AddComponent<OptionsTabLook>();
         look.Panels = panels;
         look.Faces = faces;
         look.Inks = inks;
+        look.OnFace = Amber;
+        look.OffFace = Row;
+        look.OnInk = Ink;
+        look.OffInk = TextMain;
         tabs.SubPanels = panels;
 
         var settings = build.Settings;

@@ -3,8 +3,8 @@ using Parkade.Content.Icons;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
-using Parkade.Scenes.Hud;
-using static Parkade.Scenes.Hud.HudKit;
+using Parkade.Scenes.Kit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -19,7 +19,7 @@ internal static class OptionsTabsBuilder
     {
         var scene = build.Scene;
         var settings = build.Settings;
-        MenuKit.Caption(scene, panel, "CaptionDriving", 0f, 0f, Half, "DrivingAndSoundPhrase", "DRIVING & SOUND");
+        UiKit.GroupCaption(scene, panel, "CaptionDriving", 0f, 0f, Half, "DrivingAndSoundPhrase", "DRIVING & SOUND");
         for (var i = 0; i < SettingsRows.Switches.Length; i++)
         {
             var (code, icon, key, english) = SettingsRows.Switches[i];
@@ -31,10 +31,10 @@ internal static class OptionsTabsBuilder
             button.OnClick.AddListener(() => settings.ChangeProperties(code));
             build.Clicks(button);
 
-            Icon(Place(scene, key + "Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+            Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
+            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
 
-            var track = Place(scene, key + "Track", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(112f, 48f));
+            var track = Place(scene, key + "Track", row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-18f, 0f), new Vector2(112f, 48f));
             var trackImage = Panel(track, Amber, 24f);
             trackImage.RaycastTarget = false;
             var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
@@ -42,6 +42,8 @@ internal static class OptionsTabsBuilder
             var tint = row.AddComponent<SwitchTrackTint>();
             tint.Track = trackImage;
             tint.Knob = knob.Transform;
+            tint.On = Amber;
+            tint.Off = Slate;
             SetKnob(controls, code, knob.Transform);
         }
 
@@ -83,7 +85,7 @@ internal static class OptionsTabsBuilder
     public static void Languages(MenuBuild build, GameObject panel, SettingsControls controls)
     {
         var scene = build.Scene;
-        MenuKit.Caption(scene, panel, "CaptionLanguage", 0f, 0f, Width, "LanguagePhrase", "LANGUAGE");
+        UiKit.GroupCaption(scene, panel, "CaptionLanguage", 0f, 0f, Width, "LanguagePhrase", "LANGUAGE");
         var codes = LanguageTable.Codes;
         var marks = new Image?[codes.Length];
         const float gap = 20f;
@@ -94,9 +96,9 @@ internal static class OptionsTabsBuilder
             var line = i / 4;
             var chip = Box(scene, "Language_" + codes[i], panel, column * (width + gap), 44f + (line * 112f), width, 92f);
             Panel(chip, Row, 22f);
-            var language = chip.AddComponent<MenuLanguageButton>();
+            var language = chip.AddComponent<LanguageButton>();
             language.Code = codes[i];
-            language.Settings = build.Settings;
+            language.Marks = build.Settings;
             var button = chip.AddComponent<Button>();
             button.OnClick.AddListener(language.Press);
             build.Clicks(button);
@@ -107,8 +109,8 @@ internal static class OptionsTabsBuilder
             ring.CornerRadius = 22f;
             marks[i] = ring;
 
-            Icon(Place(scene, "Flag", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 44f)), SettingsRows.LanguageFlags[i], Color.White);
-            Label(Place(scene, "Name", chip, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(96f, 0f), new Vector2(width - 106f, 92f)), SettingsRows.LanguageOwnNames[i], 26, TextMain, TextAlignment.MiddleLeft, bold: true);
+            Icon(Place(scene, "Flag", chip, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(18f, 0f), new Vector2(64f, 44f)), SettingsRows.LanguageFlags[i], Color.White);
+            Label(Place(scene, "Name", chip, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(96f, 0f), new Vector2(width - 106f, 92f)), SettingsRows.LanguageOwnNames[i], 26, TextMain, TextAlignment.MiddleLeft, bold: true);
         }
 
         controls.LanguageImages = marks;
@@ -150,7 +152,7 @@ internal static class OptionsTabsBuilder
     {
         var scene = build.Scene;
         var settings = build.Settings;
-        MenuKit.Caption(scene, panel, "Caption" + key, 0f, top, Half, key, english);
+        UiKit.GroupCaption(scene, panel, "Caption" + key, 0f, top, Half, key, english);
         var images = new Image?[2];
         var labels = new[] { first, second };
         for (var i = 0; i < 2; i++)
@@ -170,7 +172,7 @@ internal static class OptionsTabsBuilder
     private static Image?[] List(MenuBuild build, GameObject panel, float top, string key, string english, string prefix, (string English, string? Key)[] options, Action<int> choose)
     {
         var scene = build.Scene;
-        MenuKit.Caption(scene, panel, "Caption" + key, 0f, top, Width, key, english);
+        UiKit.GroupCaption(scene, panel, "Caption" + key, 0f, top, Width, key, english);
         var count = Math.Max(1, options.Length);
         const float gap = 20f;
         var width = (Width - (gap * (count - 1))) / count;
@@ -196,8 +198,8 @@ internal static class OptionsTabsBuilder
     private static void Note(Scene scene, GameObject panel, string name, float top, string key, string english)
     {
         var box = Box(scene, name, panel, 0f, top, Width, 80f);
-        Icon(Place(scene, name + "Icon", box, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(32f, 32f)), IconNames.Info, TextMuted);
-        var text = Phrase(Place(scene, name + "Text", box, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(48f, 0f), new Vector2(Width - 48f, 80f)), key, english, 24, TextMuted, TextAlignment.UpperLeft, bold: false);
+        Icon(Place(scene, name + "Icon", box, Anchors.TopLeft, Pivots.TopLeft, new Vector2(0f, -4f), new Vector2(32f, 32f)), IconNames.Info, TextMuted);
+        var text = Phrase(Place(scene, name + "Text", box, Anchors.TopLeft, Pivots.TopLeft, new Vector2(48f, 0f), new Vector2(Width - 48f, 80f)), key, english, 24, TextMuted, TextAlignment.UpperLeft, bold: false);
         text.Wrap = true;
     }
 }

@@ -3,8 +3,9 @@ using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
+using Parkade.Scenes.Kit;
 using Parkade.Services;
-using static Parkade.Scenes.Hud.HudKit;
+using static Parkade.Scenes.Kit.UiKit;
 
 namespace Parkade.Scenes.Menu;
 
@@ -30,22 +31,22 @@ internal static class RewardsPanelBuilder
         var scene = build.Scene;
         var nav = build.Navigation;
         var settings = build.Settings;
-        var root = MenuKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
-        var close = MenuKit.PopupTitle(build, card, Width, IconNames.Gift, "RewardsTitlePhrase", "Rewards", CloseButtonName);
+        var root = UiKit.Popup(build, MenuName, PanelName, new Vector2(Width, Height), out var card, out var group);
+        var close = UiKit.PopupTitle(build, card, Width, IconNames.Gift, "RewardsTitlePhrase", "Rewards", CloseButtonName);
         close.OnClick.AddListener(nav.ChangeRewardPanel);
 
         // The free cash gift: a wide amber card.
         var gift = Box(scene, "FreeCashCard", card, Margin, 156f, Width - (2f * Margin), 170f);
         Panel(gift, Row, 30f).RaycastTarget = false;
-        var badge = Place(scene, "FreeCashBadge", gift, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(110f, 110f));
+        var badge = Place(scene, "FreeCashBadge", gift, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(30f, 0f), new Vector2(110f, 110f));
         Panel(badge, Amber, 55f).RaycastTarget = false;
-        Icon(Place(scene, "FreeCashIcon", badge, Centre, Centre, Vector2.Zero, new Vector2(64f, 64f)), IconNames.CashNote, Ink);
+        Icon(Place(scene, "FreeCashIcon", badge, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(64f, 64f)), IconNames.CashNote, Ink);
         Phrase(Box(scene, "FreeCashTitle", gift, 170f, 30f, 520f, 60f), "FreeCashPhrase", "Free cash", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
         Phrase(Box(scene, "FreeCashHint", gift, 170f, 92f, 560f, 44f), "FreeCashHintPhrase", "Watch a short video for +2,500", Body, TextMuted, TextAlignment.MiddleLeft, bold: false);
-        var watch = MenuKit.Wide(build, FreeCashButtonName, gift, Width - (2f * Margin) - 350f, 40f, 320f, 90f, IconNames.Video, "FreeCashWatchPhrase", "Watch", accent: true);
+        var watch = UiKit.Wide(build, FreeCashButtonName, gift, Width - (2f * Margin) - 350f, 40f, 320f, 90f, IconNames.Video, "FreeCashWatchPhrase", "Watch", accent: true);
         watch.OnClick.AddListener(ads.ShowMainMenuRewardedVideo);
 
-        MenuKit.Caption(scene, card, "GiftsCaption", Margin, 358f, 600f, "GiftsCaptionPhrase", "GIFTS");
+        UiKit.GroupCaption(scene, card, "GiftsCaption", Margin, 358f, 600f, "GiftsCaptionPhrase", "GIFTS");
         const float half = (Width - (2f * Margin) - 30f) / 2f;
         settings.FacebookLike = Link(build, card, FacebookButtonName, Margin, 400f, half, "f", "GiftFacebookPhrase", "Like us on Facebook", 0);
         settings.TwitterLike = Link(build, card, TwitterButtonName, Margin + half + 30f, 400f, half, "t", "GiftTwitterPhrase", "Follow us on Twitter", 1);
@@ -55,8 +56,8 @@ internal static class RewardsPanelBuilder
         // The rating's reward, shown until the game was rated.
         var star = Box(scene, RateStarName, card, Margin + half + 30f + half - 200f, 530f + 26f, 176f, 58f);
         Panel(star, Amber, 29f).RaycastTarget = false;
-        Icon(Place(scene, "RateStarIcon", star, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(36f, 36f)), IconNames.GoldBar, Ink);
-        Label(Place(scene, "RateStarText", star, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(52f, 0f), new Vector2(116f, 58f)), "+500", 28, Ink, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+        Icon(Place(scene, "RateStarIcon", star, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(12f, 0f), new Vector2(36f, 36f)), IconNames.GoldBar, Ink);
+        Label(Place(scene, "RateStarText", star, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(52f, 0f), new Vector2(116f, 58f)), "+500", 28, Ink, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
         settings.GameRateStar = star;
 
         Phrase(Box(scene, "GiftsNote", card, Margin, 666f, Width - (2f * Margin), 40f), "GiftsNotePhrase", "Pages open in your browser.", 22, TextMuted, TextAlignment.MiddleLeft, bold: false);
@@ -79,7 +80,7 @@ internal static class RewardsPanelBuilder
         button.OnClick.AddListener(() => settings.OpenURL(index));
         build.Clicks(button);
 
-        var badge = Place(scene, name + "Badge", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(68f, 68f));
+        var badge = Place(scene, name + "Badge", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(68f, 68f));
         Panel(badge, letter != null ? SignBlue : Go, 34f).RaycastTarget = false;
         if (letter != null)
         {
@@ -87,10 +88,10 @@ internal static class RewardsPanelBuilder
         }
         else
         {
-            Icon(Place(scene, name + "Icon", badge, Centre, Centre, Vector2.Zero, new Vector2(40f, 40f)), index == LinkSettings.GamePageIndex ? IconNames.Star : IconNames.Car, Color.White);
+            Icon(Place(scene, name + "Icon", badge, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(40f, 40f)), index == LinkSettings.GamePageIndex ? IconNames.Star : IconNames.Car, Color.White);
         }
 
-        Phrase(Place(scene, name + "Label", row, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(110f, 0f), new Vector2(width - 330f, 110f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Place(scene, name + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(110f, 0f), new Vector2(width - 330f, 110f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: true);
         return button;
     }
 }

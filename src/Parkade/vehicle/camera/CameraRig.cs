@@ -45,7 +45,7 @@ public sealed class CameraRig : Component
     public Button? viewButton;
 
     /// <summary>The views the view-change control steps through, in order.</summary>
-    public CameraView[] viewCycle = [CameraView.Chase, CameraView.Driver, CameraView.TopDown, CameraView.Orbit];
+    public CameraViewMode[] viewCycle = [CameraViewMode.Chase, CameraViewMode.Driver, CameraViewMode.TopDown, CameraViewMode.Orbit];
 
     // Chase view.
     public float chaseDistance = 6.5f;
@@ -102,9 +102,9 @@ public sealed class CameraRig : Component
     public UiEvent OnViewChanged { get; } = new();
 
     /// <summary>The view shown now.</summary>
-    public CameraView CurrentView => viewCycle.Length > 0 ? viewCycle[Math.Clamp(viewCycleIndex, 0, viewCycle.Length - 1)] : CameraView.Chase;
+    public CameraViewMode CurrentView => viewCycle.Length > 0 ? viewCycle[Math.Clamp(viewCycleIndex, 0, viewCycle.Length - 1)] : CameraViewMode.Chase;
 
-    /// <summary>The view shown now, as a number (<see cref="CameraView"/>).</summary>
+    /// <summary>The view shown now, as a number (<see cref="CameraViewMode"/>).</summary>
     public int viewMode => (int)CurrentView;
 
     /// <summary>Where in <see cref="viewCycle"/> the rig is.</summary>
@@ -120,7 +120,7 @@ public sealed class CameraRig : Component
     }
 
     /// <summary>Shows <paramref name="view"/> when it is in the cycle.</summary>
-    public void SetView(CameraView view)
+    public void SetView(CameraViewMode view)
     {
         var index = Array.IndexOf(viewCycle, view);
         if (index >= 0 && index != viewCycleIndex)
@@ -191,14 +191,14 @@ public sealed class CameraRig : Component
         _snap = false;
         switch (CurrentView)
         {
-            case CameraView.Driver:
+            case CameraViewMode.Driver:
                 Transform.SetPositionAndRotation(followed.TransformPoint(driverSeat), followed.Rotation * Euler.ToQuaternion(driverPitch, 0f, 0f));
                 _yaw = heading;
                 break;
-            case CameraView.TopDown:
+            case CameraViewMode.TopDown:
                 FollowTop(carPosition, heading, dt, snap);
                 break;
-            case CameraView.Orbit:
+            case CameraViewMode.Orbit:
                 Orbit(input, keys, carPosition, heading, dt, snap);
                 break;
             default:

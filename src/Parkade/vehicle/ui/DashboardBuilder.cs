@@ -52,33 +52,33 @@ public static class DashboardBuilder
 
     private static void BuildSteering(Scene scene, GameObject panel, Dashboard dashboard)
     {
-        var wheel = Element(scene, "steeringWheel", panel, new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(270f, 270f), new Vector2(400f, 400f));
+        var wheel = Element(scene, "steeringWheel", panel, Anchors.BottomLeft, Pivots.Centre, new Vector2(270f, 270f), new Vector2(400f, 400f));
         var wheelImage = Picture(wheel, DashboardSprites.SteeringWheel);
         wheelImage.PreserveAspect = true;
         wheelImage.Color = Color.White.WithAlpha(0.92f);
         dashboard.steeringWheel = wheel.AddComponent<SteeringWheel>();
 
-        var buttons = Element(scene, "steerButtons", panel, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(50f, 50f), new Vector2(470f, 210f));
+        var buttons = Element(scene, "steerButtons", panel, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(50f, 50f), new Vector2(470f, 210f));
         dashboard.steerButtons = buttons;
-        dashboard.steerLeftButton = HoldButton(scene, "steerLeftButton", buttons, new Vector2(0f, 0f), Vector2.Zero, new Vector2(210f, 210f), DashboardSprites.ArrowLeft);
-        dashboard.steerRightButton = HoldButton(scene, "steerRightButton", buttons, new Vector2(1f, 0f), Vector2.Zero, new Vector2(210f, 210f), DashboardSprites.ArrowRight);
+        dashboard.steerLeftButton = HoldButton(scene, "steerLeftButton", buttons, Anchors.BottomLeft, Vector2.Zero, new Vector2(210f, 210f), DashboardSprites.ArrowLeft);
+        dashboard.steerRightButton = HoldButton(scene, "steerRightButton", buttons, Anchors.BottomRight, Vector2.Zero, new Vector2(210f, 210f), DashboardSprites.ArrowRight);
         buttons.SetActive(false);
     }
 
     private static void BuildPedals(Scene scene, GameObject panel, Dashboard dashboard)
     {
         // Pivots at the bottom edge, so a pressed pedal dips towards the floor.
-        var gas = Element(scene, "gasPedal", panel, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150f, 40f), new Vector2(170f, 300f));
+        var gas = Element(scene, "gasPedal", panel, Anchors.BottomRight, Pivots.BottomCentre, new Vector2(-150f, 40f), new Vector2(170f, 300f));
         Picture(gas, DashboardSprites.GasPedal).Color = GasTint;
         dashboard.gasPedal = gas.AddComponent<Pedal>();
 
-        var brake = Element(scene, "brakePedal", panel, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-370f, 40f), new Vector2(220f, 200f));
+        var brake = Element(scene, "brakePedal", panel, Anchors.BottomRight, Pivots.BottomCentre, new Vector2(-370f, 40f), new Vector2(220f, 200f));
         Picture(brake, DashboardSprites.BrakePedal).Color = BrakeTint;
         dashboard.brakePedal = brake.AddComponent<Pedal>();
 
         // The handbrake sits over the brake pedal rather than beside it, so the right-hand cluster stays narrow
         // enough for the speedometer group on a 4:3 screen.
-        dashboard.handbrakeButton = HoldButton(scene, "handbrakeButton", panel, new Vector2(1f, 0f), new Vector2(-370f, 270f), new Vector2(150f, 150f), DashboardSprites.Handbrake, pivot: new Vector2(0.5f, 0f));
+        dashboard.handbrakeButton = HoldButton(scene, "handbrakeButton", panel, Anchors.BottomRight, new Vector2(-370f, 270f), new Vector2(150f, 150f), DashboardSprites.Handbrake, pivot: Pivots.BottomCentre);
         dashboard.handbrakeButton.GameObject.GetComponent<Image>()!.Color = AmberTint;
     }
 
@@ -86,10 +86,10 @@ public static class DashboardBuilder
     {
         // Between the view button and the gas pedal, with room to spare down to a 21:9 screen.
         const float travel = 340f;
-        var holder = Element(scene, "gearSelectorPanel", panel, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30f, 90f), new Vector2(170f, 400f));
+        var holder = Element(scene, "gearSelectorPanel", panel, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-30f, 90f), new Vector2(170f, 400f));
 
         // The slider runs left to right in its own frame; turned a quarter clockwise, its start (drive) is at the top.
-        var track = Element(scene, "gearSelector", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f), new Vector2(travel, 90f));
+        var track = Element(scene, "gearSelector", holder, Anchors.Centre, Pivots.Centre, new Vector2(-30f, 0f), new Vector2(travel, 90f));
         track.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         var slot = Picture(track, DashboardSprites.GearSelectorTrack);
         slot.Color = PlateTint;
@@ -97,8 +97,8 @@ public static class DashboardBuilder
         var slider = track.AddComponent<Slider>();
         var handle = scene.CreateObject("gearSelectorHandle", track);
         var handleRect = handle.AddComponent<RectTransform>();
-        handleRect.AnchorMin = new Vector2(0f, 0f);
-        handleRect.AnchorMax = new Vector2(0f, 1f);
+        handleRect.AnchorMin = Anchors.BottomLeft;
+        handleRect.AnchorMax = Anchors.TopLeft;
         handleRect.SizeDelta = new Vector2(90f, 20f);
         var knob = Picture(handle, DashboardSprites.GearSelectorHandle);
         knob.RaycastTarget = false;
@@ -117,18 +117,18 @@ public static class DashboardBuilder
 
     private static void BuildInstruments(Scene scene, GameObject panel, Dashboard dashboard)
     {
-        var speedometer = Element(scene, "speedometer", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 150f));
+        var speedometer = Element(scene, "speedometer", panel, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 30f), new Vector2(280f, 150f));
         var plate = Picture(speedometer, DashboardSprites.SpeedometerBackground);
         plate.RaycastTarget = false;
         plate.Color = PlateTint;
         plate.CornerRadius = 36f;
         var gauge = speedometer.AddComponent<Speedometer>();
-        gauge.valueText = Caption(scene, "speedText", speedometer, new Vector2(0f, 0.35f), new Vector2(1f, 1f), 72, bold: true);
-        gauge.unitText = Caption(scene, "speedUnitText", speedometer, new Vector2(0f, 0f), new Vector2(1f, 0.35f), 28, bold: false);
+        gauge.valueText = Caption(scene, "speedText", speedometer, new Vector2(0f, 0.35f), Anchors.TopRight, 72, bold: true);
+        gauge.unitText = Caption(scene, "speedUnitText", speedometer, Anchors.BottomLeft, new Vector2(1f, 0.35f), 28, bold: false);
         gauge.unitText.Value = SpeedUnits.Label(SpeedUnits.Kmh);
         dashboard.speedometer = gauge;
 
-        var gear = Element(scene, "gearIndicator", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(220f, 50f), new Vector2(110f, 110f));
+        var gear = Element(scene, "gearIndicator", panel, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(220f, 50f), new Vector2(110f, 110f));
         var indicator = gear.AddComponent<GearIndicator>();
         indicator.text = gear.AddComponent<Text>();
         indicator.text.FontSize = 56;
@@ -136,14 +136,14 @@ public static class DashboardBuilder
         indicator.text.Alignment = TextAlignment.MiddleCenter;
         dashboard.gearIndicator = indicator;
 
-        var power = Element(scene, "startStopButton", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 50f), new Vector2(120f, 120f));
+        var power = Element(scene, "startStopButton", panel, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(-230f, 50f), new Vector2(120f, 120f));
         var powerIcon = Picture(power, DashboardSprites.Power);
         power.AddComponent<Button>();
         var engine = power.AddComponent<EngineButton>();
         engine.icon = powerIcon;
         dashboard.engineButton = engine;
 
-        var view = Element(scene, "viewButton", panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f));
+        var view = Element(scene, "viewButton", panel, Anchors.TopRight, Pivots.TopRight, new Vector2(-40f, -40f), new Vector2(120f, 120f));
         Picture(view, DashboardSprites.Camera);
         dashboard.viewButton = view.AddComponent<Button>();
     }
@@ -167,7 +167,7 @@ public static class DashboardBuilder
 
     private static void Label(Scene scene, string name, GameObject holder, string letter, float y)
     {
-        var obj = Element(scene, name, holder, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, y), new Vector2(50f, 50f));
+        var obj = Element(scene, name, holder, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(0f, y), new Vector2(50f, 50f));
         var text = obj.AddComponent<Text>();
         text.Value = letter;
         text.FontSize = 36;
