@@ -51,8 +51,9 @@ internal static class GameEngineFactory
         services.Links = new BrowserLinks();
 
         // No ad network or vibration motor here: videos become the bonus reel, the warning pulse a shake
-        // of the picture and a pad rumble. Headless runs keep the scripted stand-ins.
-        services.RewardedVideos = new BonusReel(engine, GameBonusReelLook.Create());
+        // of the picture and a pad rumble. Headless runs keep the scripted stand-ins. The reel keeps each
+        // offer to its cap in content/offers.json, as a video network would.
+        services.RewardedVideos = new BonusReel(engine, GameBonusReelLook.Create(), OfferCapsFile.LoadDefault());
         services.Haptics = new ShakeHaptics(engine, new RaylibRumble());
     }
 }

@@ -7,7 +7,8 @@ namespace Parkade.Services;
 /// The one rewarded-video router of a scene. A request asks the ad service for a video and remembers, in a flag,
 /// what the video is for; when the service reports the video watched to the end, the reward goes to the component
 /// that owns it. The menu scene ("Menu") pays colours, daily doubles, test drives and the free cash gift; every
-/// other scene is a level and pays a revive or the doubled level pay.
+/// other scene is a level and pays a revive or the doubled level pay. Each request names its offer kind
+/// (<see cref="RewardOffers"/>), so a service that caps offers can say no video is ready between turns.
 /// </summary>
 public sealed class TumReklamlarınKombini : Component
 {
@@ -65,48 +66,48 @@ public sealed class TumReklamlarınKombini : Component
     /// <summary>The garage's buy action for a colour priced in videos.</summary>
     public void TryGiveColorWithVideo()
     {
-        if (Videos.IsReady(DefaultPlacement))
+        if (Videos.IsReady(DefaultPlacement, RewardOffers.Color))
         {
             ThisIsColorVideo = true;
-            Videos.Show(DefaultPlacement);
+            Videos.Show(DefaultPlacement, RewardOffers.Color);
         }
     }
 
     /// <summary>The daily reward panel's double control.</summary>
     public void TryGiveDoubleDailyRewardWithVideo()
     {
-        if (Videos.IsReady(DefaultPlacement))
+        if (Videos.IsReady(DefaultPlacement, RewardOffers.DailyDouble))
         {
             ThisIsDoubleDailyRewardVideo = true;
-            Videos.Show(DefaultPlacement);
+            Videos.Show(DefaultPlacement, RewardOffers.DailyDouble);
         }
     }
 
     /// <summary>The garage's test-drive control.</summary>
     public void TryTestDriveWithVideo()
     {
-        if (Videos.IsReady(DefaultPlacement))
+        if (Videos.IsReady(DefaultPlacement, RewardOffers.TestDrive))
         {
             ThisIsTestDriveVideo = true;
-            Videos.Show(DefaultPlacement);
+            Videos.Show(DefaultPlacement, RewardOffers.TestDrive);
         }
     }
 
     /// <summary>The level end panel's revive control.</summary>
     public void ShowReviveRewardedVideo()
     {
-        if (Videos.IsReady(DefaultPlacement))
+        if (Videos.IsReady(DefaultPlacement, RewardOffers.Revive))
         {
             ThisIsReviveVideo = true;
-            Videos.Show(DefaultPlacement);
+            Videos.Show(DefaultPlacement, RewardOffers.Revive);
         }
     }
 
     /// <summary>The level end panel's double-pay control; a level video without the revive flag always doubles the pay.</summary>
-    public void ShowDoubleRewardVideo() => ShowUnflagged();
+    public void ShowDoubleRewardVideo() => ShowUnflagged(RewardOffers.DoublePay);
 
     /// <summary>The menu's free cash control; a menu video without a flag pays the cash gift.</summary>
-    public void ShowMainMenuRewardedVideo() => ShowUnflagged();
+    public void ShowMainMenuRewardedVideo() => ShowUnflagged(RewardOffers.MenuCash);
 
     /// <summary>A video was watched to the end: pay what the pending flags say. The placement is not read.</summary>
     public void RewardedAdCompletedHandler(string placement)
@@ -161,11 +162,11 @@ public sealed class TumReklamlarınKombini : Component
         }
     }
 
-    private void ShowUnflagged()
+    private void ShowUnflagged(string offer)
     {
-        if (Videos.IsReady(DefaultPlacement))
+        if (Videos.IsReady(DefaultPlacement, offer))
         {
-            Videos.Show(DefaultPlacement);
+            Videos.Show(DefaultPlacement, offer);
         }
     }
 

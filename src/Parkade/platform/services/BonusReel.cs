@@ -13,6 +13,8 @@ namespace Parkade.Platform.Services;
 /// While it shows, its canvas sorts above every other and its veil takes the pointer, the input is marked as
 /// owned by an overlay (so driving, camera keys and the menus' back event leave it alone) and the sound is
 /// ducked. The reel runs on unscaled time and waits while the host holds the game (the window in the background).
+/// Offers shown by kind keep to their caps (<see cref="Offers"/>), timed by the services' clock: in between, the
+/// reel is not ready for that kind, as a real video network is not.
 /// </summary>
 public sealed class BonusReel : IRewardedVideos, IFrameEventSource
 {
@@ -52,16 +54,18 @@ public sealed class BonusReel : IRewardedVideos, IFrameEventSource
     private readonly Action _skip;
     private BonusReelOverlay? _overlay;
     private string? _placement;
+    private string? _offer;
     private float _length;
     private float _shown;
     private float _duckBefore = 1f;
     private Selectable? _focusBefore;
     private bool _focusVisibleBefore;
 
-    public BonusReel(Engine engine, BonusReelLook? look = null)
+    public BonusReel(Engine engine, BonusReelLook? look = null, IEnumerable<OfferCap>? caps = null)
     {
         _engine = engine;
         _look = look ?? new BonusReelLook();
+        Offers = new OfferLimiter(caps ?? [], engine.Prefs);
         _raise = Raise;
         _skip = Skip;
         engine.Scenes.SceneActivated += OnSceneActivated;
@@ -100,7 +104,30 @@ public sealed class BonusReel : IRewardedVideos, IFrameEventSource
     /// <summary>How many reels have been started.</summary>
     public int ShowCount { get; private set; }
 
+    /// <summary>The caps of the offer kinds and what has been claimed of them.</summary>
+    public OfferLimiter Offers { get; }
+
+    /// <summary>The offer kind on screen now, or null (none shows, or it was shown without a kind).</summary>
+    public string? ShowingOffer => _offer;
+
+    private DateTimeOffset Now => _engine.Services.Clock.UtcNow;
+
     public bool IsReady(string placement) => !IsShowing && Available && _engine.Prefs.GetInt(AvailableKey, 1) != 0;
+
+    public bool IsReady(string placement, string offer) => IsReady(placement) && Offers.IsOpen(offer, Now);
+
+    public TimeSpan WaitFor(string offer) => Offers.WaitFor(offer, Now);
+
+    public bool Show(string placement, string offer)
+    {
+        if (!Offers.IsOpen(offer, Now) || !Show(placement))
+        {
+            return false;
+        }
+
+        _offer = offer;
+        return true;
+    }
 
     public bool Show(string placement)
     {
@@ -115,6 +142,7 @@ public sealed class BonusReel : IRewardedVideos, IFrameEventSource
         overlay.Reset();
 
         _placement = placement ?? string.Empty;
+        _offer = null;
         _length = LengthSeconds();
         _shown = 0f;
         ShowCount++;
@@ -180,7 +208,13 @@ public sealed class BonusReel : IRewardedVideos, IFrameEventSource
         }
 
         _results.Enqueue((_placement, completed));
+        if (completed && _offer != null)
+        {
+            Offers.Claim(_offer, Now);
+        }
+
         _placement = null;
+        _offer = null;
         if (_overlay is { IsAlive: true } overlay)
         {
             overlay.Root.SetActive(false);
@@ -195,7 +229,11 @@ public sealed class BonusReel : IRewardedVideos, IFrameEventSource
         nav.Focus(back != null && back.IsInteractable ? back : null, showRing: _focusVisibleBefore);
     }
 
-    private void OnSceneActivated(Scene scene) => End(completed: false);
+    private void OnSceneActivated(Scene scene)
+    {
+        End(completed: false);
+        Offers.NewVisit();
+    }
 
     private float LengthSeconds()
     {

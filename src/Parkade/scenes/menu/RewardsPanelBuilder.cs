@@ -43,8 +43,17 @@ internal static class RewardsPanelBuilder
         Icon(Place(scene, "FreeCashIcon", badge, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(64f, 64f)), IconNames.CashNote, Ink);
         Phrase(Box(scene, "FreeCashTitle", gift, 170f, 30f, 520f, 60f), "FreeCashPhrase", "Free cash", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
         Phrase(Box(scene, "FreeCashHint", gift, 170f, 92f, 560f, 44f), "FreeCashHintPhrase", "Watch a short video for +2,500", Body, TextMuted, TextAlignment.MiddleLeft, bold: false);
-        var watch = UiKit.Wide(build, FreeCashButtonName, gift, Width - (2f * Margin) - 350f, 40f, 320f, 90f, IconNames.Video, "FreeCashWatchPhrase", "Watch", accent: true);
+        var watch = UiKit.Wide(build, FreeCashButtonName, gift, Width - (2f * Margin) - 410f, 40f, 380f, 90f, IconNames.Video, "FreeCashWatchPhrase", "Watch", accent: true);
         watch.OnClick.AddListener(ads.ShowMainMenuRewardedVideo);
+
+        // Between two gifts the button tells the time until the next one.
+        var watchLabel = watch.GameObject.FindChild(FreeCashButtonName + "Label")!;
+        watchLabel.GetComponent<PhraseLabel>()!.Enabled = false;
+        var countdown = watchLabel.AddComponent<OfferButtonLabel>();
+        countdown.Offer = RewardOffers.MenuCash;
+        countdown.ReadyKey = "FreeCashWatchPhrase";
+        countdown.ReadyFallback = "Watch";
+        countdown.WaitFontSize = Body - 2;
 
         UiKit.GroupCaption(scene, card, "GiftsCaption", Margin, 358f, 600f, "GiftsCaptionPhrase", "GIFTS");
         const float half = (Width - (2f * Margin) - 30f) / 2f;
