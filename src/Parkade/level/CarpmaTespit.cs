@@ -28,6 +28,7 @@ public sealed class CarpmaTespit : Component
     /// <summary>Seconds since the last counted collision; 0 at the spawn.</summary>
     public float GeciciZaman;
 
+    /// <summary>The crash sound ("collision sound"), set in the car template; played on <see cref="SesKaynagi"/>.</summary>
     public AudioClip? CarpmaSes;
 
     /// <summary>The source on this object, taken (or added) at start.</summary>

@@ -9,10 +9,19 @@ namespace Parkade.Menu;
 /// </summary>
 public sealed class LoadingScript : Component
 {
+    /// <summary>The progress bar, fill 0–1.</summary>
     public Image? loadingBar;
+
+    /// <summary>The progress text, "%0" to "%100".</summary>
     public Text? percent;
+
+    /// <summary>Build index being loaded; capital dotted İ, as the design spells it.</summary>
     public int Levelİndex;
+
+    /// <summary>The load in progress.</summary>
     public SceneLoadOperation? sceneLoadingOperation;
+
+    /// <summary>A load has been started; the frame step follows it.</summary>
     public bool OnLoad;
 
     // "%0" … "%100", made once so the bar's frames write no new strings.
