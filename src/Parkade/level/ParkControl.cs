@@ -238,7 +238,7 @@ public sealed class ParkControl : Component, IParkingGearListener
         }
     }
 
-    private void LogWheels() => Engine.Log.Line("AktifTekerSayisi: " + AktifTekerSayisi);
+    private void LogWheels() => DesignLines.Write(Engine.Log, DesignLines.WheelCount(AktifTekerSayisi));
 
     private static void Tint(GameObject? floor, Color color)
     {

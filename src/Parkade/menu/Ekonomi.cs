@@ -226,7 +226,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         ShowName();
         if (!Shop.IsCarOwned(GosterilenArabaIndex))
         {
-            Engine.Log.Line("if e girdi");
+            DesignLines.Write(Engine.Log, DesignLines.IfEGirdi);
             var car = Car(GosterilenArabaIndex);
             var showsPrice = ShowPriceMark(car?._getType() ?? PriceKind.Video);
             ArabayiSecButton?.SetActive(false);
@@ -244,7 +244,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         }
         else
         {
-            Engine.Log.Line("else e girdi");
+            DesignLines.Write(Engine.Log, DesignLines.ElseEGirdi);
             SetText(CarPriceText, string.Empty);
 
             // No price, so no currency mark beside it either.
@@ -277,7 +277,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     /// <summary>Buys the car on show with exactly its currency; cash and gold are never exchanged.</summary>
     public void ArabaSatinAl()
     {
-        Engine.Log.Line("Araba satın ala girdi");
+        DesignLines.Write(Engine.Log, DesignLines.ArabaSatinAlaGirdi);
         var car = Car(GosterilenArabaIndex);
         if (car == null)
         {
@@ -309,7 +309,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
     public void PowerBarControl()
     {
-        Engine.Log.Line("Controle geldi");
+        DesignLines.Write(Engine.Log, DesignLines.ControleGeldi);
         var car = Car(GosterilenArabaIndex);
         _hedefSpeedValue = car?.SpeedBarValueVer() ?? 0f;
         _hedefAccelerationValue = car?.AccelerationSpeedBarValueVer() ?? 0f;
@@ -325,12 +325,12 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         var stored = Shop.SelectedCar;
         if (stored == 0)
         {
-            Engine.Log.Line("Burdayım");
+            DesignLines.Write(Engine.Log, DesignLines.Burdayim);
             SetClickable(LeftArrowButton, false);
         }
         else if (stored == CarCount - 1)
         {
-            Engine.Log.Line("şurdayım");
+            DesignLines.Write(Engine.Log, DesignLines.Surdayim);
             SetClickable(RightArrowButton, false);
         }
     }

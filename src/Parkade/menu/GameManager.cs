@@ -90,7 +90,7 @@ public sealed class GameManager : Component
             NextLevelIndex = LevelSceneTable.SceneOf(info);
         }
 
-        Engine.Log.Line("buraya geldi 1");
+        DesignLines.Write(Engine.Log, DesignLines.BurayaGeldiSpaced1);
         var loader = _loadingScreen?.GetComponent<LoadingScript>();
         if (loader != null)
         {
@@ -102,7 +102,7 @@ public sealed class GameManager : Component
         }
     }
 
-    public void OpenThanksPanel() => Engine.Log.Line("Teşekkür panelini açtım");
+    public void OpenThanksPanel() => DesignLines.Write(Engine.Log, DesignLines.TesekkurPaneliniActim);
 
     protected override void OnStart() => BolumButtonlarininKontrolu();
 

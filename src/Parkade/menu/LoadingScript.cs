@@ -30,7 +30,7 @@ public sealed class LoadingScript : Component
     /// <summary>A choice in the menu (a level button, the garage's test drive).</summary>
     public void LevelİndexSelect(int index)
     {
-        Engine.Log.Line("buraya geldi 2");
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldiSpaced2);
         InGameLevelİndexSelect(index);
     }
 
@@ -45,7 +45,7 @@ public sealed class LoadingScript : Component
     /// <summary>Holds the new scene back until the bar has been shown; the frame step lets it go.</summary>
     public void OpenLevel()
     {
-        Engine.Log.Line("buraya geldi 3");
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldiSpaced3);
         if (sceneLoadingOperation != null)
         {
             sceneLoadingOperation.AllowSceneActivation = false;
