@@ -21,13 +21,14 @@ public sealed class CarpmaTespit : Component
 
     public const float Volume = 0.3f;
 
-    public const string CountedMessage = "Çarptı sayıldı";
+    public const string CountedMessage = Profile.DesignLines.CarptiSayildi;
 
-    public const string IgnoredMessage = "Çarptı sayılmadı";
+    public const string IgnoredMessage = Profile.DesignLines.CarptiSayilmadi;
 
     /// <summary>Seconds since the last counted collision; 0 at the spawn.</summary>
     public float GeciciZaman;
 
+    /// <summary>The crash sound ("collision sound"), set in the car template; played on <see cref="SesKaynagi"/>.</summary>
     public AudioClip? CarpmaSes;
 
     /// <summary>The source on this object, taken (or added) at start.</summary>
@@ -58,12 +59,12 @@ public sealed class CarpmaTespit : Component
         // Once the level has ended nothing counts until a revive reopens the run.
         if (string.Equals(other.GameObject.Layer, IgnoredLayer, StringComparison.Ordinal) || GeciciZaman < QuietSeconds || _settings is { RunIsOver: true })
         {
-            Engine.Log.Line(IgnoredMessage);
+            Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.CarptiSayilmadi);
             return;
         }
 
         _settings?.CarpmaAdetArttir();
-        Engine.Log.Line(CountedMessage);
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.CarptiSayildi);
         GeciciZaman = 0f;
         if (SesKaynagi != null)
         {

@@ -10,8 +10,13 @@ namespace Parkade.Level;
 /// </summary>
 public sealed class InGameMenuClass : SettingsControls
 {
+    /// <summary>The pause menu, open while the level is paused.</summary>
     public GameObject? PauseMenu;
+
+    /// <summary>The pause menu's settings panel.</summary>
     public GameObject? SettingsMenu;
+
+    /// <summary>The HUD's settings control; opens <see cref="SettingsMenu"/>.</summary>
     public Button? SettingsButton;
 
     /// <summary>The pause menu's restart control; hidden in a test drive.</summary>
@@ -20,11 +25,13 @@ public sealed class InGameMenuClass : SettingsControls
     /// <summary>The in-level loading screen (carries a loading component).</summary>
     public GameObject? LoadingScreen;
 
+    /// <summary>The mirror cycle control, shown only in the driver's view.</summary>
     public GameObject? MirrorChangeButton;
 
     /// <summary>Holds the two mirrors; the object named "Mirrors" when left empty.</summary>
     public GameObject? MirrorsParentObject;
 
+    /// <summary>The two mirror pictures, children 0 and 1 of <see cref="MirrorsParentObject"/>; found there when empty.</summary>
     public GameObject?[] Mirrors = new GameObject?[2];
 
     /// <summary>The next step of the mirror cycle, 0 to 3.</summary>

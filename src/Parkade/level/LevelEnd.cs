@@ -1,4 +1,3 @@
-using System.Globalization;
 using Parkade.Catalog;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
@@ -130,7 +129,7 @@ public sealed class LevelEnd
     /// <summary>A double-pay video watched to the end: the pay line counts on to twice the pay, the extra goes to the cash.</summary>
     public void DoublePay()
     {
-        _engine.Log.Line("multiply a geldi");
+        DesignLines.Write(_engine.Log, DesignLines.MultiplyAGeldi);
         Panel.DoubleRewardButton?.SetActive(false);
         _controller._rewardIncreaseAnim = true;
         _controller._levelreward = MoneyMath.AddSaturating(_controller._levelreward, _controller._levelreward);
@@ -202,14 +201,14 @@ public sealed class LevelEnd
         var level = prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
         var stars = StarsFor(c.CarpmaAdet);
         prefs.SetInt(PreferenceKeys.LevelStar(level - 1), stars);
-        _engine.Log.Line("LevelStar" + (level - 1).ToString(CultureInfo.InvariantCulture) + "=" + stars.ToString(CultureInfo.InvariantCulture));
+        DesignLines.Write(_engine.Log, DesignLines.LevelStar(level - 1, stars));
 
         if (StarStateFor(c.CarpmaAdet) is { } state)
         {
             Panel.EndPanelStarAnimator?.Play(state, 0f);
         }
 
-        _engine.Log.Line("Buraya geldi");
+        DesignLines.Write(_engine.Log, DesignLines.BurayaGeldi);
         c.HayaliBolum = FollowingLevel(level);
         prefs.SetInt(PreferenceKeys.AcilacakHayaliBolum, c.HayaliBolum);
         if (c.MevcutBolum < c.HayaliBolum)

@@ -35,19 +35,28 @@ public sealed class ParkControl : Component, IParkingGearListener
     /// <summary>The floor's tint while all four wheels are in.</summary>
     public static readonly Color ParkedTint = Color.FromBytes(103, 207, 58, 255);
 
+    /// <summary>The floor tint while fewer than four wheels are in.</summary>
     public static readonly Color IdleTint = Color.FromBytes(255, 255, 255, 255);
 
     // The countdown shows whole seconds only; cached so the frame step writes no new strings.
     private static readonly string[] Digits = ["0", "1", "2", "3"];
 
+    /// <summary>"Active wheel count": wheels inside the active place, 0 to 4.</summary>
     public int AktifTekerSayisi;
+
+    /// <summary>All four wheels are inside (the countdown's wheel half).</summary>
     public bool geriSayimTeker;
+
+    /// <summary>The gear selector is in park (the countdown's gear half).</summary>
     public bool geriSayimPark;
 
     /// <summary>Seconds of countdown left; <see cref="CountdownSeconds"/> while idle.</summary>
     public float sayac = CountdownSeconds;
 
+    /// <summary>The countdown panel ("geri sayım" = countdown), shown while the countdown runs.</summary>
     public GameObject? GeriSayimPanel;
+
+    /// <summary>The countdown's whole seconds.</summary>
     public Text? GeriSayimText;
 
     /// <summary>The run controller; taken from "GenelCanvas" at start when not set.</summary>
@@ -59,17 +68,22 @@ public sealed class ParkControl : Component, IParkingGearListener
     /// <summary>The direction-marker groups, in the same order as <see cref="ParkPlaces"/>.</summary>
     public readonly List<GameObject> YonIsaretleri = new();
 
+    /// <summary>Index of the active place in <see cref="ParkPlaces"/>, from 0; also the places done.</summary>
     public int ParkPlaceIndex;
 
     /// <summary>Progress: places done, "/", places in the level.</summary>
     public Text? ParkAdetText;
 
+    /// <summary>The active place's "ParkPlaceFloor", last found by name when the wheels came in.</summary>
     public GameObject? _parkPlaceFloor;
+
+    /// <summary>The active place's "ParkShowArrow", last found by name when the wheels came in.</summary>
     public GameObject? _parkArrow;
 
     /// <summary>Hint arrow at the gear selector, shown on the first levels once the wheels are in.</summary>
     public GameObject? ParkGearHelperArrow;
 
+    /// <summary>The gear-change sound.</summary>
     public AudioClip? GearShiftAudioClip;
 
     /// <summary>The camera rig (the scene's one when not set); the gear sound plays in the chase view only.</summary>
@@ -224,7 +238,7 @@ public sealed class ParkControl : Component, IParkingGearListener
         }
     }
 
-    private void LogWheels() => Engine.Log.Line("AktifTekerSayisi: " + AktifTekerSayisi);
+    private void LogWheels() => DesignLines.Write(Engine.Log, DesignLines.WheelCount(AktifTekerSayisi));
 
     private static void Tint(GameObject? floor, Color color)
     {

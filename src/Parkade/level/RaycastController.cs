@@ -31,6 +31,7 @@ public sealed class RaycastController : Component, IParkSensorSwitch
     /// <summary>What the nearest distance reads before it is first computed.</summary>
     public const float InitialNearestDistance = 2f;
 
+    /// <summary>The sensor works (the "ParkSensorOn" setting).</summary>
     public bool IsSensorOn;
 
     /// <summary>The range in world units: obstacles farther away are ignored.</summary>
@@ -45,8 +46,10 @@ public sealed class RaycastController : Component, IParkSensorSwitch
     /// <summary>The latest free distance of each detector, by child index of the rig; all 0 at start.</summary>
     public List<float> RaycastsDistances = new();
 
+    /// <summary>The smallest of <see cref="RaycastsDistances"/>; <see cref="InitialNearestDistance"/> until first computed.</summary>
     public float nearestDistance = InitialNearestDistance;
 
+    /// <summary>The sensor panel "SensorCar", faded in while an obstacle is in range.</summary>
     public CanvasGroup? SensorMain;
 
     /// <summary>One image per detector, by index; an entry is empty when the panel has no image for it.</summary>

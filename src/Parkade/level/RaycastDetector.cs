@@ -14,16 +14,19 @@ public sealed class RaycastDetector : Component
     /// <summary>Layers the ray can hit.</summary>
     public LayerMask DetectList = LayerMask.DefaultRaycast;
 
+    /// <summary>The ray's direction, in world space when <see cref="WorldSpace"/>, else in the detector's own frame.</summary>
     public Vector3 Direction = Vector3.UnitZ;
 
     /// <summary><see cref="Direction"/> is in world space; otherwise it turns with the detector.</summary>
     public bool WorldSpace;
 
+    /// <summary>The ray's length in world units.</summary>
     public float Length = 5f;
 
     /// <summary>The ray hit something in the last step.</summary>
     public bool isHit;
 
+    /// <summary>The rig's controller this ray reports to, set in the car template (the parent's when left empty).</summary>
     public RaycastController? _controller;
 
     /// <summary>

@@ -12,6 +12,7 @@ public sealed class ReviewPanelClass
     /// <summary>Fades the panel in and lets it take pointer input.</summary>
     public CanvasGroup? ReviewPanelCanvas;
 
+    /// <summary>The panel's background; not read.</summary>
     public Image? ReviewPanelBg;
 
     /// <summary>The panel body, scaled in from small.</summary>

@@ -29,8 +29,10 @@ public sealed class TumGorevlerKontrol : Component
     /// <summary>Car templates by car index, in the garage's order.</summary>
     public List<Template> Arabalar = new();
 
+    /// <summary>Where the chosen car is placed: the active object tagged "SpawnPoint", found at creation.</summary>
     public Transform? SpawnPoint;
 
+    /// <summary>Where a test-drive car is placed; set in the scene.</summary>
     public Transform? TestDriveSpawnPoint;
 
     /// <summary>The car this bootstrap spawned, if any.</summary>

@@ -15,10 +15,13 @@ public sealed class ArabaOzellikleri : Component
     /// <summary>The colour granted with the car when it is bought.</summary>
     public int CarDefaultColorIndex;
 
+    /// <summary>Fill fraction 0–1 of the garage's speed bar.</summary>
     public float SpeedBarValue;
 
+    /// <summary>Fill fraction 0–1 of the brake bar (spelt "Brake" here, "Break" in the bar and its getter).</summary>
     public float BrakeBarValue;
 
+    /// <summary>Fill fraction 0–1 of the acceleration bar.</summary>
     public float AccelerationSpeedBarValue;
 
     public PriceKind _getType() => PriceType;

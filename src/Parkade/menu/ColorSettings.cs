@@ -9,6 +9,7 @@ public sealed class ColorSettings : Component
     /// <summary>The design's price type of a colour, the game's one <see cref="PriceKind"/>.</summary>
     public PriceKind PriceType;
 
+    /// <summary>The price in cash or gold; 0 shows no price.</summary>
     public int PriceValue;
 
     public PriceKind _getType() => PriceType;

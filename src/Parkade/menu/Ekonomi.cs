@@ -29,59 +29,151 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     public const float DragFadeSeconds = 0.2f;
 
     // Catalogue.
+
+    /// <summary>The menu's loading screen, carrying a <see cref="LoadingScript"/>; found by name when unset.</summary>
     public GameObject? _loadingScreen;
+
+    /// <summary>"Owned money": cash as last read from "TotalPara".</summary>
     public int SahipOlunanPara;
+
+    /// <summary>"Owned gold" (dotless ı): gold as last read from "TotalGold". Its label is <see cref="SahipOlunanGoldText"/>.</summary>
     public int SahipOlunanAltın;
+
+    /// <summary>The garage's cash label.</summary>
     public Text? SahipOlunanParaText;
+
+    /// <summary>The garage's gold label (English "Gold", where the number is Turkish <see cref="SahipOlunanAltın"/>).</summary>
     public Text? SahipOlunanGoldText;
+
+    /// <summary>"Cars": one display car per car index, each with an <see cref="ArabaOzellikleri"/>; one is active at a time.</summary>
     public List<GameObject> Arabalar = new();
+
+    /// <summary>"Shown car index": the car on show, moved by the arrows.</summary>
     public int GosterilenArabaIndex;
+
+    /// <summary>"Saved car index", plain i: the selected car, mirror of the key "KayitliArabaIndex". Not the upgrade garage's "KayıtlıArabaIndex" (dotless ı), a different key.</summary>
     public int KayitliArabaIndex;
+
+    /// <summary>The buy button ("satın al" = buy).</summary>
     public GameObject? SatinAlButton;
+
+    /// <summary>The test-drive button; clickable while the car's test drive is unused.</summary>
     public GameObject? TestDriveButton;
+
+    /// <summary>Test drives used: the count followed by "/1".</summary>
     public Text? TestDriveCountText;
+
+    /// <summary>"Select the car" button.</summary>
     public GameObject? ArabayiSecButton;
+
+    /// <summary>"Customise" button: opens the colour picker.</summary>
     public GameObject? OzellestirButton;
+
+    /// <summary>"Choose colour" button, switched on when a car is selected.</summary>
     public GameObject? RenkSecButton;
+
+    /// <summary>Icons beside the price: [0] cash, [1] gold.</summary>
     public List<GameObject> CarPriceTypeImages = new();
+
+    /// <summary>Price of the car on show; empty when owned.</summary>
     public Text? CarPriceText;
+
+    /// <summary>"Price of the chosen car": the car being bought.</summary>
     public int SeciliArabaninFiyati;
+
+    /// <summary>The ownership key last built ("AracNo" + index), despite its name.</summary>
     public string AracPrefab = string.Empty;
+
+    /// <summary>"Purchase sounds": [0] refused, [1] done.</summary>
     public List<AudioClip> SatinAlmaSesleri = new();
+
+    /// <summary>"Sliding sound": played on every change of car.</summary>
     public AudioClip? KaydirmaSesi;
+
+    /// <summary>The garage's sound source.</summary>
     public AudioSource? _audioSource;
+
+    /// <summary>Per car index, the body material whose main texture carries the paint.</summary>
     public List<Material> CarMaterials = new();
+
+    /// <summary>Per colour index, the paint texture.</summary>
     public List<TextureSource> CarTextures = new();
+
+    /// <summary>The left arrow control; <see cref="YonTuslariKontrol"/> sets its clickability.</summary>
     public Button? LeftArrowButton;
+
+    /// <summary>The right arrow control; <see cref="YonTuslariKontrol"/> sets its clickability.</summary>
     public Button? RightArrowButton;
+
+    /// <summary>The speed bar.</summary>
     public Image? SpeedBarImage;
+
+    /// <summary>The acceleration bar.</summary>
     public Image? AccelerationSpeedBarImage;
+
+    /// <summary>The brake bar ("Break" for brake, as the design spells it).</summary>
     public Image? BreakBarImage;
+
+    /// <summary>Target fill of the speed bar ("hedef" = target).</summary>
     public float _hedefSpeedValue;
+
+    /// <summary>Target fill of the acceleration bar.</summary>
     public float _hedefAccelerationValue;
+
+    /// <summary>Target fill of the brake bar.</summary>
     public float _hedefBreakValue;
+
+    /// <summary>The bars are moving towards their targets.</summary>
     public bool UpdateBars;
+
+    /// <summary>Faded out while the player drags the garage camera.</summary>
     public CanvasGroup? DragElements;
+
+    /// <summary>Faded out with <see cref="DragElements"/> while dragging.</summary>
     public CanvasGroup? TopPanel;
+
+    /// <summary>The garage controls hidden while the colour picker is open.</summary>
     public List<GameObject> PanelElements = new();
+
+    /// <summary>The colour picker panel.</summary>
     public GameObject? ColorPickPanel;
 
     /// <summary>The name of each car by index, shown in <see cref="CarNameText"/>.</summary>
     public List<string> CarNames = new();
+
+    /// <summary>Shows the name of the car on show.</summary>
     public Text? CarNameText;
 
     // Paint.
+
+    /// <summary>The colour buttons' prices, by colour index.</summary>
     public List<ColorSettings> CarColors = new();
+
+    /// <summary>The STORED colour last put on the car on show ("seçili" = selected, but not the tapped one). Compare <see cref="SelectedColorIndex"/>.</summary>
     public int SeciliColorIndex;
+
+    /// <summary>The colour last TAPPED in the picker: the one <see cref="BuyColor"/> and <see cref="GiveColorWithVideo"/> act on; it stays set after the picker closes. Compare <see cref="SeciliColorIndex"/>.</summary>
     public int SelectedColorIndex;
+
+    /// <summary>The colour buy button, shown for a colour not owned.</summary>
     public GameObject? ColorBuyButton;
+
+    /// <summary>Price of the tapped colour.</summary>
     public Text? ColorPriceValueText;
+
+    /// <summary>Price icons of the colour buy button: [0] cash, [1] gold, [2] video.</summary>
     public List<GameObject> BuyColorImages = new();
+
+    /// <summary>The paint to restore when the picker closes: the car's stored colour.</summary>
     public TextureSource? BackupTexture;
+
+    /// <summary>The scene's ad router, for the colour and test-drive videos; found in the scene when unset.</summary>
     public TumReklamlarınKombini? _ads;
 
     /// <summary>The name of each paint by index, shown in <see cref="ColorNameText"/> when it is tapped.</summary>
     public List<string> ColorNames = new();
+
+    /// <summary>Shows the name of the tapped colour.</summary>
     public Text? ColorNameText;
 
     private MyAnalytics? _analytics;
@@ -134,7 +226,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         ShowName();
         if (!Shop.IsCarOwned(GosterilenArabaIndex))
         {
-            Engine.Log.Line("if e girdi");
+            DesignLines.Write(Engine.Log, DesignLines.IfEGirdi);
             var car = Car(GosterilenArabaIndex);
             var showsPrice = ShowPriceMark(car?._getType() ?? PriceKind.Video);
             ArabayiSecButton?.SetActive(false);
@@ -152,7 +244,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         }
         else
         {
-            Engine.Log.Line("else e girdi");
+            DesignLines.Write(Engine.Log, DesignLines.ElseEGirdi);
             SetText(CarPriceText, string.Empty);
 
             // No price, so no currency mark beside it either.
@@ -185,7 +277,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     /// <summary>Buys the car on show with exactly its currency; cash and gold are never exchanged.</summary>
     public void ArabaSatinAl()
     {
-        Engine.Log.Line("Araba satın ala girdi");
+        DesignLines.Write(Engine.Log, DesignLines.ArabaSatinAlaGirdi);
         var car = Car(GosterilenArabaIndex);
         if (car == null)
         {
@@ -217,7 +309,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
 
     public void PowerBarControl()
     {
-        Engine.Log.Line("Controle geldi");
+        DesignLines.Write(Engine.Log, DesignLines.ControleGeldi);
         var car = Car(GosterilenArabaIndex);
         _hedefSpeedValue = car?.SpeedBarValueVer() ?? 0f;
         _hedefAccelerationValue = car?.AccelerationSpeedBarValueVer() ?? 0f;
@@ -233,12 +325,12 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
         var stored = Shop.SelectedCar;
         if (stored == 0)
         {
-            Engine.Log.Line("Burdayım");
+            DesignLines.Write(Engine.Log, DesignLines.Burdayim);
             SetClickable(LeftArrowButton, false);
         }
         else if (stored == CarCount - 1)
         {
-            Engine.Log.Line("şurdayım");
+            DesignLines.Write(Engine.Log, DesignLines.Surdayim);
             SetClickable(RightArrowButton, false);
         }
     }

@@ -20,17 +20,22 @@ public sealed class GameManager : Component
     /// <summary>Level buttons 1 … 30, by level number − 1.</summary>
     public Button?[] SeviyeButtonlari = [];
 
+    /// <summary>"Level locks": the lock mark of each level button, by level number − 1.</summary>
     public GameObject?[] SeviyeKilitleri = [];
 
+    /// <summary>"Level stars": the star group of each level button; its children from index 3 on are the star marks.</summary>
     public GameObject?[] SeviyeYildizlari = [];
 
+    /// <summary>The season's star counter: the total followed by "/90".</summary>
     public Text? Season1TotalStarText;
 
+    /// <summary>Stars summed at menu start.</summary>
     public int Season1TotalStarCount;
 
     /// <summary>The loading screen (with its loading component), inactive until a level is chosen.</summary>
     public GameObject? _loadingScreen;
 
+    /// <summary>Build index of the scene to load (not a level number).</summary>
     public int NextLevelIndex;
 
     /// <summary>Opens every unlocked level's button with its stars, and shows the season's star count.</summary>
@@ -85,7 +90,7 @@ public sealed class GameManager : Component
             NextLevelIndex = LevelSceneTable.SceneOf(info);
         }
 
-        Engine.Log.Line("buraya geldi 1");
+        DesignLines.Write(Engine.Log, DesignLines.BurayaGeldiSpaced1);
         var loader = _loadingScreen?.GetComponent<LoadingScript>();
         if (loader != null)
         {
@@ -97,7 +102,7 @@ public sealed class GameManager : Component
         }
     }
 
-    public void OpenThanksPanel() => Engine.Log.Line("Teşekkür panelini açtım");
+    public void OpenThanksPanel() => DesignLines.Write(Engine.Log, DesignLines.TesekkurPaneliniActim);
 
     protected override void OnStart() => BolumButtonlarininKontrolu();
 

@@ -13,7 +13,11 @@ public sealed partial class GeneralSettings
 {
     /// <summary>Gift buttons: the maker's Facebook page, Twitter page and other game.</summary>
     public Button? FacebookLike;
+
+    /// <summary>Gift button: the maker's Twitter page (link 1).</summary>
     public Button? TwitterLike;
+
+    /// <summary>Gift button: the maker's other game (link 2); the name is the design's.</summary>
     public Button? QuarnDownload;
 
     /// <summary>The rate-the-game mark, hidden once the game was rated.</summary>

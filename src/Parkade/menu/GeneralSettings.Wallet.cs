@@ -24,7 +24,10 @@ public sealed partial class GeneralSettings
 
     public const int SnapNear = 10;
 
+    /// <summary>The cash label ("toplam para" = total money).</summary>
     public Text? TotalParaText;
+
+    /// <summary>The gold label.</summary>
     public Text? TotalGoldText;
 
     /// <summary>The pay labels of level buttons 1 … 30.</summary>
@@ -35,17 +38,26 @@ public sealed partial class GeneralSettings
 
     /// <summary>The totals the labels move toward.</summary>
     public int ParaBirimi;
+
+    /// <summary>The gold total the gold label moves toward.</summary>
     public int GoldBirimi;
 
+    /// <summary>A count-up of the cash label is running.</summary>
     public bool DollarIncreaseAnim;
+
+    /// <summary>A count-up of the gold label is running (same role as <see cref="DollarIncreaseAnim"/>, spelt differently).</summary>
     public bool _goldIncreaseAnim;
 
     /// <summary>What the labels show during a count-up.</summary>
     public int DollarIncreaseValue;
+
+    /// <summary>What the gold label shows during its count-up.</summary>
     public int GoldIncreaseValue;
 
     /// <summary>Added per frame during a count-up.</summary>
     public int DollarIncraseRate;
+
+    /// <summary>Added per frame to the gold label ("Incrase" as in <see cref="DollarIncraseRate"/>).</summary>
     public int GoldIncraseRate;
 
     /// <summary>Reads the stored cash and shows it.</summary>

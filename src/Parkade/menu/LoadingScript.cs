@@ -9,10 +9,19 @@ namespace Parkade.Menu;
 /// </summary>
 public sealed class LoadingScript : Component
 {
+    /// <summary>The progress bar, fill 0–1.</summary>
     public Image? loadingBar;
+
+    /// <summary>The progress text, "%0" to "%100".</summary>
     public Text? percent;
+
+    /// <summary>Build index being loaded; capital dotted İ, as the design spells it.</summary>
     public int Levelİndex;
+
+    /// <summary>The load in progress.</summary>
     public SceneLoadOperation? sceneLoadingOperation;
+
+    /// <summary>A load has been started; the frame step follows it.</summary>
     public bool OnLoad;
 
     // "%0" … "%100", made once so the bar's frames write no new strings.
@@ -21,7 +30,7 @@ public sealed class LoadingScript : Component
     /// <summary>A choice in the menu (a level button, the garage's test drive).</summary>
     public void LevelİndexSelect(int index)
     {
-        Engine.Log.Line("buraya geldi 2");
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldiSpaced2);
         InGameLevelİndexSelect(index);
     }
 
@@ -36,7 +45,7 @@ public sealed class LoadingScript : Component
     /// <summary>Holds the new scene back until the bar has been shown; the frame step lets it go.</summary>
     public void OpenLevel()
     {
-        Engine.Log.Line("buraya geldi 3");
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldiSpaced3);
         if (sceneLoadingOperation != null)
         {
             sceneLoadingOperation.AllowSceneActivation = false;

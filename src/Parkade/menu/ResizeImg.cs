@@ -7,6 +7,7 @@ namespace Parkade.Menu;
 /// <summary>Sizes its own image to half the screen's width and the full height, in pixels, when the menu starts.</summary>
 public sealed class ResizeImg : Component
 {
+    /// <summary>Its own object's rectangle, taken at start.</summary>
     public RectTransform? ImgTransform;
 
     protected override void OnStart()

@@ -8,6 +8,7 @@ public sealed class RewardCanvasControl : Component
 {
     public const float FadeSeconds = 0.3f;
 
+    /// <summary>The daily-reward panel is shown; inverted by every <see cref="ChangeMenu"/>.</summary>
     public bool DailyRewardIsOpen;
 
     /// <summary>Fades the panel in or out; it takes input only while open.</summary>

@@ -17,15 +17,34 @@ public sealed class SpaceUI : Component
 
     public const string ImageOpenFlag = "ImageOpen";
 
+    /// <summary>The garage controller; supplies the index of the car on show.</summary>
     public Ekonomi? _ekonomi;
+
+    /// <summary>Animator of the first interior-view button's image (flag "ImageOpen").</summary>
     public Animator? ImageChangeAnim1;
+
+    /// <summary>Animator of the second interior-view button's image.</summary>
     public Animator? ImageChangeAnim2;
+
+    /// <summary>The first interior-view button in the 3D scene.</summary>
     public Transform? InteriorViewButton1;
+
+    /// <summary>The second interior-view button in the 3D scene.</summary>
     public Transform? InteriorViewButton2;
+
+    /// <summary>The interior view is on.</summary>
     public bool IsInside;
+
+    /// <summary>The garage camera, off while inside.</summary>
     public Camera? MainCamera;
+
+    /// <summary>The interior camera, at the driver's seat of the car on show.</summary>
     public Camera? InteriorCamera;
+
+    /// <summary>The interior camera's drag control ("Interview" stands for interior: the design's name).</summary>
     public GameObject? InterviewCameraDrag;
+
+    /// <summary>The garage's general interface, faded out while inside.</summary>
     public CanvasGroup? GeneralCanvas;
 
     /// <summary>Objects whose canvases show in the garage view.</summary>

@@ -24,20 +24,49 @@ public sealed class VehicleCameraController : Component
 
     private const float RadToDeg = 57.29578f;
 
+    /// <summary>The current mode: fixed, smooth follow or orbit.</summary>
     public Mode mode = Mode.SmoothFollow;
+
+    /// <summary>What the camera looks at.</summary>
     public Transform? target;
+
+    /// <summary>Mount point for the fixed mode; optional.</summary>
     public Transform? targetFixedPosition;
+
+    /// <summary>Cycles the mode.</summary>
     public Key changeCameraKey = Key.C;
+
+    /// <summary>Orbit parameters and the distance limits of both moving modes.</summary>
     public CameraOrbitSettings orbitSettings = new();
+
+    /// <summary>Follow parameters.</summary>
     public CameraSmoothFollowSettings smoothFollowSettings = new();
+
+    /// <summary>The camera's own transform, fetched when enabled.</summary>
     public Transform? m_transform;
+
+    /// <summary>Mode of the previous frame; a change resets the new mode.</summary>
     public Mode m_prevMode = Mode.SmoothFollow;
+
+    /// <summary>Distance between the two touches one frame ago.</summary>
     public float touchesPrevPosDifference;
+
+    /// <summary>Distance between the two touches now.</summary>
     public float touchesCurPosDifference;
+
+    /// <summary>Zoom step of this frame.</summary>
     public float zoomModifier;
+
+    /// <summary>Previous position of the first touch.</summary>
     public Vector2 firstTouchPrevPos;
+
+    /// <summary>Previous position of the second touch.</summary>
     public Vector2 secondTouchPrevPos;
+
+    /// <summary>Zoom step per pixel of relative finger movement.</summary>
     public float zoomModifierSpeed = 0.05f;
+
+    /// <summary>Tells which menu is open; the pinch and wheel work only in the garage.</summary>
     public IMenuScreens? _menuAnimController;
 
     /// <summary>Follow distance per wheel notch over the garage view.</summary>
@@ -60,8 +89,10 @@ public sealed class VehicleCameraController : Component
     /// <summary>The follow distance when the camera was last enabled.</summary>
     public float DistanceAtEnable => m_orbitDistanceSmooth;
 
+    /// <summary>The orbit's yaw, degrees.</summary>
     public float OrbitYaw => m_orbitX;
 
+    /// <summary>The orbit's pitch, degrees.</summary>
     public float OrbitPitch => m_orbitY;
 
     public void ResetCamera() => ResetSmoothFollow();

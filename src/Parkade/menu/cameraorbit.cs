@@ -13,13 +13,28 @@ namespace Parkade.Menu;
 /// </summary>
 public sealed class cameraorbit : Component
 {
+    /// <summary>What the drag turns: the turntable.</summary>
     public Transform? target;
+
+    /// <summary>Turn in degrees per unit of horizontal pointer movement.</summary>
     public float xSpeed = 250f;
+
+    /// <summary>Height change per unit of vertical pointer movement.</summary>
     public float ySpeed = 120f;
+
+    /// <summary>Lowest height value.</summary>
     public float yMinLimit = -20f;
+
+    /// <summary>Highest height value.</summary>
     public float yMaxLimit = 80f;
+
+    /// <summary>A pointer is over the drag area.</summary>
     public bool pressing;
+
+    /// <summary>Turn of the last drag event, degrees.</summary>
     public float x;
+
+    /// <summary>The current height value.</summary>
     public float y;
 
     private VehicleCameraController? _camera;

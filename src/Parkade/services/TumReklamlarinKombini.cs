@@ -21,8 +21,8 @@ public sealed class TumReklamlarınKombini : Component
     /// <summary>Every request uses the service's default placement.</summary>
     public const string DefaultPlacement = "default";
 
-    public const string CompletedLine = "Rewarded ad has completed. The user should be rewarded now.";
-    public const string SkippedLine = "Rewarded ad was skipped. The user should NOT be rewarded.";
+    public const string CompletedLine = Profile.DesignLines.RewardedAdCompleted;
+    public const string SkippedLine = Profile.DesignLines.RewardedAdSkipped;
 
     /// <summary>The level's run controller; found on "GenelCanvas" when the scene leaves it empty.</summary>
     public ILevelVideoRewards? _ingamesettings;
@@ -127,7 +127,7 @@ public sealed class TumReklamlarınKombini : Component
             PayMenu();
         }
 
-        Engine.Log.Line(CompletedLine);
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.RewardedAdCompleted);
     }
 
     /// <summary>
@@ -136,7 +136,7 @@ public sealed class TumReklamlarınKombini : Component
     /// </summary>
     public void RewardedAdSkippedHandler(string placement)
     {
-        Engine.Log.Line(SkippedLine);
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.RewardedAdSkipped);
         ThisIsColorVideo = false;
         ThisIsDoubleDailyRewardVideo = false;
         ThisIsTestDriveVideo = false;
@@ -172,7 +172,7 @@ public sealed class TumReklamlarınKombini : Component
 
     private void PayLevel(ILevelVideoRewards level)
     {
-        Engine.Log.Line("Buraya geldi");
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldi);
         if (ThisIsReviveVideo)
         {
             ThisIsReviveVideo = false;
@@ -188,28 +188,28 @@ public sealed class TumReklamlarınKombini : Component
 
     private void PayMenu()
     {
-        Engine.Log.Line("Buraya geldi");
+        Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldi);
         if (ThisIsColorVideo)
         {
-            Engine.Log.Line("Buraya geldi3");
+            Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldi3);
             Menu(ref _ekonomi)?.GiveColorWithVideo();
             ThisIsColorVideo = false;
         }
         else if (ThisIsDoubleDailyRewardVideo)
         {
-            Engine.Log.Line("Buraya geldi4");
+            Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldi4);
             Menu(ref _dailyRewards)?.SetDoubleReward();
             ThisIsDoubleDailyRewardVideo = false;
         }
         else if (ThisIsTestDriveVideo)
         {
-            Engine.Log.Line("Buraya geldi5");
+            Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldi5);
             Menu(ref _ekonomi)?.TestDrive();
             ThisIsTestDriveVideo = false;
         }
         else
         {
-            Engine.Log.Line("Buraya geldi2");
+            Profile.DesignLines.Write(Engine.Log, Profile.DesignLines.BurayaGeldi2);
             Menu(ref _generalsettings)?.GiveMenuDollar();
             Analytics.GetMenuDollarReward();
         }

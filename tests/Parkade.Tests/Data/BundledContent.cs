@@ -38,6 +38,12 @@ internal sealed class BundledContent
             static (text, file) => PhraseFile.Parse(file, text),
             static (bytes, file) => PhraseFile.ParseInto(new PhraseTable(), file, bytes)),
         new BundledContent("links", "Parkade.Content.links.json", typeof(LinkSettingsException), static (text, file) => LinkSettings.Parse(text, file)),
+        new BundledContent(
+            "offers",
+            "Parkade.Content.offers.json",
+            typeof(OfferCapsException),
+            static (text, file) => OfferCapsFile.Parse(text, file),
+            static (bytes, file) => OfferCapsFile.Parse(bytes, file)),
         new BundledContent("bindings", "Parkade.content.input.", typeof(InputBindingsException), static (text, file) => InputBindings.Parse(file, text)),
     };
 
