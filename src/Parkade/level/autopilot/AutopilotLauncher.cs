@@ -1,3 +1,4 @@
+using Parkade.Level.Layout;
 using Parkade.Platform.Core;
 using Parkade.Platform.Scripting;
 
@@ -18,6 +19,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
 
     /// <summary>The level's parking check, handed to the autopilot; set by the level scene.</summary>
     public ParkControl? Park;
+
+    /// <summary>The level's layout for the autopilot's plans; the autopilot reads the stored level's when not set.</summary>
+    public LevelLayout? Layout;
 
     /// <summary>The HUD's notice; set by the level scene, else found under the canvas.</summary>
     public HudToast? Toast;
@@ -109,6 +113,7 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
         Pilot = GameObject.AddComponent<ParkingAutopilot>();
         Pilot.Bounds = Bounds;
         Pilot.Park = Park;
+        Pilot.Layout = Layout;
         Pilot.GaveUp += _onGaveUp;
         return true;
     }

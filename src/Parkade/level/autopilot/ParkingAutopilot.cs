@@ -210,7 +210,13 @@ public sealed class ParkingAutopilot : Component
 
         _placeOfPath = place;
         var pose = RearPose();
-        var path = _planner!.PlanToPlace(pose, place) ?? _planner.PlanBackingOut(pose, place);
+        var path = _planner!.PlanToPlace(pose, place);
+        if (path == null && _planner.PlanBackingOut(pose, place) is { } backingOut)
+        {
+            Engine.Log.Line("Autopilot: backing out first");
+            path = backingOut;
+        }
+
         if (path == null)
         {
             Fail("no way to place " + (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
