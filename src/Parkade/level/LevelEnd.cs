@@ -50,7 +50,8 @@ public sealed class LevelEnd
 
     /// <summary>
     /// The pause menu's Show Me drove this run. A completion then opens the next level as usual but is shown, not
-    /// earned: no pay, no stars stored (those already stored stay), and the end panel says so.
+    /// earned: no pay, no stars stored (those already stored stay), and the end panel says so. A rule of the desktop
+    /// game, where Show Me costs nothing to press.
     /// </summary>
     public bool ShownByShowMe { get; set; }
 

@@ -110,6 +110,8 @@ public sealed class AutopilotNoWayTests
         var (test, settings) = StartPressed();
         var ends = new List<int>();
         settings.LevelEnded += ends.Add;
+        var prefs = test.Engine.Prefs;
+        var cash = prefs.GetInt(PreferenceKeys.TotalPara);
 
         PressShowMe(test, settings);
         var pilot = settings.GetComponent<AutopilotLauncher>()!.Pilot!;
@@ -123,6 +125,14 @@ public sealed class AutopilotNoWayTests
         Assert.Equal(new[] { InGameSettings.Completed }, ends);
         Assert.Equal(0, settings.CarpmaAdet);
         Assert.Null(test.Engine.Find(ToastBuilder.TextName));
+
+        // Show Me parked it: shown, not earned.
+        Assert.Equal(cash, prefs.GetInt(PreferenceKeys.TotalPara));
+        Assert.Equal(0, prefs.GetInt(PreferenceKeys.LevelStarOfLevel(Level)));
+        Assert.Equal(Level + 1, prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum));
+        var hint = test.Engine.Find(EndPanelBuilder.ShowMeHintName)!.GetComponent<Text>()!;
+        Assert.Equal("Parked by Show Me — no reward", hint.Value);
+        Assert.Null(test.Engine.Find(EndPanelBuilder.DoubleRewardButtonName));
         test.Engine.Shutdown();
     }
 

@@ -60,4 +60,17 @@ public sealed class ShowMeEndTests
         Assert.Equal(cash + world.Prefs.GetInt("LevelReward2"), world.Prefs.GetInt(PreferenceKeys.TotalPara));
         Assert.False(world.Run.EndGamePanelGroup.ShowMeHint!.GameObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData("en", InGameSettings.ShowMeNoRewardPhrase, "Parked by Show Me — no reward")]
+    [InlineData("tr", InGameSettings.ShowMeNoRewardPhrase, "Bana Göster park etti — ödül yok")]
+    [InlineData("en", AutopilotLauncher.NoClearWayPhrase, "No clear way from here — try backing out first")]
+    [InlineData("tr", AutopilotLauncher.NoClearWayPhrase, "Buradan açık yol yok — önce geri çıkmayı dene")]
+    public void Show_me_notices_are_phrases_of_both_languages(string language, string key, string text)
+    {
+        var table = Parkade.Platform.Services.PhraseFile.Parse("level.json", LevelHudScene.LevelPhrasesText());
+
+        Assert.True(table.TryGet(language, key, out var phrase), key);
+        Assert.Equal(text, phrase);
+    }
 }
