@@ -62,6 +62,9 @@ public sealed class EndGamePanelClass
     /// <summary>A line shown in the pay's place on the failure panel; optional.</summary>
     public GameObject? LostHint;
 
+    /// <summary>A line shown in the pay's place when Show Me parked the car; optional.</summary>
+    public Text? ShowMeHint;
+
     /// <summary>The menu control; optional.</summary>
     public GameObject? MenuButton;
 

@@ -10,6 +10,9 @@ public sealed partial class InGameSettings
     public const string LevelCompletedPhrase = "LevelCompletedPhrase";
     public const string RewardPhrase = "RewardPhrase";
 
+    /// <summary>The end panel's line after Show Me parked the car.</summary>
+    public const string ShowMeNoRewardPhrase = "ShowMeNoRewardPhrase";
+
     public const string ThreeStarState = "EndPanel3StarFallAnim";
     public const string TwoStarState = "EndPanel2StarFallAnim";
     public const string OneStarState = "EndPanel1StarFallAnim";
@@ -29,6 +32,13 @@ public sealed partial class InGameSettings
         {
             LevelEnded?.Invoke(Basari);
         }
+    }
+
+    /// <summary>The pause menu's Show Me drives this run: its completion opens the next level but pays and stars nothing.</summary>
+    public bool ShownByShowMe
+    {
+        get => End.ShownByShowMe;
+        set => End.ShownByShowMe = value;
     }
 
     /// <summary>Starts the pay count-up and adds the level's pay to the cash.</summary>

@@ -48,6 +48,13 @@ public sealed class LevelEnd
 
     private EndGamePanelClass Panel => _controller.EndGamePanelGroup;
 
+    /// <summary>
+    /// The pause menu's Show Me drove this run. A completion then opens the next level as usual but is shown, not
+    /// earned: no pay, no stars stored (those already stored stay), and the end panel says so. A rule of the desktop
+    /// game, where Show Me costs nothing to press.
+    /// </summary>
+    public bool ShownByShowMe { get; set; }
+
     /// <summary>The end itself, after the stop: the time text, then the failure or the success; other codes stop there.</summary>
     public void Finish(int code)
     {
@@ -96,6 +103,7 @@ public sealed class LevelEnd
         }
 
         end.NextLevelButton?.SetActive(false);
+        end.ShowMeHint?.GameObject.SetActive(false);
         MoveOnto(end.RestartButton, end.NextLevelButton);
         SetSprite(end.Shine1, end.LostShine1);
         SetSprite(end.Shine2, end.LostShine2);
@@ -117,6 +125,7 @@ public sealed class LevelEnd
         end.LostHint?.SetActive(false);
         end.ReviveButton?.SetActive(false);
         end.NextLevelButton?.SetActive(true);
+        end.ShowMeHint?.GameObject.SetActive(false);
         if (end.RestartButton != null)
         {
             _engine.Tweens.MoveLocalX(end.RestartButton.Transform, 0f, 0.01f);
@@ -194,18 +203,23 @@ public sealed class LevelEnd
     {
         var prefs = _engine.Prefs;
         var c = _controller;
-        GiveReward();
-        c.MevcutBolum = prefs.GetInt(PreferenceKeys.MevcutBolumIndex);
-        ShowSuccessPanel();
-
         var level = prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
-        var stars = StarsFor(c.CarpmaAdet);
-        prefs.SetInt(PreferenceKeys.LevelStar(level - 1), stars);
-        DesignLines.Write(_engine.Log, DesignLines.LevelStar(level - 1, stars));
-
-        if (StarStateFor(c.CarpmaAdet) is { } state)
+        c.MevcutBolum = prefs.GetInt(PreferenceKeys.MevcutBolumIndex);
+        if (ShownByShowMe)
         {
-            Panel.EndPanelStarAnimator?.Play(state, 0f);
+            ShowShownPanel();
+        }
+        else
+        {
+            GiveReward();
+            ShowSuccessPanel();
+            var stars = StarsFor(c.CarpmaAdet);
+            prefs.SetInt(PreferenceKeys.LevelStar(level - 1), stars);
+            DesignLines.Write(_engine.Log, DesignLines.LevelStar(level - 1, stars));
+            if (StarStateFor(c.CarpmaAdet) is { } state)
+            {
+                Panel.EndPanelStarAnimator?.Play(state, 0f);
+            }
         }
 
         DesignLines.Write(_engine.Log, DesignLines.BurayaGeldi);
@@ -220,7 +234,31 @@ public sealed class LevelEnd
         SetText(Panel.ResultText, _engine.Services.Localization.Get(InGameSettings.LevelCompletedPhrase));
         _analytics.LevelComplete();
         c.OyunSonuDurum = 1;
-        PlayCash();
+        if (!ShownByShowMe)
+        {
+            PlayCash();
+        }
+    }
+
+    // Show Me parked the car: the success look without its pay, double pay or stars, and a line saying why.
+    private void ShowShownPanel()
+    {
+        ShowSuccessPanel();
+        var end = Panel;
+        if (end.MoneyIcon != null)
+        {
+            end.MoneyIcon.Enabled = false;
+        }
+
+        end.DoubleRewardButton?.SetActive(false);
+        SetText(end.RewardValueText, string.Empty);
+        if (end.ShowMeHint != null)
+        {
+            end.ShowMeHint.Value = _engine.Services.Localization.Get(InGameSettings.ShowMeNoRewardPhrase);
+            end.ShowMeHint.GameObject.SetActive(true);
+        }
+
+        _engine.Log.Line("Parked by Show Me: no reward");
     }
 
     private void WriteRewardLine() =>

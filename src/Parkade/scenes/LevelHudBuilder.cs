@@ -75,6 +75,7 @@ public static class LevelHudBuilder
         MirrorsBuilder.Build(scene, root, settings);
         HudTopBuilder.Build(scene, root, settings, park);
         HudDrivingBuilder.BuildCountdown(scene, root, park);
+        ToastBuilder.Build(scene, root);
         PauseMenuBuilder.Build(scene, root, settings);
         SettingsPanelBuilder.Build(scene, root, settings);
         EndPanelBuilder.Build(scene, root, settings, ads, sounds);

@@ -161,6 +161,7 @@ public abstract class LevelScene : SceneBuilder
         park._Camera = rig;
         input.parkingListener = park;
         launcher.Park = park;
+        launcher.Toast = canvas.GetComponentInChildren<HudToast>();
 
         var wheelChecks = new List<WheelDetect>();
         foreach (var level in bootstrap.Gorevler)

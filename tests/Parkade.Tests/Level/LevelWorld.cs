@@ -180,6 +180,7 @@ internal sealed class LevelWorld
         end.DoubleRewardButton = Element(scene, endMenu, "Double");
         end.ReviveButton = Element(scene, endMenu, "Revive");
         end.LostHint = Inactive(Element(scene, endMenu, "LostHint"));
+        end.ShowMeHint = Inactive(Element(scene, endMenu, "ShowMeHint")).AddComponent<Text>();
         end.WinTop = new Sprite("WinTop");
         end.LostTop = new Sprite("LostTop");
         end.WinFlower = new Sprite("WinFlower");

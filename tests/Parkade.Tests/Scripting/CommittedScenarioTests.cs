@@ -30,6 +30,21 @@ public sealed class CommittedScenarioTests : IDisposable
     }
 
     [Fact]
+    public void Levels_1_and_2_driven_by_the_scripts_autopilot_pay_and_star_like_a_player()
+    {
+        var dump = _dir.File("prefs.json");
+        var run = Play("scenarios/level-2-autopilot.txt", dump);
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        Assert.Contains("LevelStar0=3", run.Out, StringComparison.Ordinal);
+        Assert.Contains("LevelStar1=3", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("Parked by Show Me", run.Out, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(4800, json.RootElement.GetProperty("TotalPara").GetInt32());
+        Assert.Equal(3, json.RootElement.GetProperty("LevelStar1").GetInt32());
+    }
+
+    [Fact]
     public void Car_1_bought_with_the_starting_cash_is_the_car_level_1_spawns()
     {
         var dump = _dir.File("prefs.json");

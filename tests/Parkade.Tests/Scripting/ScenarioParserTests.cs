@@ -66,6 +66,7 @@ public sealed class ScenarioParserTests
     [InlineData("log", ScenarioCommandKind.Log, "")]
     [InlineData("log level = 3 done", ScenarioCommandKind.Log, "level = 3 done")]
     [InlineData("video revive", ScenarioCommandKind.Video, "revive")]
+    [InlineData("autopilot", ScenarioCommandKind.GameCommand, "autopilot")]
     public void Names_run_to_the_end_of_the_line(string line, ScenarioCommandKind kind, string name)
     {
         var c = One(line);
@@ -156,6 +157,8 @@ public sealed class ScenarioParserTests
     [InlineData("expect active", "expect active needs an object name")]
     [InlineData("expect text Title", "expect text needs NAME = TEXT")]
     [InlineData("screenshot", "screenshot needs a file name")]
+    [InlineData("autopilot now", "autopilot takes nothing after it")]
+    [InlineData("Autopilot", "unknown command 'Autopilot'")]
     public void Syntax_errors_name_the_line_the_reason_and_the_text(string bad, string reason)
     {
         var text = "# header\nwait 1\n\n" + bad + "\nwait 1\n";

@@ -12,7 +12,8 @@ namespace Parkade.Level.Autopilot;
 /// the engine, plans each leg (<see cref="RoutePlanner"/>), follows the path by pure pursuit at walking pace, moves
 /// the gear selector at every change of direction, stops in the place, puts the selector in park and waits out
 /// the countdown, then sets off for the next place. When the car strays from the path it stops and plans again
-/// from where it stands. While it drives, the player's own input is switched off.
+/// from where it stands; where no plan starts from where the car stands, it first backs straight out a little. While
+/// it drives, the player's own input is switched off; when it gives up, the player has the car back at once.
 /// </summary>
 public sealed class ParkingAutopilot : Component
 {
@@ -59,6 +60,7 @@ public sealed class ParkingAutopilot : Component
     private float _integral;
     private bool _replanAfterStop;
     private bool _inputWasEnabled;
+    private bool _inputHandedBack;
     private Vector3 _lastPosition;
 
     public AutopilotState Phase { get; private set; } = AutopilotState.Starting;
@@ -77,6 +79,12 @@ public sealed class ParkingAutopilot : Component
 
     /// <summary>Why the autopilot gave up, when it did.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>The autopilot has driven the car along a path at least once.</summary>
+    public bool HasDriven { get; private set; }
+
+    /// <summary>Raised once when the autopilot gives up, after the player's input is back.</summary>
+    public event Action<ParkingAutopilot>? GaveUp;
 
     protected override void OnStart()
     {
@@ -103,18 +111,28 @@ public sealed class ParkingAutopilot : Component
         _lastPosition = _car.Transform.Position;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => HandBackInput();
+
+    private void HandBackInput()
     {
-        if (_input != null && _inputWasEnabled)
+        if (_input != null && _inputWasEnabled && !_inputHandedBack)
         {
             _input.Enabled = true;
         }
+
+        _inputHandedBack = true;
     }
 
     protected override void OnFixedStep()
     {
         var car = _car;
-        if (car == null || _park == null || Phase is AutopilotState.Failed)
+        if (Phase is AutopilotState.Failed)
+        {
+            // The player drives again: nothing here touches the car.
+            return;
+        }
+
+        if (car == null || _park == null)
         {
             Hold();
             return;
@@ -156,6 +174,7 @@ public sealed class ParkingAutopilot : Component
                 Shift();
                 break;
             case AutopilotState.Driving:
+                HasDriven = true;
                 Follow(dt);
                 break;
             case AutopilotState.Stopping:
@@ -190,7 +209,14 @@ public sealed class ParkingAutopilot : Component
         }
 
         _placeOfPath = place;
-        var path = _planner!.PlanToPlace(RearPose(), place);
+        var pose = RearPose();
+        var path = _planner!.PlanToPlace(pose, place);
+        if (path == null && _planner.PlanBackingOut(pose, place) is { } backingOut)
+        {
+            Engine.Log.Line("Autopilot: backing out first");
+            path = backingOut;
+        }
+
         if (path == null)
         {
             Fail("no way to place " + (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -395,9 +421,17 @@ public sealed class ParkingAutopilot : Component
 
     private void Fail(string why)
     {
+        if (Phase is AutopilotState.Failed)
+        {
+            return;
+        }
+
         Failure = why;
         Phase = AutopilotState.Failed;
         Engine.Log.Line("Autopilot: " + why);
+        SetInput(0f, 0f, 0f);
+        HandBackInput();
+        GaveUp?.Invoke(this);
     }
 
     private void Enter(AutopilotState state)

@@ -15,6 +15,9 @@ public sealed class RoutePlanner
     /// <summary>Safety margins round the car, tried in order.</summary>
     public static IReadOnlyList<float> Margins { get; } = Array.AsReadOnly(new[] { 0.35f, 0.25f, 0.15f, 0.05f });
 
+    /// <summary>How far back along its own heading the car may reverse before a leg, metres, tried in order.</summary>
+    public static IReadOnlyList<float> BackOutDistances { get; } = Array.AsReadOnly(new[] { 1f, 1.5f, 2f, 2.5f, 3f });
+
     /// <summary>The share of the steering lock the plans use; the rest is left for the driver to correct with.</summary>
     public const float LockShare = 0.8f;
 
@@ -22,6 +25,7 @@ public sealed class RoutePlanner
     private readonly CarSpec _car;
     private readonly ObstacleMap?[] _maps = new ObstacleMap?[Margins.Count];
     private readonly List<Footprint> _solids;
+    private ObstacleMap? _tailMap;
 
     public RoutePlanner(LevelLayout layout, PlanBounds bounds, CarSpec car)
     {
@@ -136,5 +140,72 @@ public sealed class RoutePlanner
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// When the car stands where no plan starts (pressed against something, or on a solid a knock moved out of its
+    /// way), a path that first reverses straight back 1–3 m and then drives into place <paramref name="place"/>; null
+    /// when backing out frees no way either. The tail must be clear all the way back.
+    /// </summary>
+    public PlannedPath? PlanBackingOut(PathPoint start, int place, int maxExpansions = 30000)
+    {
+        var tightest = Margins.Count - 1;
+        var map = _maps[tightest] ??= new ObstacleMap(_solids, Bounds, _car.Length, _car.Width, _car.Wheelbase, Margins[tightest]);
+
+        // The car's rear half alone, as a shorter car whose middle sits a quarter length behind the real one's.
+        _tailMap ??= new ObstacleMap(_solids, Bounds, 0.5f * _car.Length, _car.Width, _car.Wheelbase - (0.5f * _car.Length), Margins[tightest]);
+        var expansions = 0;
+        foreach (var distance in BackOutDistances)
+        {
+            var back = new PathPoint(start.X - (distance * start.ForwardX), start.Z - (distance * start.ForwardZ), start.Yaw, true);
+            if (!map.IsFree(back.X, back.Z, back.Yaw) || !TailClear(start, distance))
+            {
+                continue;
+            }
+
+            var rest = PlanToPlace(back, place, maxExpansions);
+            expansions += LastExpansions;
+            if (rest != null)
+            {
+                LastExpansions = expansions;
+                return Join(start, back, distance, rest);
+            }
+        }
+
+        LastExpansions = expansions;
+        return null;
+    }
+
+    private bool TailClear(PathPoint start, float distance)
+    {
+        for (var d = 0f; d <= distance + 0.001f; d += HybridAStarPlanner.SampleSpacing)
+        {
+            if (!_tailMap!.IsFree(start.X - (d * start.ForwardX), start.Z - (d * start.ForwardZ), start.Yaw))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static PlannedPath Join(PathPoint start, PathPoint back, float distance, PlannedPath rest)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(distance / HybridAStarPlanner.SampleSpacing));
+        var points = new List<PathPoint>(steps + rest.Points.Count);
+        points.Add(start with { Reverse = true });
+        for (var i = 1; i < steps; i++)
+        {
+            var d = distance * i / steps;
+            points.Add(new PathPoint(start.X - (d * start.ForwardX), start.Z - (d * start.ForwardZ), start.Yaw, true));
+        }
+
+        points.Add(back);
+        for (var i = 1; i < rest.Points.Count; i++)
+        {
+            points.Add(rest.Points[i]);
+        }
+
+        return new PlannedPath(points);
     }
 }

@@ -15,7 +15,7 @@ public sealed record ScenarioCommand
 
     public required ScenarioCommandKind Kind { get; init; }
 
-    /// <summary>Object name (tap, drag, expect active/text), preference key, screenshot file or log text.</summary>
+    /// <summary>Object name (tap, drag, expect active/text), preference key, screenshot file, log text or the game command's word.</summary>
     public string Name { get; init; } = string.Empty;
 
     public Key Key { get; init; }
@@ -36,5 +36,5 @@ public sealed record ScenarioCommand
     public PreferenceValue Expected { get; init; }
 
     /// <summary>Whether running the command takes frames (the rest happen between two frames).</summary>
-    public bool TakesFrames => Kind is ScenarioCommandKind.Wait or ScenarioCommandKind.Hold or ScenarioCommandKind.Tap or ScenarioCommandKind.Drag;
+    public bool TakesFrames => Kind is ScenarioCommandKind.Wait or ScenarioCommandKind.Hold or ScenarioCommandKind.Tap or ScenarioCommandKind.Drag or ScenarioCommandKind.GameCommand;
 }

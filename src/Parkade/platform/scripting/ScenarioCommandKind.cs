@@ -34,4 +34,7 @@ public enum ScenarioCommandKind
 
     /// <summary>Ask the rewarded-video service to show a video, as an offer button would (<c>video PLACEMENT</c>).</summary>
     Video = 10,
+
+    /// <summary>A command the game carries out, frames passing until it is done (<c>autopilot</c>); see <see cref="IScenarioCommandHandler"/>.</summary>
+    GameCommand = 11,
 }

@@ -12,6 +12,9 @@ namespace Parkade.Platform.Scripting;
 /// </summary>
 public static class ScenarioParser
 {
+    /// <summary>The game's command word that hands the car to the autopilot; the game carries it out.</summary>
+    public const string AutopilotCommand = "autopilot";
+
     private const string Separator = " = ";
 
     private static readonly char[] Blanks = { ' ', '\t' };
@@ -52,6 +55,9 @@ public static class ScenarioParser
             "screenshot" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Screenshot, Name = RequireName(lineNumber, line, rest, "screenshot needs a file name") },
             "log" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Log, Name = rest },
             "video" => new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.Video, Name = RequireName(lineNumber, line, rest, "video needs a placement name") },
+            AutopilotCommand => rest.Length == 0
+                ? new ScenarioCommand { LineNumber = lineNumber, LineText = line, Kind = ScenarioCommandKind.GameCommand, Name = word }
+                : throw new ScenarioSyntaxException(lineNumber, line, "autopilot takes nothing after it"),
             _ => throw new ScenarioSyntaxException(lineNumber, line, $"unknown command '{ScriptText.Echo(word)}'"),
         };
     }

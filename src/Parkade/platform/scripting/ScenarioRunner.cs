@@ -16,6 +16,9 @@ public sealed class ScenarioRunner : IFrameHook
     /// <summary>Frames a drag spends moving between its down and up frames.</summary>
     public const int DragMoveFrames = 10;
 
+    /// <summary>Seconds of game time a command carried out by the game may take before the run fails.</summary>
+    public const double GameCommandSeconds = 300;
+
     private readonly IReadOnlyList<ScenarioCommand> _commands;
     private readonly ScenarioRunnerOptions _options;
     private readonly List<KeyValuePair<string, PreferenceValue>> _entries = new();
@@ -24,6 +27,7 @@ public sealed class ScenarioRunner : IFrameHook
     private int _frame;
     private int _frameCount;
     private Vector2 _pointerStart;
+    private IScenarioCommandHandler? _handler;
 
     public ScenarioRunner(ScenarioScript script, ScenarioRunnerOptions? options = null)
     {
@@ -59,6 +63,7 @@ public sealed class ScenarioRunner : IFrameHook
         ScenarioCommandKind.Hold => command.Frames,
         ScenarioCommandKind.Tap => 2,
         ScenarioCommandKind.Drag => DragMoveFrames + 2,
+        ScenarioCommandKind.GameCommand => FramesFor(GameCommandSeconds, _options.FrameSeconds),
         _ => 0,
     };
 
@@ -79,6 +84,30 @@ public sealed class ScenarioRunner : IFrameHook
 
         while (true)
         {
+            if (_current is { Kind: ScenarioCommandKind.GameCommand } running)
+            {
+                var progress = PollGameCommand(running);
+                if (progress == ScenarioCommandProgress.Failed)
+                {
+                    engine.Log.Line($"Scenario failed at {Failure}");
+                    return false;
+                }
+
+                if (progress == ScenarioCommandProgress.Running)
+                {
+                    if (!frameComing)
+                    {
+                        return false;
+                    }
+
+                    _frame++;
+                    return true;
+                }
+
+                _current = null;
+                _handler = null;
+            }
+
             if (_current != null)
             {
                 if (_frame < _frameCount)
@@ -158,9 +187,52 @@ public sealed class ScenarioRunner : IFrameHook
                     ? $"video {command.Name}: showing"
                     : $"video {command.Name}: not ready");
                 return true;
+            case ScenarioCommandKind.GameCommand:
+                return StartGameCommand(engine, command);
             default:
                 return Fail(command, "command not supported");
         }
+    }
+
+    private bool StartGameCommand(Engine engine, ScenarioCommand command)
+    {
+        var handler = engine.FindComponent<IScenarioCommandHandler>();
+        if (handler == null)
+        {
+            return Fail(command, "nothing in this scene takes it");
+        }
+
+        if (handler.StartCommand(command.Name) is { } problem)
+        {
+            return Fail(command, problem);
+        }
+
+        _handler = handler;
+        StartFrames(command);
+        return true;
+    }
+
+    /// <summary>Where the game's command stands before the next frame; a failure, the scene's end or the time limit fail the run.</summary>
+    private ScenarioCommandProgress PollGameCommand(ScenarioCommand command)
+    {
+        if (_handler == null || _handler is Component { IsDestroyed: true })
+        {
+            Fail(command, "the scene changed before it was done");
+            return ScenarioCommandProgress.Failed;
+        }
+
+        var progress = _handler.CommandProgress(command.Name, out var problem);
+        if (progress == ScenarioCommandProgress.Failed)
+        {
+            Fail(command, problem ?? "failed");
+        }
+        else if (progress == ScenarioCommandProgress.Running && _frame >= _frameCount)
+        {
+            Fail(command, string.Create(CultureInfo.InvariantCulture, $"not done after {GameCommandSeconds:0} s"));
+            return ScenarioCommandProgress.Failed;
+        }
+
+        return progress;
     }
 
     private void StartFrames(ScenarioCommand command)

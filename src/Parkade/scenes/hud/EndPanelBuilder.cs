@@ -26,6 +26,7 @@ internal static class EndPanelBuilder
     public const string DoubleRewardButtonName = "DoubleRewardButton";
     public const string ReviveButtonName = "ReviveButton";
     public const string LostHintName = "LostHint";
+    public const string ShowMeHintName = "ShowMeHint";
 
     /// <summary>Local x of the bottom row's menu, restart and next level buttons.</summary>
     public const float RowSpacing = 290f;
@@ -90,6 +91,11 @@ internal static class EndPanelBuilder
         Phrase(lostHint, "LevelFailedHintPhrase", "Too many knocks this time.", Body + 2, TextMuted, TextAlignment.MiddleCenter, bold: false);
         lostHint.SetActive(false);
         group.LostHint = lostHint;
+
+        // A level Show Me parked pays nothing: the run controller writes why in the pay's place.
+        var showMeHint = Place(scene, ShowMeHintName, card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -92f), new Vector2(760f, 64f));
+        group.ShowMeHint = Label(showMeHint, "Parked by Show Me — no reward", Body + 2, TextMuted, TextAlignment.MiddleCenter, bold: false);
+        showMeHint.SetActive(false);
 
         // Double pay after a win, over the row; revive after a failure, in the middle of the row, where restart
         // stands after a win (a failure moves restart into next level's place).
