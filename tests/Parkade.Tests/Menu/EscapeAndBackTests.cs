@@ -13,8 +13,8 @@ namespace Parkade.Tests.Menu;
 
 /// <summary>
 /// Escape and each overlay's own back control, from every overlay of the menu and the level: both step back one
-/// layer, and nothing of the layer left stays on screen. "Back" is the control a pointer player would use: the
-/// menu's Back button, the pause menu's Resume, the settings panel's close button.
+/// layer, and nothing of the layer left stays on screen. "Back" is a pointer click on the control a pointer player
+/// would use: the menu's Back button, the pause menu's Resume, the settings panel's close button.
 /// </summary>
 public sealed class EscapeAndBackTests
 {
@@ -117,6 +117,16 @@ public sealed class EscapeAndBackTests
         button.OnClick.Invoke();
     }
 
+    // A press and a release on the control's middle, through the pointer, so whatever lies over it takes the click.
+    private static void PointerClick(TestEngine test, GameObject obj)
+    {
+        Assert.True(test.Engine.Ui.TryGetScreenRect(obj, out var rect), obj.Name + " is not on screen");
+        test.Engine.Input.SetPointer(rect.Center, held: true);
+        test.Frames(1);
+        test.Engine.Input.SetPointer(rect.Center, held: false);
+        test.Frames(1);
+    }
+
     private static string Join(List<string> parts) => parts.Count == 0 ? "-" : string.Join(" + ", parts);
 
     private interface IOverlayWorld
@@ -208,7 +218,7 @@ public sealed class EscapeAndBackTests
             }
             else
             {
-                Click(_world.Navigation.GeneralBackButton!);
+                PointerClick(_world.Test, _world.Navigation.GeneralBackButton!);
             }
 
             _world.Run(1f);
@@ -293,7 +303,7 @@ public sealed class EscapeAndBackTests
             }
             else
             {
-                Click(_hud.Named(_hud.Menu.SettingsMenu!.ActiveInHierarchy ? SettingsPanelBuilder.CloseButtonName : PauseMenuBuilder.ResumeButtonName));
+                PointerClick(_hud.Test, _hud.Named(_hud.Menu.SettingsMenu!.ActiveInHierarchy ? SettingsPanelBuilder.CloseButtonName : PauseMenuBuilder.ResumeButtonName));
             }
 
             _hud.Test.Frames(2);
