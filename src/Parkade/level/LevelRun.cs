@@ -23,6 +23,9 @@ public sealed class LevelRun
     private readonly LevelEnd _end;
     private readonly MyAnalytics _analytics;
 
+    // The settings were opened by the pause menu's own button, so the back key closes them alone.
+    private bool _settingsOverPauseMenu;
+
     public LevelRun(Engine engine, InGameSettings controller, LevelSettingsLogic settings, LevelEnd end, MyAnalytics analytics)
     {
         _engine = engine;
@@ -91,7 +94,7 @@ public sealed class LevelRun
         // Escape on a bonus reel skips the reel; it must not also open the pause menu behind it.
         if (_engine.Input.BackPressed && !_engine.Input.BlockedByOverlay)
         {
-            TogglePauseMenu();
+            StepBack();
         }
 
         _end.StepCountUp();
@@ -113,6 +116,32 @@ public sealed class LevelRun
         _controller.m_Paused = false;
         _controller.InGameMenuGroup.PauseMenu?.SetActive(false);
         _controller.InGameMenuGroup.SettingsMenu?.SetActive(false);
+        _settingsOverPauseMenu = false;
+    }
+
+    /// <summary>
+    /// The back key, one layer at a time: the settings close alone when the pause menu's own settings button opened
+    /// them (the pause menu stays) or when they were opened during play; otherwise the pause menu opens or closes,
+    /// and closing it closes the settings with it.
+    /// </summary>
+    public void StepBack()
+    {
+        var settings = _controller.InGameMenuGroup.SettingsMenu;
+        if (settings is { ActiveSelf: true } && (_settingsOverPauseMenu || !_controller.m_Paused))
+        {
+            settings.SetActive(false);
+            _settingsOverPauseMenu = false;
+            return;
+        }
+
+        TogglePauseMenu();
+    }
+
+    /// <summary>The pause menu's settings button: the settings open over the pause menu, and the back key returns to it.</summary>
+    public void OpenSettingsOverPauseMenu()
+    {
+        _controller.InGameMenuGroup.SettingsMenu?.SetActive(true);
+        _settingsOverPauseMenu = _controller.m_Paused;
     }
 
     public void TogglePauseMenu()
@@ -131,6 +160,10 @@ public sealed class LevelRun
     {
         var menu = _controller.InGameMenuGroup.SettingsMenu;
         menu?.SetActive(!menu.ActiveSelf);
+        if (menu is not { ActiveSelf: true })
+        {
+            _settingsOverPauseMenu = false;
+        }
     }
 
     /// <summary>Plays the level again. After a win the following level is already stored, so the one just won is put back.</summary>

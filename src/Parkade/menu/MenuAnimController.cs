@@ -208,7 +208,10 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     /// <summary>A season button: shows that season's level buttons in place of the season list.</summary>
     public void ChangeSeasonsMenu(int index) => _router.ChangeSeasonsMenu(index);
 
-    /// <summary>The shared back button: closes the full-screen menu in front; on the main menu it does nothing.</summary>
+    /// <summary>
+    /// The shared back button: closes the full-screen menu in front (in the garage, the interior view or the paint
+    /// shop first); on the main menu it does nothing.
+    /// </summary>
     public void BackToMainMenu() => _router.BackToMainMenu();
 
     public void ChangeInfoPanel() => _router.ChangeInfoPanel();
@@ -222,8 +225,8 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
         _router.ChangePanel(new PopupTargets(Canvas, Panel), PanelBool, _myEase);
 
     /// <summary>
-    /// Escape or gamepad B: closes the pop-up on top, else leaves the full-screen menu in front (once its back
-    /// button takes taps), else, on the main menu, asks whether to quit.
+    /// Escape or gamepad B: closes the pop-up on top, else does what the back button does (once it takes taps),
+    /// else, on the main menu, asks whether to quit.
     /// </summary>
     public void BackKey() => _router.BackKey();
 

@@ -7,13 +7,13 @@ using Parkade.Tests.Core;
 
 namespace Parkade.Tests.Level;
 
-/// <summary>A scene holding only the level canvas, loaded and run for one frame at a 1920 x 1080 window.</summary>
+/// <summary>A scene holding only the level canvas, loaded and run for one frame at a 1920 x 1080 window; a test drive when asked.</summary>
 internal sealed class LevelHudScene
 {
     /// <summary>Making the sounds takes a moment; every scene shares one set.</summary>
     public static readonly GameSounds Sounds = new();
 
-    public LevelHudScene(int width = 1920, int height = 1080, int level = 1)
+    public LevelHudScene(int width = 1920, int height = 1080, int level = 1, bool testDrive = false)
     {
         Test = new TestEngine(new DelegateSceneBuilder("LevelHud", scene => LevelHudBuilder.Build(scene, Sounds)));
         Engine.ScreenWidth = width;
@@ -22,6 +22,11 @@ internal sealed class LevelHudScene
         // A first run's settings, which the run controller shows on the panel when the level starts.
         Parkade.Profile.FirstRunDefaults.Write(Engine.Prefs);
         Engine.Prefs.SetInt(Parkade.Profile.PreferenceKeys.AcilacakHayaliBolum, level);
+        if (testDrive)
+        {
+            Engine.Prefs.SetInt(Parkade.Profile.PreferenceKeys.ThisIsTestDrive, 1);
+        }
+
         Test.Load(0);
         Root = Engine.Find(InGameSettings.CanvasName)!;
         Settings = Root.GetComponent<InGameSettings>()!;

@@ -52,6 +52,9 @@ internal sealed class RecordingMenuStage : IMenuScreenStage
 
     public void ScreenClosed(int index) => Log.Add($"closed {index}");
 
+    /// <summary>Neither the interior view nor the paint shop is open over the garage.</summary>
+    public bool StepBackInGarage() => false;
+
     public void GarageLeft() => Log.Add("garage left");
 
     public void OptionsClosed() => Log.Add("options closed");

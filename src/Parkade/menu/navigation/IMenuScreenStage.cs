@@ -51,6 +51,12 @@ internal interface IMenuScreenStage
     /// <summary>A full-screen menu has closed (the garage switches its overlays off).</summary>
     void ScreenClosed(int index);
 
+    /// <summary>
+    /// One step back inside the garage: closes the interior view or the paint shop when one is open and says whether
+    /// it did, so the garage itself closes only from its own view.
+    /// </summary>
+    bool StepBackInGarage();
+
     /// <summary>The back button left the garage: the garage puts the selected car back on show.</summary>
     void GarageLeft();
 

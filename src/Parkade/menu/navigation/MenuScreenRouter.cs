@@ -90,12 +90,22 @@ internal sealed class MenuScreenRouter
         _stage.FocusSeason(index);
     }
 
-    /// <summary>The shared back button: closes the full-screen menu in front; on the main menu it does nothing.</summary>
+    /// <summary>
+    /// The shared back button: closes the full-screen menu in front (in the garage, the interior view or the paint
+    /// shop first); on the main menu it does nothing.
+    /// </summary>
     public void BackToMainMenu()
     {
         switch (_state.CurrentMenuIndex)
         {
             case ScreenIndex.Garage:
+                // The interior view and the paint shop lie over the garage: they close first, the garage stays.
+                if (_stage.StepBackInGarage())
+                {
+                    _stage.Focus(ScreenIndex.Garage);
+                    break;
+                }
+
                 ChangeGarageMenu();
                 _stage.GarageLeft();
                 _stage.SetBlocking(MenuPart.BackButton, false);
@@ -130,8 +140,8 @@ internal sealed class MenuScreenRouter
     }
 
     /// <summary>
-    /// Escape or gamepad B: closes the pop-up on top, else leaves the full-screen menu in front (once its back
-    /// button takes taps), else, on the main menu, asks whether to quit.
+    /// Escape or gamepad B: closes the pop-up on top, else does what the back button does (once it takes taps),
+    /// else, on the main menu, asks whether to quit.
     /// </summary>
     public void BackKey()
     {

@@ -14,6 +14,7 @@ internal sealed class MenuScreenStage : IMenuScreenStage
     private readonly Action _releaseBackButton;
     private readonly List<Button> _buttons = new();
     private Tween _backRelease;
+    private SpaceUI? _interior;
     private float _mainMenuHome;
     private bool _homeKnown;
 
@@ -124,6 +125,29 @@ internal sealed class MenuScreenStage : IMenuScreenStage
         {
             SetGarageOverlays(false);
         }
+    }
+
+    public bool StepBackInGarage()
+    {
+        if (_interior is not { IsDestroyed: false })
+        {
+            _interior = _menu.Engine.FindComponent<SpaceUI>();
+        }
+
+        if (_interior is { IsInside: true } interior)
+        {
+            interior.EnterExitCar();
+            return true;
+        }
+
+        if (_menu._ekonomi is { ColorPickPanel.ActiveSelf: true } garage)
+        {
+            // As the paint shop's done button: the paint on show goes back to the kept one.
+            garage.ColorPickerOnOff();
+            return true;
+        }
+
+        return false;
     }
 
     public void GarageLeft() => _menu._ekonomi?.GarajdanCikildi();

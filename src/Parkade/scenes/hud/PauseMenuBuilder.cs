@@ -21,6 +21,11 @@ internal static class PauseMenuBuilder
     public const string MainMenuButtonName = "MainMenuButton";
     public const string ShowMeButtonName = "ShowMeButton";
 
+    private const float CardHeight = 748f;
+    private const float FirstRowTop = 166f;
+    private const float RowPitch = 108f;
+    private const float RowHeight = 88f;
+
     public static void Build(Scene scene, GameObject root, InGameSettings settings)
     {
         var menu = Fill(scene, MenuName, root);
@@ -29,7 +34,7 @@ internal static class PauseMenuBuilder
         menu.AddComponent<CanvasGroup>();
         Veil(scene, "PauseVeil", menu);
 
-        var card = Place(scene, "PauseCard", menu, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(620f, 748f));
+        var card = Place(scene, "PauseCard", menu, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(620f, CardHeight));
         Shade(scene, card, 40f);
         Panel(card, PanelMid, 40f);
         Phrase(Box(scene, "PauseTitle", card, 40f, 34f, 540f, 80f), "PausedPhrase", "Paused", Title, TextMain, TextAlignment.MiddleCenter, bold: true);
@@ -40,13 +45,17 @@ internal static class PauseMenuBuilder
         var restart = Item(scene, card, RestartButtonName, 1, IconNames.Restart, "RestartPhrase", "Restart", Row, TextMain);
         restart.OnClick.AddListener(settings.RestartLevel);
         var options = Item(scene, card, SettingsButtonName, 2, IconNames.Cog, "SettingsPhrase", "Settings", Row, TextMain);
-        options.OnClick.AddListener(settings.OnSettingsMenuChange);
+        options.OnClick.AddListener(() => settings.Run.OpenSettingsOverPauseMenu());
         var home = Item(scene, card, MainMenuButtonName, 3, IconNames.Home, "MainMenuPhrase", "Main Menu", Row, TextMain);
         home.OnClick.AddListener(settings.BackToMainMenu);
 
         // The autopilot's launcher is put on the canvas by the level scene, after the HUD: found at the click.
         var showMe = Item(scene, card, ShowMeButtonName, 4, IconNames.SteeringWheel, "ShowMePhrase", "Show Me", Row, TextMain);
         showMe.OnClick.AddListener(() => settings.GetComponent<AutopilotLauncher>()?.Launch());
+
+        // A test drive hides the restart: the buttons left close up each time the menu opens.
+        var column = card.AddComponent(new ButtonColumn { FirstTop = FirstRowTop, Pitch = RowPitch, BottomMargin = CardHeight - FirstRowTop - (4 * RowPitch) - RowHeight });
+        column.Rows.AddRange([Rect(resume), Rect(restart), Rect(options), Rect(home), Rect(showMe)]);
 
         menu.AddComponent<FocusOnOpen>().Candidates = [resume, restart, options, home, showMe];
         menu.SetActive(false);
@@ -56,7 +65,9 @@ internal static class PauseMenuBuilder
 
     private static Button Item(Scene scene, GameObject card, string name, int row, string icon, string key, string english, Color background, Color ink)
     {
-        var obj = Box(scene, name, card, 80f, 166f + (row * 108f), 460f, 88f);
+        var obj = Box(scene, name, card, 80f, FirstRowTop + (row * RowPitch), 460f, RowHeight);
         return WideButton(scene, obj, icon, key, english, background, ink);
     }
+
+    private static RectTransform Rect(Button button) => button.GameObject.GetComponent<RectTransform>()!;
 }

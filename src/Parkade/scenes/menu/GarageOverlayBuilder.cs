@@ -22,6 +22,9 @@ internal static class GarageOverlayBuilder
     public const string ExitButtonName = "ExitCarButton";
     public const string InteriorDragName = "InteriorCameraDrag";
 
+    /// <summary>The strip along the top (the Back button, the hint, the wallet) the drag area stays out of.</summary>
+    private const float TopBarHeight = 150f;
+
     public static SpaceUI Build(Scene scene, GameObject pivot, SpaceUI space, Camera interior, List<GameObject> overlays)
     {
         var garage = Canvas(scene, GarageOverlayName, null);
@@ -33,7 +36,9 @@ internal static class GarageOverlayBuilder
         space._ekonomi?.PanelElements.Add(enter);
 
         var inside = Canvas(scene, InteriorOverlayName, null);
+        // The drag area leaves the top bar free: the menu's Back button beneath it must still take clicks.
         var drag = UiKit.Fill(scene, InteriorDragName, inside);
+        drag.GetComponent<RectTransform>()!.Stretch(top: TopBarHeight);
         drag.AddComponent<Image>().Color = Color.Clear;
         drag.AddComponent(new InteriorLookDrag { Head = interior.Transform });
         drag.SetActive(false);
