@@ -198,7 +198,8 @@ public sealed class LevelEnd
         c.MevcutBolum = prefs.GetInt(PreferenceKeys.MevcutBolumIndex);
         ShowSuccessPanel();
 
-        var level = prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
+        // The level played, not the stored selection: a passenger level has already stored the one that follows it.
+        var level = c.Run.PlayedLevel;
         var stars = StarsFor(c.CarpmaAdet);
         prefs.SetInt(PreferenceKeys.LevelStar(level - 1), stars);
         _engine.Log.Line("LevelStar" + (level - 1).ToString(CultureInfo.InvariantCulture) + "=" + stars.ToString(CultureInfo.InvariantCulture));
