@@ -106,13 +106,7 @@ internal sealed class PassengerLevel : IDisposable
     /// <summary>Puts the car, standing still, at a spot on the ground facing +Z.</summary>
     public void PlaceCar(Vector3 at)
     {
-        var body = CarRoot.GetComponent<Rigidbody>();
-        CarRoot.Transform.SetPositionAndRotation(at, Quaternion.Identity);
-        if (body != null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
+        Car.Teleport(at + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
     }
 
     /// <summary>Out of every zone, beside the road.</summary>
