@@ -51,7 +51,11 @@ public sealed partial class InGameSettings
     public void WinEndPanel() => End.ShowSuccessPanel();
 
     /// <summary>A revive video watched to the end: play resumes where the car stopped, with the full collision limit.</summary>
-    public void Revive() => Run.Revive();
+    public void Revive()
+    {
+        Run.Revive();
+        Revived?.Invoke();
+    }
 
     /// <summary>A double-pay video watched to the end: the pay line counts on to twice the pay, the extra goes to the cash.</summary>
     public void MultiplyReward() => End.DoublePay();

@@ -133,6 +133,9 @@ public sealed partial class InGameSettings : Component, ILevelVideoRewards, IRev
     /// <summary>Raised by every level end with its code, after the end has been handled.</summary>
     public event Action<int>? LevelEnded;
 
+    /// <summary>Raised after a revive has put the level back into play, so a mode's manager can resume its own clock.</summary>
+    public event Action? Revived;
+
     private MyAnalytics Analytics => _analytics ??= new MyAnalytics(Engine);
 
     /// <summary>The settings panel's logic over this level's controls; made on first use.</summary>

@@ -203,7 +203,8 @@ public sealed class LevelEnd
     {
         var prefs = _engine.Prefs;
         var c = _controller;
-        var level = prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
+        // The level played, not the stored selection: a passenger level has already stored the one that follows it.
+        var level = c.Run.PlayedLevel;
         c.MevcutBolum = prefs.GetInt(PreferenceKeys.MevcutBolumIndex);
         if (ShownByShowMe)
         {

@@ -22,6 +22,8 @@ public sealed class LevelRun
     private readonly LevelSettingsLogic _settings;
     private readonly LevelEnd _end;
     private readonly MyAnalytics _analytics;
+    private int _playedLevel;
+    private bool _started;
 
     // The settings were opened by the pause menu's own button, so the back key closes them alone.
     private bool _settingsOverPauseMenu;
@@ -49,6 +51,12 @@ public sealed class LevelRun
     /// </summary>
     public bool IsOver { get; private set; }
 
+    /// <summary>
+    /// The level this run plays, as selected when it started. A passenger level stores its following level before it
+    /// ends, so the level end takes the played level from here, not from the store; before the start step it reads the store.
+    /// </summary>
+    public int PlayedLevel => _started ? _playedLevel : StoredLevel;
+
     private int StoredLevel => _engine.Prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
 
     /// <summary>The run's start step: limit, settings, counter, pay, car, launch count, park sensor and test drive, in that order.</summary>
@@ -58,7 +66,9 @@ public sealed class LevelRun
         c._carpmaLimit *= 2;
         _settings.ApplyStoredControlAndGraphics();
         WriteCollisionCounter();
-        c._levelreward = _engine.Prefs.GetInt(PreferenceKeys.LevelReward(StoredLevel));
+        _playedLevel = StoredLevel;
+        _started = true;
+        c._levelreward = _engine.Prefs.GetInt(PreferenceKeys.LevelReward(_playedLevel));
         _engine.Time.TimeScale = 1f;
         c.CarController = FindPlayerCar();
         c.LostCount = 0;
