@@ -7,7 +7,7 @@ namespace Parkade.Modes.Figures;
 /// <summary>
 /// Makes the meshes of one passenger look: a lofted body in its top (and a skirt, or hips in its trousers), a head
 /// with eyes, brows, nose, mouth and ears, a cap of hair in the look's style, arms with sleeves and hands, and legs of
-/// a thigh and a shin with the shoe, all coloured by their vertices. About seven hundred vertices a figure.
+/// a thigh and a shin with the shoe, all coloured by their vertices. About a thousand vertices a figure.
 /// </summary>
 internal static class PassengerFigureMeshBuilder
 {
@@ -158,13 +158,13 @@ internal static class PassengerFigureMeshBuilder
             {
                 var a = first + (i * around) + j;
                 var n = first + (i * around) + ((j + 1) % around);
-                // Seen from outside, going round by rising theta then down a row runs clockwise.
+                // Seen from outside, going down a row then round by rising theta runs clockwise.
                 if (i > 0)
                 {
-                    b.AddTriangle(a, n, n + around);
+                    b.AddTriangle(a, n + around, n);
                 }
 
-                b.AddTriangle(a, n + around, a + around);
+                b.AddTriangle(a, a + around, n + around);
             }
         }
     }
@@ -222,7 +222,7 @@ internal static class PassengerFigureMeshBuilder
         var width = look.LegWear == LegWear.Trousers ? 1.08f : 1f;
         FigureLoft.Append(b, [new(0.03f, width * 0.76f * t, width * 0.8f * t), new(0.35f * ground, width * 0.72f * t, width * 0.8f * t, -0.1f * t), new(ankle, width * 0.5f * t, width * 0.54f * t)], cloth);
         var shoeLength = 0.15f * p.Height;
-        var shoe = MeshFactory.RoundedBox(new Vector3(1.35f * t, 0.045f * p.Height, shoeLength), 0.3f * t, 1);
+        var shoe = MeshFactory.Box(new Vector3(1.35f * t, 0.045f * p.Height, shoeLength));
         b.Append(shoe, Matrix4x4.CreateTranslation(0f, ground + (0.0225f * p.Height), 0.22f * shoeLength), look.Shoes);
         return b.Build(id + ".Shin");
     }
