@@ -8,8 +8,9 @@ using Raylib_cs;
 namespace Parkade.Previews;
 
 /// <summary>
-/// Pictures of the passengers in the output folder (passengers.png): every look standing and walking, from the
-/// street, close to the standing row, close to the walkers side-on, and from a car's seat with the shelter and beacon.
+/// Pictures of the passengers in the output folder: every look standing and walking from the street, from a car's
+/// seat with the shelter and beacon, from a corner and from above (passengers.png); and close to each half of the
+/// standing row from the front and of the walking row side-on (passengers-close.png).
 /// </summary>
 internal sealed class PassengersPreview : IPreviewPicture
 {
@@ -18,17 +19,27 @@ internal sealed class PassengersPreview : IPreviewPicture
 
     public string Name => "passengers";
 
-    public string Description => "every passenger look standing and walking, by a shelter and a beacon (passengers.png)";
+    public string Description => "every passenger look standing and walking, by a shelter and a beacon (passengers.png, passengers-close.png)";
 
     public void Draw(PreviewSettings settings)
     {
         using var preview = new RenderPreview(new PassengerLooksScene(), Width, Height);
         var sheet = Raylib.GenImageColor(2 * 640, 2 * 360, Raylib_cs.Color.Black);
         Shot(preview, sheet, 0, new Vector3(0f, 3.2f, -15f), new Vector3(0f, 1.1f, 0f), 40, 50f);
-        Shot(preview, sheet, 1, new Vector3(-2.2f, 1.6f, -6.5f), new Vector3(-2.2f, 1f, PassengerLooksScene.StandingRowZ), 10, 45f);
-        Shot(preview, sheet, 2, new Vector3(1.2f, 1.3f, -10.5f), new Vector3(1.2f, 0.95f, PassengerLooksScene.WalkingRowZ), 17, 45f);
-        Shot(preview, sheet, 3, new Vector3(9f, 1.3f, -12f), new Vector3(2f, 2f, 2f), 10, 55f);
+        Shot(preview, sheet, 1, new Vector3(9f, 1.3f, -12f), new Vector3(2f, 2f, 2f), 7, 55f);
+        Shot(preview, sheet, 2, new Vector3(-6f, 1.8f, -11f), new Vector3(-1f, 0.9f, PassengerLooksScene.WalkingRowZ), 7, 45f);
+        Shot(preview, sheet, 3, new Vector3(0f, 9f, -16f), new Vector3(0f, 0.5f, -2f), 7, 45f);
         Raylib.ExportImage(sheet, Path.Combine(settings.OutputFolder, "passengers.png"));
+
+        // Close to each half of each row: the standing ones from the front, the walkers side-on.
+        var standing = PassengerLooksScene.StandingRowZ;
+        var walking = PassengerLooksScene.WalkingRowZ;
+        var half = 2f * PassengerLooksScene.FigureSpacing;
+        Shot(preview, sheet, 0, new Vector3(-half, 1.3f, standing - 6.8f), new Vector3(-half, 0.95f, standing), 5, 40f);
+        Shot(preview, sheet, 1, new Vector3(half, 1.3f, standing - 6.8f), new Vector3(half, 0.95f, standing), 5, 40f);
+        Shot(preview, sheet, 2, new Vector3(-half, 1.2f, walking - 6.8f), new Vector3(-half, 0.95f, walking), 9, 40f);
+        Shot(preview, sheet, 3, new Vector3(half, 1.2f, walking - 6.8f), new Vector3(half, 0.95f, walking), 7, 40f);
+        Raylib.ExportImage(sheet, Path.Combine(settings.OutputFolder, "passengers-close.png"));
         Raylib.UnloadImage(sheet);
     }
 

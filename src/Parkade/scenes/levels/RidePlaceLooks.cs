@@ -155,7 +155,10 @@ internal sealed class RidePlaceLooks
             Plain.Box(awning, new Vector3(sx, 0f, 0f), new Vector3(awningWidth / stripes, 0.05f, 1.1f), i % 2 == 0 ? paint : Awning);
         }
 
-        Glow.Box(frame, new Vector3(0.95f, 3.35f, 0.06f), new Vector3(3.4f, 0.55f, 0.1f), paint);
+        // The name board over the awning, in the shop's colour, lit from below.
+        Plain.Box(frame, new Vector3(0.95f, 3.35f, 0.08f), new Vector3(3.4f, 0.55f, 0.12f), paint);
+        Plain.Box(frame, new Vector3(0.95f, 3.35f, 0.15f), new Vector3(2.2f, 0.16f, 0.02f), Awning);
+        Glow.Box(frame, new Vector3(0.95f, 3.04f, 0.16f), new Vector3(3.3f, 0.05f, 0.05f), new Color(1f, 0.95f, 0.8f));
     }
 
     /// <summary>Makes the merged meshes under <paramref name="parent"/> and starts afresh.</summary>
