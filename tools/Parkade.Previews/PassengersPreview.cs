@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Desktop.Rendering;
+using Parkade.Modes.Figures;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Scenes;
@@ -35,12 +36,30 @@ internal sealed class PassengersPreview : IPreviewPicture
         var standing = PassengerLooksScene.StandingRowZ;
         var walking = PassengerLooksScene.WalkingRowZ;
         var half = 2f * PassengerLooksScene.FigureSpacing;
+        var walkers = Walkers(preview.Engine);
+        walkers.ForEach(w => w.SetActive(false));
         Shot(preview, sheet, 0, new Vector3(-half, 1.3f, standing - 6.8f), new Vector3(-half, 0.95f, standing), 5, 40f);
         Shot(preview, sheet, 1, new Vector3(half, 1.3f, standing - 6.8f), new Vector3(half, 0.95f, standing), 5, 40f);
+        walkers.ForEach(w => w.SetActive(true));
         Shot(preview, sheet, 2, new Vector3(-half, 1.2f, walking - 6.8f), new Vector3(-half, 0.95f, walking), 9, 40f);
         Shot(preview, sheet, 3, new Vector3(half, 1.2f, walking - 6.8f), new Vector3(half, 0.95f, walking), 7, 40f);
         Raylib.ExportImage(sheet, Path.Combine(settings.OutputFolder, "passengers-close.png"));
         Raylib.UnloadImage(sheet);
+    }
+
+    // The walking row stands between the street and the standing one: out of the way for the standing close-ups.
+    private static List<GameObject> Walkers(Engine engine)
+    {
+        var walkers = new List<GameObject>();
+        foreach (var root in engine.ActiveScene.Roots)
+        {
+            if (root.GetComponent<PassengerPoseAnimator>() is { Walking: true })
+            {
+                walkers.Add(root);
+            }
+        }
+
+        return walkers;
     }
 
     private static void Shot(RenderPreview preview, Raylib_cs.Image sheet, int slot, Vector3 eye, Vector3 at, int frames, float fieldOfView)

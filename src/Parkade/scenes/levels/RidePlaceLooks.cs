@@ -143,7 +143,18 @@ internal sealed class RidePlaceLooks
         Plain.Box(frame, new Vector3(0.38f, 1.1f, 0.09f), new Vector3(0.05f, 0.4f, 0.05f), Metal);
 
         // The shop window, lit from inside, and the awning over both, striped in the shop's colour.
-        Glow.Box(frame, new Vector3(1.95f, 1.35f, 0.02f), new Vector3(2.3f, 1.7f, 0.03f), new Color(1f, 0.92f, 0.75f));
+        Glow.Box(frame, new Vector3(1.95f, 1.35f, 0.02f), new Vector3(2.3f, 1.7f, 0.03f), new Color(0.55f, 0.5f, 0.4f));
+        foreach (var shelf in (ReadOnlySpan<float>)[0.9f, 1.45f])
+        {
+            Plain.Box(frame, new Vector3(1.95f, shelf, 0.05f), new Vector3(2.2f, 0.04f, 0.04f), Metal);
+            for (var g = 0; g < 5; g++)
+            {
+                var tint = g % 2 == 0 ? paint : new Color(0.3f, 0.55f, 0.35f);
+                Plain.Box(frame, new Vector3(1.05f + (g * 0.45f), shelf + 0.14f, 0.05f), new Vector3(0.22f, 0.24f, 0.04f), tint);
+            }
+        }
+
+        Plain.Box(frame, new Vector3(1.95f, 1.35f, 0.07f), new Vector3(0.05f, 1.7f, 0.04f), Frame);
         Plain.Box(frame, new Vector3(1.95f, 0.45f, 0.06f), new Vector3(2.4f, 0.1f, 0.12f), Frame);
         Plain.Box(frame, new Vector3(1.95f, 2.25f, 0.06f), new Vector3(2.4f, 0.1f, 0.12f), Frame);
         var awning = Matrix4x4.CreateRotationX(22f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0.95f, 2.75f, 0.55f) * frame;
