@@ -1,6 +1,7 @@
 using System.Text;
 using Parkade.Level.Layout;
 using Parkade.Catalog;
+using Parkade.Modes.Figures;
 using Parkade.Platform.Services;
 using Parkade.Services;
 using Parkade.Vehicle.Controls;
@@ -39,6 +40,7 @@ internal sealed class BundledContent
             static (bytes, file) => PhraseFile.ParseInto(new PhraseTable(), file, bytes)),
         new BundledContent("links", "Parkade.Content.links.json", typeof(LinkSettingsException), static (text, file) => LinkSettings.Parse(text, file)),
         new BundledContent("bindings", "Parkade.content.input.", typeof(InputBindingsException), static (text, file) => InputBindings.Parse(file, text)),
+        new BundledContent("passengers", "Parkade.Content.Passengers.", typeof(PassengerLookException), static (text, file) => PassengerLookTable.Parse(text, file)),
     };
 
     public string Name { get; }
