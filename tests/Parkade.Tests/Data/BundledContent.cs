@@ -1,6 +1,7 @@
 using System.Text;
 using Parkade.Level.Layout;
 using Parkade.Catalog;
+using Parkade.Modes.Figures;
 using Parkade.Platform.Services;
 using Parkade.Services;
 using Parkade.Vehicle.Controls;
@@ -45,6 +46,7 @@ internal sealed class BundledContent
             static (text, file) => OfferCapsFile.Parse(text, file),
             static (bytes, file) => OfferCapsFile.Parse(bytes, file)),
         new BundledContent("bindings", "Parkade.content.input.", typeof(InputBindingsException), static (text, file) => InputBindings.Parse(file, text)),
+        new BundledContent("passengers", "Parkade.Content.Passengers.", typeof(PassengerLookException), static (text, file) => PassengerLookTable.Parse(text, file)),
     };
 
     public string Name { get; }

@@ -38,6 +38,7 @@ public sealed class GameSounds
     public const float SensorNearPeriod = 0.12f;
 
     private readonly AudioClip[] _all;
+    private readonly AudioClip[] _passengers;
 
     public GameSounds()
     {
@@ -62,6 +63,11 @@ public sealed class GameSounds
             UiClick, SensorBeepFar, SensorBeepMiddle, SensorBeepNear, SensorLoopFar, SensorLoopMiddle, SensorLoopNear, CrashThud, CashRegister, GearShift,
             EngineLoop, TyreSqueal, SplashJingle, LevelFailed, LevelWon, MenuMusic,
         ];
+        JoyVoices = PassengerSounds.Joy();
+        AngryVoices = PassengerSounds.Angry();
+        ComplaintVoices = PassengerSounds.Complaints();
+        MoneyCoins = PassengerSounds.Coins();
+        _passengers = [.. JoyVoices, .. AngryVoices, .. ComplaintVoices, MoneyCoins];
     }
 
     /// <summary>A button or toggle pressed.</summary>
@@ -107,8 +113,23 @@ public sealed class GameSounds
     /// <summary>A calm loop for the menus.</summary>
     public AudioClip MenuMusic { get; }
 
-    /// <summary>Every clip, effects first.</summary>
+    /// <summary>A passenger delighted at the drop-off: rising chirps ("PassengerJoy1"…).</summary>
+    public IReadOnlyList<AudioClip> JoyVoices { get; }
+
+    /// <summary>A passenger furious at the drop-off: falling, harsh shouts ("PassengerAngry1"…).</summary>
+    public IReadOnlyList<AudioClip> AngryVoices { get; }
+
+    /// <summary>A passenger grumbling at a bump on the way ("PassengerComplaint1"…): the complaint clips a car carries.</summary>
+    public IReadOnlyList<AudioClip> ComplaintVoices { get; }
+
+    /// <summary>Coins into a hand: a fare paid.</summary>
+    public AudioClip MoneyCoins { get; }
+
+    /// <summary>The driving game's clips, effects first (the passengers' are in <see cref="Passengers"/>).</summary>
     public IReadOnlyList<AudioClip> All => _all;
+
+    /// <summary>The passenger levels' clips: joy, angry and complaint voices, then the coins.</summary>
+    public IReadOnlyList<AudioClip> Passengers => _passengers;
 
     /// <summary>True for the clips made to play looped.</summary>
     public bool IsLoop(AudioClip clip) =>
@@ -119,6 +140,14 @@ public sealed class GameSounds
     public AudioClip? Find(string name)
     {
         foreach (var clip in _all)
+        {
+            if (clip.Name == name)
+            {
+                return clip;
+            }
+        }
+
+        foreach (var clip in _passengers)
         {
             if (clip.Name == name)
             {
