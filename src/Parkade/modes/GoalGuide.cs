@@ -24,7 +24,10 @@ public sealed class GoalGuide : Component
     /// <summary>The goal to point to; null while there is none.</summary>
     public Transform? Target;
 
-    /// <summary>The arrow's holder: anchored at the canvas's bottom-left corner, moved to the edge, shown and hidden.</summary>
+    /// <summary>
+    /// The arrow's holder: anchored at the canvas's bottom-left corner and moved to the edge. Its canvas group shows
+    /// and hides it (fading it, not deactivating it, which would cost an allocation at every change).
+    /// </summary>
     public RectTransform? Arrow;
 
     /// <summary>The arrow picture inside the holder, drawn pointing right and turned towards the goal.</summary>
@@ -45,6 +48,10 @@ public sealed class GoalGuide : Component
     private int _shownMetres = -1;
     private int _carSearchFrame = int.MinValue;
     private Canvas? _canvas;
+    private CanvasGroup? _group;
+
+    /// <summary>The arrow is showing: the goal is out of view.</summary>
+    public bool ArrowShown { get; private set; }
 
     /// <summary>The whole metres the distance text shows; -1 before it first shows one.</summary>
     public int ShownMetres => _shownMetres;
@@ -106,9 +113,11 @@ public sealed class GoalGuide : Component
 
     private void Show(bool shown)
     {
-        if (Arrow != null && Arrow.GameObject.ActiveSelf != shown)
+        ArrowShown = shown && Arrow != null;
+        _group ??= Arrow?.GameObject.GetComponent<CanvasGroup>();
+        if (_group != null)
         {
-            Arrow.GameObject.SetActive(shown);
+            _group.Alpha = ArrowShown ? 1f : 0f;
         }
     }
 }

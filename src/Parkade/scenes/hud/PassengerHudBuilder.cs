@@ -96,10 +96,10 @@ internal static class PassengerHudBuilder
         // Opaque, over the card's time and pay lines and its double pay button, between the stars and the button row.
         var results = Place(scene, ResultsName, card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -106f), new Vector2(840f, 262f));
         Panel(results, Color.FromBytes(30, 40, 50), 28f);
-        Tile(scene, results, "EarnedMoney", 10f, 6f, IconNames.Coin, Amber, "EarnedMoneyPhrase", "Money earned", EarnedMoneyTextName, "0");
-        Tile(scene, results, "EarnedXp", 426f, 6f, IconNames.Trophy, Amber, "EarnedXpPhrase", "Experience", EarnedXpTextName, "0");
-        Tile(scene, results, "OverallSatisfaction", 10f, 84f, IconNames.FaceContent, Go, "OverallSatisfactionPhrase", "Satisfaction", SatisfactionTextName, "% 100");
-        Tile(scene, results, "TotalTime", 426f, 84f, IconNames.Clock, TextMuted, "TotalTimePhrase", "Total time", TotalTimeTextName, "00:00");
+        Tile(scene, results, "EarnedMoneyTile", 10f, 6f, IconNames.Coin, Amber, "EarnedMoneyPhrase", "Money earned", EarnedMoneyTextName, "0");
+        Tile(scene, results, "EarnedXpTile", 426f, 6f, IconNames.Trophy, Amber, "EarnedXpPhrase", "Experience", EarnedXpTextName, "0");
+        Tile(scene, results, "SatisfactionTile", 10f, 84f, IconNames.FaceContent, Go, "OverallSatisfactionPhrase", "Satisfaction", SatisfactionTextName, "% 100");
+        Tile(scene, results, "TotalTimeTile", 426f, 84f, IconNames.Clock, TextMuted, "TotalTimePhrase", "Total time", TotalTimeTextName, "00:00");
 
         var video = WideButton(scene, Box(scene, VideoRewardButtonName, results, 200f, 168f, 440f, 84f), IconNames.Video, "DoubleMoneyPhrase", "Double the Money", SignBlue, TextMain);
         video.OnClick.AddListener(ads.ShowPassengerDoubleVideo);
@@ -136,7 +136,10 @@ internal static class PassengerHudBuilder
         var plate = Place(scene, GuideDistanceName, arrow, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(140f, 46f));
         Panel(plate, PanelDark, 23f).RaycastTarget = false;
         var distance = Label(Fill(scene, GuideDistanceTextName, plate), "0 m", Body, TextMain, TextAlignment.MiddleCenter, bold: true);
-        arrow.SetActive(false);
+        var hidden = arrow.AddComponent<CanvasGroup>();
+        hidden.Alpha = 0f;
+        hidden.BlocksRaycasts = false;
+        hidden.Interactable = false;
 
         var guide = layer.AddComponent<GoalGuide>();
         guide.Arrow = arrow.GetComponent<RectTransform>();
