@@ -41,8 +41,11 @@ public sealed class GoalGuide : Component
     /// <summary>How far the distance plate sits from the arrow's centre, towards the middle of the screen.</summary>
     public float LabelOffset = 92f;
 
-    /// <summary>How far the arrow keeps from the screen's edges, clear of the corner buttons and the pedals.</summary>
-    public EdgeInsets Insets = new(130f, 250f, 130f, 150f);
+    /// <summary>
+    /// How far the arrow keeps from the screen's edges: inside the open view, clear of the driving controls along the
+    /// sides and bottom (wheel, sensor panel, gear selector, pedals) and of the cards along the top.
+    /// </summary>
+    public EdgeInsets Insets = new(340f, 440f, 300f, 330f);
 
     private readonly MetreLabels _labels = new();
     private int _shownMetres = -1;
