@@ -13,7 +13,8 @@ namespace Parkade.Scenes;
 /// Builds a level scene's canvas "GenelCanvas": the run controller, the parking component and every panel they
 /// drive, with every scene reference of theirs set. Laid out for a 1920 x 1080 reference canvas scaling halfway
 /// between width and height, clear of each other from 4:3 to 21:9. Children draw in order, so the driving HUD
-/// comes first and the menus over it: pause, settings, end panel, review prompt, loading screen.
+/// comes first and the menus over it: pause, settings, end panel, review prompt, loading screen. A passenger
+/// level's canvas adds its ride HUD to the driving HUD and its results to the end panel.
 /// </summary>
 public static class LevelHudBuilder
 {
@@ -30,7 +31,16 @@ public static class LevelHudBuilder
     public static GameObject Build(Scene scene) => Build(scene, new GameSounds());
 
     /// <summary>As <see cref="Build(Scene)"/>, with the game's sounds made once by the caller.</summary>
-    public static GameObject Build(Scene scene, GameSounds sounds)
+    public static GameObject Build(Scene scene, GameSounds sounds) => Build(scene, sounds, passengers: false, out _);
+
+    /// <summary>A passenger level's canvas: the level canvas with the passenger HUD, whose parts come back for the level's manager.</summary>
+    public static PassengerHudParts BuildForPassengers(Scene scene, GameSounds sounds)
+    {
+        Build(scene, sounds, passengers: true, out var parts);
+        return parts!;
+    }
+
+    private static GameObject Build(Scene scene, GameSounds sounds, bool passengers, out PassengerHudParts? passengerParts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sounds);
@@ -76,9 +86,11 @@ public static class LevelHudBuilder
         HudTopBuilder.Build(scene, root, settings, park);
         HudDrivingBuilder.BuildCountdown(scene, root, park);
         ToastBuilder.Build(scene, root);
+        var ride = passengers ? PassengerHudBuilder.BuildRide(scene, root) : null;
         PauseMenuBuilder.Build(scene, root, settings);
         SettingsPanelBuilder.Build(scene, root, settings);
         EndPanelBuilder.Build(scene, root, settings, ads, sounds);
+        passengerParts = ride != null ? PassengerHudBuilder.BuildResults(scene, root, settings, ads, ride) : null;
         ReviewPanelBuilder.Build(scene, root, settings, review);
         LoadingScreenBuilder.Build(scene, root, settings);
         return root;

@@ -1,3 +1,4 @@
+using Parkade.Modes;
 using Parkade.Platform.Core;
 using Parkade.Platform.Services;
 
@@ -7,8 +8,9 @@ namespace Parkade.Services;
 /// The one rewarded-video router of a scene. A request asks the ad service for a video and remembers, in a flag,
 /// what the video is for; when the service reports the video watched to the end, the reward goes to the component
 /// that owns it. The menu scene ("Menu") pays colours, daily doubles, test drives and the free cash gift; every
-/// other scene is a level and pays a revive or the doubled level pay. Each request names its offer kind
-/// (<see cref="RewardOffers"/>), so a service that caps offers can say no video is ready between turns.
+/// other scene is a level and pays a revive, the passenger results' doubled money or the doubled level pay. Each
+/// request names its offer kind (<see cref="RewardOffers"/>), so a service that caps offers can say no video is
+/// ready between turns.
 /// </summary>
 public sealed class TumReklamlarınKombini : Component
 {
@@ -36,6 +38,9 @@ public sealed class TumReklamlarınKombini : Component
     /// <summary>The menu's daily reward panel.</summary>
     public IDailyRewardDoubler? _dailyRewards;
 
+    /// <summary>A passenger level's manager, which doubles the money on its results panel; found in the scene when left empty.</summary>
+    public IPassengerRewardDoubler? _passengerRewards;
+
     private readonly Action<string> _onCompleted;
     private readonly Action<string> _onSkipped;
     private IRewardedVideos? _subscribed;
@@ -58,6 +63,9 @@ public sealed class TumReklamlarınKombini : Component
 
     /// <summary>The pending video revives a failed level.</summary>
     public bool ThisIsReviveVideo { get; private set; }
+
+    /// <summary>The pending video doubles the money on a passenger level's results panel.</summary>
+    public bool ThisIsPassengerDoubleVideo { get; private set; }
 
     private MyAnalytics Analytics => _analytics ??= new MyAnalytics(Engine);
 
@@ -103,7 +111,17 @@ public sealed class TumReklamlarınKombini : Component
         }
     }
 
-    /// <summary>The level end panel's double-pay control; a level video without the revive flag always doubles the pay.</summary>
+    /// <summary>The passenger results panel's "VideoRewardButton": the level's money is doubled once the video has played to the end.</summary>
+    public void ShowPassengerDoubleVideo()
+    {
+        if (Videos.IsReady(DefaultPlacement, RewardOffers.DoublePay))
+        {
+            ThisIsPassengerDoubleVideo = true;
+            Videos.Show(DefaultPlacement, RewardOffers.DoublePay);
+        }
+    }
+
+    /// <summary>The level end panel's double-pay control; a level video without a flag always doubles the pay.</summary>
     public void ShowDoubleRewardVideo() => ShowUnflagged(RewardOffers.DoublePay);
 
     /// <summary>The menu's free cash control; a menu video without a flag pays the cash gift.</summary>
@@ -141,6 +159,7 @@ public sealed class TumReklamlarınKombini : Component
         ThisIsDoubleDailyRewardVideo = false;
         ThisIsTestDriveVideo = false;
         ThisIsReviveVideo = false;
+        ThisIsPassengerDoubleVideo = false;
     }
 
     protected override void OnEnabled()
@@ -178,6 +197,14 @@ public sealed class TumReklamlarınKombini : Component
             ThisIsReviveVideo = false;
             level.Revive();
             Analytics.GetRevive();
+        }
+        else if (ThisIsPassengerDoubleVideo)
+        {
+            // Only this request's video doubles the passenger money: the level pay stays as it is.
+            ThisIsPassengerDoubleVideo = false;
+            _passengerRewards ??= Engine.FindComponent<IPassengerRewardDoubler>();
+            _passengerRewards?.ParayıIkıyleCarp();
+            Analytics.GetMultiDollarReward();
         }
         else
         {

@@ -3,19 +3,35 @@ using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Services;
 using Parkade.Scenes;
+using Parkade.Scenes.Hud;
 using Parkade.Tests.Core;
 
 namespace Parkade.Tests.Level;
 
-/// <summary>A scene holding only the level canvas, loaded and run for one frame at a 1920 x 1080 window; a test drive when asked.</summary>
+/// <summary>
+/// A scene holding only the level canvas (a passenger level's when asked), loaded and run for one frame at a
+/// 1920 x 1080 window; a test drive when asked.
+/// </summary>
 internal sealed class LevelHudScene
 {
     /// <summary>Making the sounds takes a moment; every scene shares one set.</summary>
     public static readonly GameSounds Sounds = new();
 
-    public LevelHudScene(int width = 1920, int height = 1080, int level = 1, bool testDrive = false)
+    public LevelHudScene(int width = 1920, int height = 1080, int level = 1, bool testDrive = false, bool passengers = false, Action<Scene>? extra = null)
     {
-        Test = new TestEngine(new DelegateSceneBuilder("LevelHud", scene => LevelHudBuilder.Build(scene, Sounds)));
+        Test = new TestEngine(new DelegateSceneBuilder("LevelHud", scene =>
+        {
+            if (passengers)
+            {
+                Passengers = LevelHudBuilder.BuildForPassengers(scene, Sounds);
+            }
+            else
+            {
+                LevelHudBuilder.Build(scene, Sounds);
+            }
+
+            extra?.Invoke(scene);
+        }));
         Engine.ScreenWidth = width;
         Engine.ScreenHeight = height;
 
@@ -35,6 +51,9 @@ internal sealed class LevelHudScene
     }
 
     public TestEngine Test { get; }
+
+    /// <summary>The passenger HUD's parts, on a passenger level's canvas.</summary>
+    public PassengerHudParts? Passengers { get; private set; }
 
     public Engine Engine => Test.Engine;
 

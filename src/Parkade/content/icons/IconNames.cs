@@ -65,6 +65,16 @@ public static class IconNames
     /// <summary>A drop of paint: the garage's paint shop.</summary>
     public const string PaintDrop = "icon.paint-drop";
 
+    /// <summary>A person sitting on a seat: marks passenger levels.</summary>
+    public const string Passenger = "icon.passenger";
+
+    /// <summary>The passenger's faces on the ride HUD: content, neutral and unhappy.</summary>
+    public const string FaceContent = "icon.face-content";
+
+    public const string FaceNeutral = "icon.face-neutral";
+
+    public const string FaceUnhappy = "icon.face-unhappy";
+
     public const string FlagTr = "flag.tr";
     public const string FlagEn = "flag.en";
     public const string FlagDe = "flag.de";
@@ -114,7 +124,7 @@ public static class IconNames
         ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Back, SteeringWheel, GasPedal, BrakePedal, Camera, Mirror,
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Vibration, ParkSensor, Parking, Speedometer, Play, Pause, Restart,
         Home, Menu, Check, Cross, Plus, Info, Trophy, Gift, Clock, Video, Car, CarCrash, Hand, Power, Handbrake, CarTop, Hazard,
-        PaintDrop,
+        PaintDrop, Passenger, FaceContent, FaceNeutral, FaceUnhappy,
     ];
 
     /// <summary>Language flags by language code order: tr, en, de, fr, es, it, pt, ru, ja, ko, zh, ar, hi.</summary>

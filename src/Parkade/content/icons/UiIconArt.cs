@@ -228,6 +228,18 @@ internal static class UiIconArt
                     Segment(43f, 52f, 51f, 52f, 5f),
                     Arc(51f, 44.5f, 7.5f, 5f, -90f, 180f)));
                 return true;
+            case IconNames.Passenger:
+                DrawPassenger(p);
+                return true;
+            case IconNames.FaceContent:
+                DrawFace(p, Arc(50f, 50f, 25f, 5.5f, 25f, 130f), browTilt: 0f);
+                return true;
+            case IconNames.FaceNeutral:
+                DrawFace(p, Segment(33f, 70f, 67f, 70f, 5.5f), browTilt: 0f);
+                return true;
+            case IconNames.FaceUnhappy:
+                DrawFace(p, Arc(50f, 93f, 25f, 5.5f, 230f, 80f), browTilt: 7f);
+                return true;
             case IconNames.PaintDrop:
                 p.Paint(Union(Circle(50f, 62f, 27f), Round(Polygon(V(50f, 8f), V(74f, 50f), V(26f, 50f)), 2f)));
                 p.Erase(Arc(50f, 62f, 17f, 4.5f, 150f, 60f));
@@ -398,6 +410,36 @@ internal static class UiIconArt
         p.Erase(Rect(36f, 72f, 64f, 80f, 4f));
         p.Paint(Rect(36f, 46f, 64f, 67f, 5f), Shade);
         p.Paint(Union(Rect(33f, 10f, 41f, 14f, 2f), Rect(59f, 10f, 67f, 14f, 2f)), Shade);
+    }
+
+    /// <summary>
+    /// A face cut out of a disc, so the panel behind shows through the eyes and mouth; an unhappy face also frowns,
+    /// its brows slanting down to the middle by <paramref name="browTilt"/>.
+    /// </summary>
+    private static void DrawFace(IconPainter p, SdfField mouth, float browTilt)
+    {
+        p.Paint(Circle(50f, 50f, 44f));
+        p.Erase(Union(Ellipse(35f, 40f, 6.5f, 8f), Ellipse(65f, 40f, 6.5f, 8f), mouth));
+        if (browTilt > 0f)
+        {
+            p.Erase(Union(
+                Segment(24f, 22f - browTilt, 43f, 24f + browTilt, 4f),
+                Segment(76f, 22f - browTilt, 57f, 24f + browTilt, 4f)));
+        }
+    }
+
+    private static void DrawPassenger(IconPainter p)
+    {
+        // The seat in grey behind a seated figure in white, a gap cut round the figure so the two read apart.
+        var figure = Union(
+            Circle(45f, 19f, 11f),
+            Segment(43f, 37f, 46f, 60f, 10f),
+            Segment(46f, 62f, 70f, 62f, 8.5f),
+            Segment(71f, 62f, 73f, 86f, 7f),
+            Segment(44f, 40f, 60f, 50f, 5f));
+        p.Paint(Union(Segment(22f, 26f, 27f, 70f, 6f), Rect(22f, 66f, 72f, 78f, 4f)), Shade);
+        p.Erase(Round(figure, 4f));
+        p.Paint(figure);
     }
 
     private static void DrawHand(IconPainter p)

@@ -18,7 +18,8 @@ namespace Parkade.Scenes.Dev;
 /// The level HUD over the proving ground, stepping through its looks on its own so screenshots of each can be taken
 /// from a script: every <see cref="PhaseFrames"/> frames the next of driving (hints, countdown, sensor), driving with
 /// both mirrors, pause menu, settings, end panel won, end panel lost, review prompt, loading and the settings again
-/// in Turkish. It plays the run controller's part itself, so it shows the panels as the controller leaves them.
+/// in Turkish, then a passenger level's ride (timer, passenger card, the arrow to a goal off to the right) and its
+/// results. It plays the run controller's part itself, so it shows the panels as the controller leaves them.
 /// </summary>
 public sealed class LevelHudPreviewScene : SceneBuilder
 {
@@ -28,7 +29,7 @@ public sealed class LevelHudPreviewScene : SceneBuilder
 
     public static readonly string[] Phases =
     [
-        "driving", "mirrors", "pause", "settings", "won", "lost", "review", "loading", "settings-tr",
+        "driving", "mirrors", "pause", "settings", "won", "lost", "review", "loading", "settings-tr", "passenger", "passenger-won",
     ];
 
     public override string Name => SceneName;
@@ -59,8 +60,13 @@ public sealed class LevelHudPreviewScene : SceneBuilder
         }
 
         LoadPhrases(scene.Engine);
-        var hud = LevelHudBuilder.Build(scene, new GameSounds());
-        hud.AddComponent<Director>().Settings = hud.GetComponent<InGameSettings>();
+        var passengers = LevelHudBuilder.BuildForPassengers(scene, new GameSounds());
+        var hud = passengers.Canvas;
+        var director = hud.AddComponent<Director>();
+        director.Settings = hud.GetComponent<InGameSettings>();
+        director.Passengers = passengers;
+        director.Goal = scene.CreateObject("PreviewGoal").Transform;
+        director.Goal.Position = new Vector3(45f, 0f, 4f);
     }
 
     private static void LoadPhrases(Engine engine)
@@ -83,6 +89,10 @@ public sealed class LevelHudPreviewScene : SceneBuilder
 
         public InGameSettings? Settings { get; set; }
 
+        public PassengerHudParts? Passengers { get; set; }
+
+        public Transform? Goal { get; set; }
+
         protected override void OnFrame()
         {
             var phase = Math.Min(Engine.Time.FrameCount / PhaseFrames, Phases.Length - 1);
@@ -102,7 +112,7 @@ public sealed class LevelHudPreviewScene : SceneBuilder
             var loc = Engine.Services.Localization;
             menu.PauseMenu!.SetActive(phase == "pause");
             menu.SettingsMenu!.SetActive(phase is "settings" or "settings-tr");
-            end.EndGameMenu!.SetActive(phase is "won" or "lost" or "review");
+            end.EndGameMenu!.SetActive(phase is "won" or "lost" or "review" or "passenger-won");
             review.InAppReviewPanel!.SetActive(phase == "review");
             menu.LoadingScreen!.SetActive(phase == "loading");
             var driving = phase is "driving" or "mirrors";
@@ -115,8 +125,10 @@ public sealed class LevelHudPreviewScene : SceneBuilder
             menu.LevelInfoPanel!.LocalPosition = phase == "mirrors" ? menu.LevelInfoSecondPosition!.LocalPosition : new Vector3(HudTopBuilder.Home, 0f);
             if (menu.LevelInfoPanel.GameObject.GetComponent<CanvasGroup>() is { } info)
             {
-                info.Alpha = driving || phase == "pause" || phase is "settings" or "settings-tr" ? 1f : 0f;
+                info.Alpha = driving || phase == "pause" || phase is "settings" or "settings-tr" or "passenger" ? 1f : 0f;
             }
+
+            ShowPassengers(phase);
 
             var sensor = GameObject.FindDescendant(LevelHudBuilder.SensorPanelName)!;
             sensor.GetComponent<CanvasGroup>()!.Alpha = driving ? 1f : 0f;
@@ -151,6 +163,35 @@ public sealed class LevelHudPreviewScene : SceneBuilder
                 loading.percent!.Value = "%62";
             }
         }
+
+        private void ShowPassengers(string phase)
+        {
+            var parts = Passengers!;
+            var riding = phase == "passenger";
+            parts.Canvas.FindDescendant(PassengerHudBuilder.RideHudName)!.SetActive(riding);
+            parts.ZamanGeriSayimPanel.SetActive(riding);
+            parts.Guide.Target = riding ? Goal : null;
+            parts.EndGamePanel.SetActive(phase == "passenger-won");
+            if (riding)
+            {
+                parts.ZamanGeriSayimImage.FillAmount = 0.64f;
+                parts.ZamanGeriSayimText.Value = "00:38";
+                parts.YolcuMemnuniyetBar.FillAmount = 0.6f;
+                parts.YolcuAvatarImage.Sprite = parts.Avatarlar[1];
+                parts.ParaText.Value = "700$";
+            }
+            else if (phase == "passenger-won")
+            {
+                Decorate(Settings!.EndGamePanelGroup, won: true);
+                Settings.EndGamePanelGroup.EndPanelStarAnimator!.Play(StarFallClips.TwoStars);
+                SetText(parts.EndGamePanel, PassengerHudBuilder.EarnedMoneyTextName, "700");
+                SetText(parts.EndGamePanel, PassengerHudBuilder.EarnedXpTextName, "250");
+                SetText(parts.EndGamePanel, PassengerHudBuilder.SatisfactionTextName, "% 86");
+                SetText(parts.EndGamePanel, PassengerHudBuilder.TotalTimeTextName, "03:12");
+            }
+        }
+
+        private static void SetText(GameObject panel, string name, string value) => panel.FindDescendant(name)!.GetComponent<Text>()!.Value = value;
 
         private void MarkLanguage(InGameMenuClass menu)
         {

@@ -19,6 +19,7 @@ namespace Parkade.Scenes.Hud;
 internal static class EndPanelBuilder
 {
     public const string MenuName = "EndGameMenu";
+    public const string CardName = "EndPanel";
     public const string StarsName = "EndPanelStars";
     public const string NextLevelButtonName = "NextLevelButton";
     public const string RestartButtonName = "EndRestartButton";
@@ -48,7 +49,7 @@ internal static class EndPanelBuilder
         var menu = Fill(scene, MenuName, root);
         menu.AddComponent<CanvasGroup>();
         Veil(scene, "EndVeil", menu);
-        var card = Place(scene, "EndPanel", menu, Anchors.Centre, Pivots.Centre, new Vector2(0f, -20f), new Vector2(900f, 760f));
+        var card = Place(scene, CardName, menu, Anchors.Centre, Pivots.Centre, new Vector2(0f, -20f), new Vector2(900f, 760f));
         Shade(scene, card, 44f);
         Panel(card, PanelMid, 44f);
 
