@@ -101,9 +101,9 @@ internal static partial class UiKit
         var onWordX = (SwitchKnob.OnX + knobHalf + trackHalf) / 2f;
         var offWordX = (SwitchKnob.OffX - knobHalf - trackHalf) / 2f;
         var onWord = Phrase(AtLocal(scene, key + "OnWord", track, new Vector2(onWordX, 0f), new Vector2(SwitchWordWidth, 48f)),
-            "SwitchOnPhrase", "ON", 18, Ink, TextAlignment.MiddleCenter, bold: true);
+            "SwitchOnPhrase", "ON", 16, Ink, TextAlignment.MiddleCenter, bold: true);
         var offWord = Phrase(AtLocal(scene, key + "OffWord", track, new Vector2(offWordX, 0f), new Vector2(SwitchWordWidth, 48f)),
-            "SwitchOffPhrase", "OFF", 18, TextMain, TextAlignment.MiddleCenter, bold: true);
+            "SwitchOffPhrase", "OFF", 16, TextMain, TextAlignment.MiddleCenter, bold: true);
         offWord.Color = offWord.Color.WithAlpha(0f);
 
         var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(2f * knobHalf, 2f * knobHalf));
