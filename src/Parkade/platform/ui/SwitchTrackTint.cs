@@ -3,8 +3,10 @@ using Parkade.Platform.Core;
 namespace Parkade.Platform.Ui;
 
 /// <summary>
-/// Colours a settings switch's track by where its knob stands: amber with the knob at the on side, slate at the
-/// off side, blending while the knob slides, so the track agrees with the knob the settings logic moves.
+/// Shows a settings switch's state by where its knob stands: the track takes the on colour with the knob at the
+/// on side and the off colour at the off side, blending while the knob slides, and the on word or the off word
+/// (placed by the builder on the side away from the knob) fades in with it, so the state reads without knowing
+/// which side means on.
 /// </summary>
 public sealed class SwitchTrackTint : Component
 {
@@ -23,6 +25,11 @@ public sealed class SwitchTrackTint : Component
     public Color On { get; set; } = Color.White;
 
     public Color Off { get; set; } = Color.Black;
+
+    /// <summary>The word shown on the track while on, and the one shown while off.</summary>
+    public Graphic? OnWord { get; set; }
+
+    public Graphic? OffWord { get; set; }
 
     protected override void OnStart() => Refresh();
 
@@ -44,5 +51,16 @@ public sealed class SwitchTrackTint : Component
         _shown = x;
         var t = Math.Clamp((x - OnX) / (OffX - OnX), 0f, 1f);
         Track.Color = new Color(On.R + ((Off.R - On.R) * t), On.G + ((Off.G - On.G) * t), On.B + ((Off.B - On.B) * t), On.A + ((Off.A - On.A) * t));
+
+        // Each word fades out over the first half of the slide and in over the second, so the two never overlap.
+        if (OnWord != null)
+        {
+            OnWord.Color = OnWord.Color.WithAlpha(Math.Clamp(1f - (2f * t), 0f, 1f));
+        }
+
+        if (OffWord != null)
+        {
+            OffWord.Color = OffWord.Color.WithAlpha(Math.Clamp((2f * t) - 1f, 0f, 1f));
+        }
     }
 }

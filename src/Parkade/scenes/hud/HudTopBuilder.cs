@@ -30,8 +30,11 @@ internal static class HudTopBuilder
     /// <summary>The information panel's home, in canvas units from the middle of the 1920 x 1080 frame.</summary>
     public static readonly Vector2 Home = new(0f, 471.8f);
 
-    /// <summary>Below both mirrors: where the panel waits while the left mirror covers its home.</summary>
-    public static readonly Vector2 SecondPosition = new(0f, 150f);
+    /// <summary>
+    /// Where the panel stands while the left mirror shows: the mirrors sit clear of its home, so this is only a short
+    /// step down that keeps it in the top row, above the mirrors, rather than a drop into the windscreen.
+    /// </summary>
+    public static readonly Vector2 SecondPosition = new(0f, 463.8f);
 
     private static readonly Vector2 PanelSize = new(660f, 96f);
 

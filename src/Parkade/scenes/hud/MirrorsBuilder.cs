@@ -8,23 +8,25 @@ using static Parkade.Scenes.Kit.UiKit;
 namespace Parkade.Scenes.Hud;
 
 /// <summary>
-/// The driver's view mirrors: the left one at the top, left of the middle (where the information panel stands, so
-/// the panel steps down while it shows), the right one under the top-right buttons. Each is a framed picture of a
-/// render texture one of the mirror cameras fills.
+/// The driver's view mirrors, one on each side just under the top row of buttons: the left one right of the mirror
+/// and hazard buttons, above the park sensor; the right one under the pause and settings buttons, left of the gear
+/// selector. Both stay clear of the information panel's home and second place on every screen shape from 4:3 to
+/// 16:9, so no step of the mirror cycle covers it. Each is a framed picture of a render texture one of the mirror
+/// cameras fills.
 /// </summary>
 internal static class MirrorsBuilder
 {
     public const string MirrorsName = "Mirrors";
     public const string CamerasName = "MirrorCameras";
 
-    public const int TextureWidth = 424;
-    public const int TextureHeight = 134;
+    public const int TextureWidth = 384;
+    public const int TextureHeight = 120;
 
     public static void Build(Scene scene, GameObject root, InGameSettings settings)
     {
         var mirrors = Fill(scene, MirrorsName, root);
-        var left = Mirror(scene, mirrors, "Mirror0", Anchors.TopCentre, Pivots.TopCentre, new Vector2(-300f, -20f), "Level.MirrorLeft", out var leftTexture);
-        var right = Mirror(scene, mirrors, "Mirror1", Anchors.TopRight, Pivots.TopRight, new Vector2(-230f, -176f), "Level.MirrorRight", out var rightTexture);
+        var left = Mirror(scene, mirrors, "Mirror0", Anchors.TopLeft, Pivots.TopLeft, new Vector2(166f, -138f), "Level.MirrorLeft", out var leftTexture);
+        var right = Mirror(scene, mirrors, "Mirror1", Anchors.TopRight, Pivots.TopRight, new Vector2(-230f, -166f), "Level.MirrorRight", out var rightTexture);
         mirrors.SetActive(false);
 
         var menu = settings.InGameMenuGroup;

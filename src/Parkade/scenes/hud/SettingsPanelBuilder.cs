@@ -74,19 +74,10 @@ internal static class SettingsPanelBuilder
             first ??= button;
 
             Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(236f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(226f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
 
-            var track = Place(scene, key + "Track", row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-14f, 0f), new Vector2(112f, 48f));
-            var trackImage = Panel(track, Amber, 24f);
-            trackImage.RaycastTarget = false;
-            var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
-            Icon(knob, IconNames.Circle, TextMain);
-            var tint = row.AddComponent<SwitchTrackTint>();
-            tint.Track = trackImage;
-            tint.Knob = knob.Transform;
-            tint.On = Amber;
-            tint.Off = Slate;
-            SetKnob(menu, code, knob.Transform);
+            var knob = Switch(scene, row, key, 14f);
+            SetKnob(menu, code, knob);
         }
 
         return first!;

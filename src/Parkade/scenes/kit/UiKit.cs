@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkade.Content.Icons;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
+using Parkade.Profile;
 
 namespace Parkade.Scenes.Kit;
 
@@ -30,6 +31,11 @@ internal static partial class UiKit
     public const int Heading = 40;
     public const int Body = 28;
     public const int Caption = 20;
+
+    /// <summary>A switch's track: the knob's two stops with room beside the knob for the state's word.</summary>
+    public const float SwitchTrackWidth = 120f;
+
+    private const float SwitchWordWidth = 72f;
 
     /// <summary>An element pinned at one anchor point, placed by its pivot.</summary>
     public static GameObject Place(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
@@ -76,6 +82,42 @@ internal static partial class UiKit
         ink.Inked = [text];
         ink.Dark = Ink;
         ink.Light = TextMain;
+    }
+
+    /// <summary>
+    /// A settings switch at the right end of its row: a track that is amber with ON while on and the unselected slate grey
+    /// with OFF while off, the word on the side away from the knob. Returns the knob, which the settings logic slides
+    /// between <see cref="SwitchKnob.OnX"/> and <see cref="SwitchKnob.OffX"/>.
+    /// </summary>
+    public static Transform Switch(Scene scene, GameObject row, string key, float right)
+    {
+        var track = Place(scene, key + "Track", row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-right, 0f), new Vector2(SwitchTrackWidth, 48f));
+        var trackImage = Panel(track, Amber, 24f);
+        trackImage.RaycastTarget = false;
+
+        // The free half of the track, beside the knob: right of it while on, left of it while off.
+        const float knobHalf = 20f;
+        const float trackHalf = SwitchTrackWidth / 2f;
+        var onWordX = (SwitchKnob.OnX + knobHalf + trackHalf) / 2f;
+        var offWordX = (SwitchKnob.OffX - knobHalf - trackHalf) / 2f;
+        var onWord = Phrase(AtLocal(scene, key + "OnWord", track, new Vector2(onWordX, 0f), new Vector2(SwitchWordWidth, 48f)),
+            "SwitchOnPhrase", "ON", 16, Ink, TextAlignment.MiddleCenter, bold: true);
+        var offWord = Phrase(AtLocal(scene, key + "OffWord", track, new Vector2(offWordX, 0f), new Vector2(SwitchWordWidth, 48f)),
+            "SwitchOffPhrase", "OFF", 16, TextMain, TextAlignment.MiddleCenter, bold: true);
+        offWord.Color = offWord.Color.WithAlpha(0f);
+
+        var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(2f * knobHalf, 2f * knobHalf));
+        Icon(knob, IconNames.Circle, TextMain);
+        var tint = row.AddComponent<SwitchTrackTint>();
+        tint.Track = trackImage;
+        tint.Knob = knob.Transform;
+        tint.OnX = SwitchKnob.OnX;
+        tint.OffX = SwitchKnob.OffX;
+        tint.On = Amber;
+        tint.Off = Slate;
+        tint.OnWord = onWord;
+        tint.OffWord = offWord;
+        return knob.Transform;
     }
 
     public static Image Panel(GameObject obj, Color color, float radius)

@@ -20,12 +20,16 @@ internal static class InfoPanelBuilder
     private const float Margin = 48f;
     private const float Column = (Width - (2f * Margin) - 60f) / 3f;
 
+    /// <summary>
+    /// The rows of each column: the key cap (marks that read the same everywhere, with the names of keys, mouse
+    /// buttons and sticks as phrases in braces), then what it does.
+    /// </summary>
     private static readonly (string Keys, string Key, string English)[] Keyboard =
     [
-        ("W / Up", "InfoGasPhrase", "Gas"),
-        ("S / Down", "InfoBrakePhrase", "Brake, then reverse"),
-        ("A D / Left Right", "InfoSteerPhrase", "Steer"),
-        ("Space", "InfoHandbrakePhrase", "Handbrake"),
+        ("W / {KeyUpPhrase}", "InfoGasPhrase", "Gas"),
+        ("S / {KeyDownPhrase}", "InfoBrakePhrase", "Brake, then reverse"),
+        ("A D / {KeyLeftPhrase} {KeyRightPhrase}", "InfoSteerPhrase", "Steer"),
+        ("{KeySpacePhrase}", "InfoHandbrakePhrase", "Handbrake"),
         ("Q / Z", "InfoSelectorPhrase", "Selector to D / R"),
         ("P", "InfoParkPhrase", "Selector to P"),
         ("E", "InfoEnginePhrase", "Engine on / off"),
@@ -35,26 +39,35 @@ internal static class InfoPanelBuilder
 
     private static readonly (string Keys, string Key, string English)[] Mouse =
     [
-        ("Click", "InfoClickPhrase", "Buttons and pedals"),
-        ("Drag", "InfoDragPhrase", "Steering wheel"),
-        ("Right drag", "InfoOrbitPhrase", "Orbit view"),
-        ("Arrows / Tab", "InfoArrowsPhrase", "Move the focus"),
-        ("Enter", "InfoEnterPhrase", "Press in focus"),
+        ("{MouseClickPhrase}", "InfoClickPhrase", "Buttons and pedals"),
+        ("{MouseDragPhrase}", "InfoDragPhrase", "Steering wheel"),
+        ("{MouseRightDragPhrase}", "InfoOrbitPhrase", "Orbit view"),
+        ("{KeyArrowsPhrase} / {KeyTabPhrase}", "InfoArrowsPhrase", "Move the focus"),
+        ("{KeyEnterPhrase}", "InfoEnterPhrase", "Press in focus"),
         ("F11", "InfoFullscreenPhrase", "Full screen"),
         ("F12", "InfoScreenshotPhrase", "Screenshot"),
-        ("Esc", "InfoPausePhrase", "Pause, or back"),
+        ("{KeyEscapePhrase}", "InfoPausePhrase", "Pause, or back"),
     ];
 
     private static readonly (string Keys, string Key, string English)[] Gamepad =
     [
         ("RT / LT", "InfoPadPedalsPhrase", "Gas / brake"),
-        ("Left stick", "InfoSteerPhrase", "Steer"),
+        ("{PadLeftStickPhrase}", "InfoSteerPhrase", "Steer"),
         ("A", "InfoPadAPhrase", "Handbrake, press"),
         ("X", "InfoEnginePhrase", "Engine on / off"),
         ("RB / LB", "InfoSelectorPhrase", "Selector to D / R"),
         ("B", "InfoPadBackPhrase", "Park, or back"),
         ("Y", "InfoViewPhrase", "Change the view"),
-        ("Right stick", "InfoLookPhrase", "Look around"),
+        ("{PadRightStickPhrase}", "InfoLookPhrase", "Look around"),
+    ];
+
+    /// <summary>The English names, shown when the phrases are not loaded.</summary>
+    private static readonly (string Key, string English)[] EnglishNames =
+    [
+        ("{KeyUpPhrase}", "Up"), ("{KeyDownPhrase}", "Down"), ("{KeyLeftPhrase}", "Left"), ("{KeyRightPhrase}", "Right"),
+        ("{KeySpacePhrase}", "Space"), ("{MouseClickPhrase}", "Click"), ("{MouseDragPhrase}", "Drag"), ("{MouseRightDragPhrase}", "Right drag"),
+        ("{KeyArrowsPhrase}", "Arrows"), ("{KeyTabPhrase}", "Tab"), ("{KeyEnterPhrase}", "Enter"), ("{KeyEscapePhrase}", "Esc"),
+        ("{PadLeftStickPhrase}", "Left stick"), ("{PadRightStickPhrase}", "Right stick"),
     ];
 
     public static void Build(MenuBuild build)
@@ -78,7 +91,7 @@ internal static class InfoPanelBuilder
         var foot = Box(scene, "InfoCredits", card, Margin, Height - 120f, Width - (2f * Margin), 84f);
         Panel(foot, PanelDark, 24f).RaycastTarget = false;
         Phrase(Box(scene, "InfoCreditsText", foot, 28f, 8f, Width - (2f * Margin) - 56f, 34f), "InfoCreditsPhrase", "Parkade: design, code, cars, sounds and pictures by the Parkade team.", 24, TextMain, TextAlignment.MiddleLeft, bold: true);
-        Phrase(Box(scene, "InfoFontText", foot, 28f, 44f, Width - (2f * Margin) - 56f, 32f), "InfoFontPhrase", "Text set in Noto Sans, SIL Open Font License 1.1 (src/Parkade.Desktop/assets/fonts/OFL.txt).", 22, TextMuted, TextAlignment.MiddleLeft, bold: false);
+        Phrase(Box(scene, "InfoFontText", foot, 28f, 44f, Width - (2f * Margin) - 56f, 32f), "InfoFontPhrase", "Text set in Noto Sans, SIL Open Font License 1.1 (see assets/fonts/OFL.txt beside the game).", 22, TextMuted, TextAlignment.MiddleLeft, bold: false);
 
         nav.InfoCanvas = group;
         nav.InfoPanel = card.Transform;
@@ -98,8 +111,22 @@ internal static class InfoPanelBuilder
             var y = top + 44f + (i * 53f);
             var cap = Box(scene, key + "Key" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, left, y, 196f, 44f);
             Panel(cap, Row, 12f).RaycastTarget = false;
-            Label(Fill(scene, cap.Name + "Text", cap), keys, 20, Amber, TextAlignment.MiddleCenter, bold: true);
+            var capText = Fill(scene, cap.Name + "Text", cap);
+            Label(capText, EnglishCap(keys), 20, Amber, TextAlignment.MiddleCenter, bold: true);
+            var capPhrase = capText.AddComponent<PhraseLabel>();
+            capPhrase.Template = keys;
+            capPhrase.Fallback = EnglishCap(keys);
             Phrase(Box(scene, key + "Does" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, left + 212f, y, Column - 212f, 44f), phrase, meaning, 22, TextMain, TextAlignment.MiddleLeft, bold: false);
         }
+    }
+
+    private static string EnglishCap(string template)
+    {
+        foreach (var (key, english) in EnglishNames)
+        {
+            template = template.Replace(key, english, StringComparison.Ordinal);
+        }
+
+        return template;
     }
 }

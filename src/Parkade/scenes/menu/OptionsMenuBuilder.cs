@@ -20,6 +20,7 @@ internal static class OptionsMenuBuilder
     public const string TabButtonPrefix = "OptionsTab";
     public const string TabPanelPrefix = "OptionsPanel";
     public const string DeveloperButtonName = "DeveloperPageButton";
+    public const string LanguageTabIconName = TabButtonPrefix + "3Icon";
 
     public const float CardWidth = 1560f;
     public const float CardHeight = 800f;
@@ -65,6 +66,13 @@ internal static class OptionsMenuBuilder
             first ??= button;
             var isFlag = icon == IconNames.FlagEn;
             var glyph = Icon(Place(scene, tab.Name + "Icon", tab, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(26f, 0f), new Vector2(44f, isFlag ? 30f : 44f)), icon, isFlag ? Color.White : TextMain);
+            if (isFlag)
+            {
+                // The language tab wears the flag of the language the game speaks now.
+                var flag = tab.AddComponent<LanguageTabFlag>();
+                flag.Target = glyph;
+                flag.Flags = [.. SettingsRows.LanguageFlags];
+            }
 
             var label = Phrase(Place(scene, tab.Name + "Label", tab, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(90f, 0f), new Vector2(TabWidth - 130f, 88f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: true);
             inks[i] = isFlag ? [label] : [glyph, label];

@@ -34,17 +34,8 @@ internal static class OptionsTabsBuilder
             Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
             Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
 
-            var track = Place(scene, key + "Track", row, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-18f, 0f), new Vector2(112f, 48f));
-            var trackImage = Panel(track, Amber, 24f);
-            trackImage.RaycastTarget = false;
-            var knob = AtLocal(scene, key + "Knob", track, new Vector2(SwitchKnob.OnX, 0f), new Vector2(40f, 40f));
-            Icon(knob, IconNames.Circle, TextMain);
-            var tint = row.AddComponent<SwitchTrackTint>();
-            tint.Track = trackImage;
-            tint.Knob = knob.Transform;
-            tint.On = Amber;
-            tint.Off = Slate;
-            SetKnob(controls, code, knob.Transform);
+            var knob = Switch(scene, row, key, 18f);
+            SetKnob(controls, code, knob);
         }
 
         controls.SpeedUnitImages = Pair(build, panel, PropertyCodes.SpeedUnit, 430f, "SpeedUnitPhrase", "SPEED UNIT", ("km/h", null), ("mph", null));
