@@ -38,8 +38,8 @@ internal static class PassengerHudBuilder
     public const string TotalTimeTextName = "ToplamSureGostergeText";
     public const string VideoRewardButtonName = "VideoRewardButton";
 
-    /// <summary>Top of the ride cards, in canvas units below the top edge: under the left mirror (which ends at 170).</summary>
-    public const float RideCardsTop = 182f;
+    /// <summary>Top of the ride cards, in canvas units below the top edge: under the side mirrors (which end at 274).</summary>
+    public const float RideCardsTop = 290f;
 
     /// <summary>
     /// Half the width the timer may take about the middle: the right mirror starts 161 units right of the middle
@@ -55,17 +55,17 @@ internal static class PassengerHudBuilder
         var top = Anchors.TopCentre;
 
         // The passenger: face, satisfaction, and the money earned so far, right-aligned a little left of the middle.
-        var card = Place(scene, PassengerCardName, hud, top, Pivots.TopRight, new Vector2(-TimerHalfWidth - 20f, -RideCardsTop), new Vector2(470f, CardHeight));
+        var card = Place(scene, PassengerCardName, hud, top, Pivots.TopRight, new Vector2(-TimerHalfWidth - 20f, -RideCardsTop), new Vector2(420f, CardHeight));
         Shade(scene, card, CardHeight / 2f);
         Panel(card, PanelDark, CardHeight / 2f).RaycastTarget = false;
         Sprite[] faces = [new(IconNames.FaceContent), new(IconNames.FaceNeutral), new(IconNames.FaceUnhappy)];
         var face = Icon(Box(scene, FaceName, card, 12f, 8f, 60f, 60f), IconNames.FaceContent, Amber);
         face.Sprite = faces[0];
-        Phrase(Box(scene, "SatisfactionCaption", card, 86f, 9f, 210f, 26f), "SatisfactionPhrase", "SATISFACTION", Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
-        var satisfaction = Bar(scene, card, "MemnuniyetBar", SatisfactionBarName, 86f, 40f, 210f, Go);
-        Box(scene, "YolcuPanelDivider", card, 310f, 18f, 2f, 40f).AddComponent<Image>().Color = Row;
-        Icon(Box(scene, "ParaIcon", card, 324f, 22f, 32f, 32f), IconNames.Coin, Amber);
-        var money = Label(Box(scene, MoneyTextName, card, 362f, 8f, 100f, 60f), "0$", Body, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Box(scene, "SatisfactionCaption", card, 86f, 9f, 160f, 26f), "SatisfactionPhrase", "SATISFACTION", Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
+        var satisfaction = Bar(scene, card, "MemnuniyetBar", SatisfactionBarName, 86f, 40f, 160f, Go);
+        Box(scene, "YolcuPanelDivider", card, 260f, 18f, 2f, 40f).AddComponent<Image>().Color = Row;
+        Icon(Box(scene, "ParaIcon", card, 274f, 22f, 32f, 32f), IconNames.Coin, Amber);
+        var money = Label(Box(scene, MoneyTextName, card, 312f, 8f, 100f, 60f), "0$", Body, TextMain, TextAlignment.MiddleLeft, bold: true);
 
         // The ride timer in the middle, shown only while a passenger is aboard.
         var timer = Place(scene, TimerPanelName, hud, top, Pivots.TopCentre, new Vector2(0f, -RideCardsTop), new Vector2(2f * TimerHalfWidth, CardHeight));
