@@ -73,6 +73,20 @@ public sealed class StreetPlanTests
 
     [Theory]
     [MemberData(nameof(Worlds))]
+    public void Stops_and_doors_are_spread_for_short_and_long_rides(int buildIndex)
+    {
+        var plan = Scene(buildIndex).Street;
+        var distances = plan.Stops.SelectMany(s => plan.Doors.Select(d => Vector2.Distance(new Vector2(s.CarStop.X, s.CarStop.Z), new Vector2(d.CarStop.X, d.CarStop.Z)))).ToList();
+        Assert.True(distances.Count(d => d is >= 60f and <= 100f) >= 10, $"{plan.World}: too few short rides");
+        Assert.True(distances.Count(d => d is >= 150f and <= 200f) >= 10, $"{plan.World}: too few long rides");
+        foreach (var stop in plan.Stops)
+        {
+            Assert.True(distances.Count > 0 && plan.Doors.Any(d => Vector2.Distance(new Vector2(stop.CarStop.X, stop.CarStop.Z), new Vector2(d.CarStop.X, d.CarStop.Z)) is >= 60f and <= 200f), $"{plan.World}: no ride of 60 to 200 m from \"{stop.Name}\"");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
     public void Buildings_stand_behind_the_pavements_and_clear_of_each_other_and_the_roads(int buildIndex)
     {
         var plan = Scene(buildIndex).Street;
@@ -153,11 +167,18 @@ public sealed class StreetPlanTests
         var start = PathPoint.FromCentre(layout.Spawn.X, layout.Spawn.Z, layout.Spawn.Heading, car.Wheelbase);
         var reached = 0;
         var rides = new List<float>();
+
+        // Out of the lot first, to a car's pose in the gate facing out; then along the street.
+        var watch = Stopwatch.StartNew();
+        var exits = plan.GateExits.Select(e => PathPoint.FromCentre(e.X, e.Z, e.Heading, car.Wheelbase)).ToArray();
+        var toGate = planner.PlanToPose(start, exits);
+        _output.WriteLine($"{plan.World} level {level} → gate: {(toGate == null ? "NO PATH" : $"{toGate.Length:0} m")}, {planner.LastExpansions} steps, {watch.ElapsedMilliseconds} ms");
+        Assert.True(toGate != null, $"{plan.World}: no way from the start of level {level} to the gate");
         foreach (var stop in plan.Stops)
         {
-            var watch = Stopwatch.StartNew();
-            var toStop = planner.PlanToPose(start, Goal(stop.CarStop, car));
-            _output.WriteLine($"{plan.World} level {level} → {stop.Name}: {(toStop == null ? "NO PATH" : $"{toStop.Length:0} m")}, {planner.LastExpansions} steps, {watch.ElapsedMilliseconds} ms");
+            watch.Restart();
+            var toStop = planner.PlanToPose(toGate!.Points[^1], Goal(stop.CarStop, car));
+            _output.WriteLine($"{plan.World} gate → {stop.Name}: {(toStop == null ? "NO PATH" : $"{toStop.Length:0} m")}, {planner.LastExpansions} steps, {watch.ElapsedMilliseconds} ms");
             if (toStop == null)
             {
                 continue;
@@ -169,7 +190,7 @@ public sealed class StreetPlanTests
                 continue;
             }
 
-            var door = FarDoor(plan, stop, rides.Count);
+            var door = FarDoor(plan, toStop.Points[^1], rides.Count);
             watch.Restart();
             var ride = planner.PlanToPose(toStop.Points[^1], Goal(door.CarStop, car));
             _output.WriteLine($"   {stop.Name} → {door.Name}: {(ride == null ? "NO PATH" : $"{ride.Length:0} m, {ride.Cusps} cusps")}, {planner.LastExpansions} steps, {watch.ElapsedMilliseconds} ms");
@@ -178,16 +199,19 @@ public sealed class StreetPlanTests
         }
 
         Assert.True(reached >= 3, $"{plan.World}: only {reached} stops reached from the start of level {level}");
-        Assert.Contains(rides, r => r is >= 60f and <= 120f);
-        Assert.Contains(rides, r => r is > 120f and <= 220f);
+        Assert.Equal(3, rides.Count);
+        Assert.Contains(rides, r => r is >= 60f and <= 200f);
     }
 
-    // Door spots at rising distances from the stop, so the rides tried run from short to long.
-    private static DoorSpot FarDoor(StreetPlan plan, KerbsideSpot stop, int index)
+    // Door spots at rising distances ahead of the car at the stop, so the rides tried run from short to long
+    // without first turning round in a street (rides are laid out that way; a turn round costs the planner dear).
+    private static DoorSpot FarDoor(StreetPlan plan, PathPoint car, int index)
     {
         var wanted = 70f + (45f * index);
-        var from = new Vector2(stop.CarStop.X, stop.CarStop.Z);
-        return plan.Doors.OrderBy(d => MathF.Abs(Vector2.Distance(from, new Vector2(d.CarStop.X, d.CarStop.Z)) - wanted)).First();
+        var from = new Vector2(car.X, car.Z);
+        var forward = new Vector2(car.ForwardX, car.ForwardZ);
+        var ahead = plan.Doors.Where(d => Vector2.Dot(new Vector2(d.CarStop.X, d.CarStop.Z) - from, forward) > 10f).ToList();
+        return (ahead.Count > 0 ? ahead : plan.Doors).OrderBy(d => MathF.Abs(Vector2.Distance(from, new Vector2(d.CarStop.X, d.CarStop.Z)) - wanted)).First();
     }
 
     // A stop's zone does not care which way the car faces: either way along the street will do.

@@ -4,7 +4,8 @@ using Parkade.Level.Layout;
 namespace Parkade.Scenes.Levels.Streets;
 
 /// <summary>
-/// The streets of one world beside its lot, as data: the roads, the gate that joins the lot to them, the pavements
+/// The streets of one world beside its lot, as data: the roads, the gate that joins the lot to them (with the
+/// poses of a car in it, facing out: a leg from the lot to the street goes by one of them), the pavements
 /// and kerbs, the barriers where a road ends, the buildings with their doors, the kerbside spots where a stop can stand, and every solid a car must
 /// keep off. Rides name the spots; the planner drives the roads; the world builds its looks from the same plan.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed record StreetPlan(
     IReadOnlyList<StreetRoad> Roads,
     IReadOnlyList<GroundRect> Gates,
     IReadOnlyList<GroundRect> GateLanes,
+    IReadOnlyList<LayoutPose> GateExits,
     IReadOnlyList<GroundRect> Pavements,
     IReadOnlyList<GroundRect> Kerbs,
     IReadOnlyList<GroundRect> RoadEnds,

@@ -19,6 +19,7 @@ internal sealed class StreetPlanBuilder
     private readonly List<StreetRoad> _roads = new();
     private readonly List<GroundRect> _gates = new();
     private readonly List<GroundRect> _gateLanes = new();
+    private readonly List<LayoutPose> _exits = new();
     private readonly List<Footprint> _walls = new();
     private readonly List<StreetBuilding> _buildings = new();
     private readonly List<KerbsideSpot> _stops = new();
@@ -35,10 +36,11 @@ internal sealed class StreetPlanBuilder
         return this;
     }
 
-    /// <summary>The opening from the lot to a road: its paved look and the lanes a car may drive through it.</summary>
-    public StreetPlanBuilder Gate(GroundRect look, params GroundRect[] lanes)
+    /// <summary>The opening from the lot to a road: its paved look, a car's poses in it facing out, and the lanes a car may drive through it.</summary>
+    public StreetPlanBuilder Gate(GroundRect look, LayoutPose[] exits, params GroundRect[] lanes)
     {
         _gates.Add(look);
+        _exits.AddRange(exits);
         _gateLanes.AddRange(lanes);
         return this;
     }
@@ -153,7 +155,7 @@ internal sealed class StreetPlanBuilder
         }
 
         return new StreetPlan(
-            _world, _roads.ToArray(), _gates.ToArray(), _gateLanes.ToArray(), pavements.ToArray(), kerbs.ToArray(), ends.ToArray(),
+            _world, _roads.ToArray(), _gates.ToArray(), _gateLanes.ToArray(), _exits.ToArray(), pavements.ToArray(), kerbs.ToArray(), ends.ToArray(),
             _buildings.ToArray(), solids.ToArray(), _stops.ToArray(), _buildings.Select(b => b.Door).ToArray(), extent.Grown(4f));
     }
 

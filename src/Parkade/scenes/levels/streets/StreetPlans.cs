@@ -19,7 +19,7 @@ public static class StreetPlans
         .Road("High Street", -100f, -44.4f, 100f, -33.4f)
         .Road("Elm Road", 52f, -33.4f, 60f, 72f)
         .Road("Mill Lane", -60f, -112f, -52f, -44.4f)
-        .Gate(new GroundRect(26.4f, -33.4f, 33.6f, -30.2f), new GroundRect(26.6f, -33.6f, 33.4f, -26.9f))
+        .Gate(new GroundRect(26.4f, -33.4f, 33.6f, -30.2f), new[] { new LayoutPose(30f, -31f, 180f) }, new GroundRect(26.6f, -33.6f, 33.4f, -26.9f))
         .Wall(new Footprint(-7f, -30f, 90f, 0.6f, 66f))
         .Wall(new Footprint(37f, -30f, 90f, 0.6f, 6f))
         .Wall(new Footprint(26.2f, -30f, 0f, 0.4f, 0.4f))
@@ -56,6 +56,7 @@ public static class StreetPlans
         .Road("Market Lane", -70f, -112f, -60f, -53.4f)
         .Gate(
             new GroundRect(-5f, -43.4f, 5f, -40.2f),
+            new[] { new LayoutPose(-2.85f, -41f, 180f), new LayoutPose(2.85f, -41f, 180f) },
             new GroundRect(-4.8f, -43.6f, -0.9f, -39.2f),
             new GroundRect(0.9f, -43.6f, 4.8f, -39.2f),
             new GroundRect(-44.5f, -39.5f, 44.5f, -32.9f))
@@ -93,7 +94,7 @@ public static class StreetPlans
         .Road("Quay Road", 64f, -100f, 74f, 36f)
         .Road("Warehouse Row", -62f, -71f, 64f, -61f)
         .Road("Ferry Lane", 74f, -1f, 150f, 9f)
-        .Gate(new GroundRect(53.6f, -1f, 64f, 9f), new GroundRect(46.5f, -0.5f, 64.5f, 8.5f))
+        .Gate(new GroundRect(53.6f, -1f, 64f, 9f), new[] { new LayoutPose(54f, 4f, 90f) }, new GroundRect(46.5f, -0.5f, 64.5f, 8.5f))
         .Wall(new Footprint(50.5f, -22.74f, 0f, 6.06f, 40.72f))
         .Wall(new Footprint(50.5f, 28f, 0f, 6.06f, 34.44f))
         .Wall(new Footprint(0f, -49f, 0f, 120f, 16f))
