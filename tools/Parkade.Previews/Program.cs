@@ -15,6 +15,7 @@ internal static class Program
         new CarLooksPreview(),
         new DrivingScenePreview(),
         new LevelPropsPreview(),
+        new StreetsPreview(),
     ];
 
     public static int Main(string[] args)
