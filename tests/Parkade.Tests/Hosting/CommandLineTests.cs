@@ -167,7 +167,7 @@ public sealed class CommandLineTests
     [InlineData("--bogus", 2)]
     [InlineData("--headless --frames abc", 2)]
     [InlineData("--headless --frames -3", 2)]
-    [InlineData("--headless --scene 9", 2)]
+    [InlineData("--headless --scene 10", 2)]
     [InlineData("--headless --script does-not-exist.txt", 2)]
     [InlineData("--frames 2", 3)]
     [InlineData("--headless --bench 1", 2)]
