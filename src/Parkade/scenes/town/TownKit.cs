@@ -21,7 +21,7 @@ internal sealed class TownKit
         Level = level;
         Asphalt = new Material("Town.Asphalt", Color.White)
         {
-            MainTexture = TextureGenerators.Grain("town.asphalt", 128, new Color(0.34f, 0.34f, 0.36f), 0.16f, seed: 31),
+            MainTexture = TextureGenerators.Grain("town.asphalt", 128, new Color(0.34f, 0.34f, 0.36f), 0.1f, seed: 31),
         };
         Paving = new Material("Town.Paving", Color.White) { MainTexture = new TextureSource("town.paving", 64, 64, FillPaving) };
         Lawn = new Material("Town.Lawn", Color.White)

@@ -12,7 +12,7 @@ internal sealed class TownProps
 {
     private static readonly Color Metal = new(0.3f, 0.32f, 0.35f);
     private static readonly Color Bark = new(0.38f, 0.27f, 0.17f);
-    private static readonly Color HedgeGreen = new(0.2f, 0.4f, 0.17f);
+    private static readonly Color HedgeGreen = new(0.3f, 0.5f, 0.24f);
 
     private static readonly Color[] Crowns =
     {
