@@ -46,7 +46,7 @@ public abstract class LevelScene : SceneBuilder
     {
         BuildIndex = buildIndex;
         var levels = new List<int>();
-        for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+        for (var level = 1; level <= LevelSceneTable.TownLastLevel; level++)
         {
             if (LevelSceneTable.SceneOf(level) == buildIndex)
             {
@@ -112,19 +112,7 @@ public abstract class LevelScene : SceneBuilder
         var builder = new LevelObjectBuilder(kit, new ParkedCarModels(catalog));
         for (var i = 0; i < _levels.Length; i++)
         {
-            var level = _levels[i];
-            LevelLayout? layout = null;
-            try
-            {
-                layout = LevelLayoutLibrary.Load(level, rules);
-            }
-            catch (LevelLayoutException e)
-            {
-                // A broken file costs that level its contents, not the whole scene.
-                scene.Engine.Log.Line($"Level {level} is built without its layout: {e.Message}");
-            }
-
-            bootstrap.Gorevler.Add(builder.Build(scene, root, level, layout, FallbackSpawn));
+            bootstrap.Gorevler.Add(BuildLevel(scene, root, _levels[i], builder, rules));
             yield return 0.3f + (0.6f * (i + 1) / _levels.Length);
         }
 
@@ -181,6 +169,23 @@ public abstract class LevelScene : SceneBuilder
                 wheelCheck.parkKontrol_ = park;
             }
         }
+    }
+
+    /// <summary>One level object, inactive, under the level root: by default built from the level's layout file.</summary>
+    private protected virtual GameObject BuildLevel(Scene scene, GameObject root, int level, LevelObjectBuilder builder, LevelLayoutRules rules)
+    {
+        LevelLayout? layout = null;
+        try
+        {
+            layout = LevelLayoutLibrary.Load(level, rules);
+        }
+        catch (LevelLayoutException e)
+        {
+            // A broken file costs that level its contents, not the whole scene.
+            scene.Engine.Log.Line($"Level {level} is built without its layout: {e.Message}");
+        }
+
+        return builder.Build(scene, root, level, layout, FallbackSpawn);
     }
 
     private protected abstract LevelKit CreateKit();
