@@ -66,11 +66,11 @@ public abstract class LevelScene : SceneBuilder
     /// <summary>The open ground where levels put their places, obstacles and starts.</summary>
     public abstract PlayArea PlayArea { get; }
 
-    /// <summary>The streets beside the lot, joined to it through its gate: where rides go.</summary>
-    public abstract StreetPlan Street { get; }
+    /// <summary>The streets beside the lot, joined to it through its gate, where rides go; null for a world that is all street (the town).</summary>
+    public virtual StreetPlan? Street => null;
 
     /// <summary>The lot's walled ground, walls included; the street's unseen edge walls stay off it.</summary>
-    public abstract GroundRect LotOutline { get; }
+    public virtual GroundRect LotOutline => default;
 
     /// <summary>Where the car starts in a level whose layout could not be read.</summary>
     public abstract LayoutPose FallbackSpawn { get; }
@@ -90,7 +90,11 @@ public abstract class LevelScene : SceneBuilder
         BuildSun(scene);
         var world = new WorldBuilder(scene, kit, WorldRootName);
         BuildWorld(world);
-        StreetBuilder.Build(world, Street, LotOutline);
+        if (Street is { } street)
+        {
+            StreetBuilder.Build(world, street, LotOutline);
+        }
+
         world.Finish();
         yield return 0.3f;
 
