@@ -7,6 +7,9 @@ internal static class BusCall
 {
     public const string ServiceUnknown = "org.freedesktop.DBus.Error.ServiceUnknown";
 
+    /// <summary>The start of the errors a bus gives when it could not start a service it knows how to start.</summary>
+    public const string SpawnFailed = "org.freedesktop.DBus.Error.Spawn.";
+
     /// <summary>True with the reply; false with why: the error's name and text, or that no answer came.</summary>
     public static bool Wait<T>(Task<T> call, out T result, out string error)
     {

@@ -32,8 +32,9 @@ internal static class DesktopReminders
     /// <summary>
     /// Shows the stored reminder <paramref name="id"/> for the session's scheduler, then forgets it; nothing when the
     /// game is running on this profile (it shows the reminder itself), when the reminder is gone or switched off.
+    /// The bus is the session's unless <paramref name="busAddress"/> names another.
     /// </summary>
-    public static void ShowForScheduler(int id, IPreferenceStore store, GameLog log, string profile)
+    public static void ShowForScheduler(int id, IPreferenceStore store, GameLog log, string profile, string? busAddress = null)
     {
         var number = id.ToString(CultureInfo.InvariantCulture);
         using var gameLock = ReminderInstanceLock.TryTake(profile);
@@ -53,7 +54,7 @@ internal static class DesktopReminders
         store.DeleteKey(key);
         if (ReminderSwitch.Read(store) && OperatingSystem.IsLinux())
         {
-            using var bus = SessionBus.FromEnvironment(log);
+            using var bus = busAddress != null ? new SessionBus(busAddress, log) : SessionBus.FromEnvironment(log);
             var display = new FreedesktopNotifications(bus, new ReminderIcons(profile, log), log);
             if (display.TryShow(stored.ToNotification(id), out var displayId))
             {

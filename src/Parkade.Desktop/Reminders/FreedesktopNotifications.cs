@@ -7,7 +7,8 @@ namespace Parkade.Desktop.Reminders;
 /// <summary>
 /// Reminders shown by the desktop's notification service, org.freedesktop.Notifications on the session bus: Notify
 /// with the game's name and icon, the reminder's title and body, and its large icon as the picture; CloseNotification
-/// to take one off the screen. No service on the bus is said once in the log; the game goes on.
+/// to take one off the screen. No service on the bus (or one the bus cannot start) is said once in the log and
+/// not asked again this run; the game goes on.
 /// </summary>
 internal sealed class FreedesktopNotifications : IReminderDisplay
 {
@@ -28,7 +29,7 @@ internal sealed class FreedesktopNotifications : IReminderDisplay
     private readonly SessionBus _bus;
     private readonly ReminderIcons _icons;
     private readonly GameLog _log;
-    private bool _missingSaid;
+    private bool _missing;
 
     public FreedesktopNotifications(SessionBus bus, ReminderIcons icons, GameLog log)
     {
@@ -40,7 +41,7 @@ internal sealed class FreedesktopNotifications : IReminderDisplay
     public bool TryShow(ScheduledNotification reminder, out uint displayId)
     {
         displayId = 0;
-        if (_bus.Connection is not { } connection)
+        if (_missing || _bus.Connection is not { } connection)
         {
             return false;
         }
@@ -74,7 +75,7 @@ internal sealed class FreedesktopNotifications : IReminderDisplay
 
     public void Close(uint displayId)
     {
-        if (_bus.Connection is not { } connection)
+        if (_missing || _bus.Connection is not { } connection)
         {
             return;
         }
@@ -92,14 +93,15 @@ internal sealed class FreedesktopNotifications : IReminderDisplay
             return true;
         }
 
-        if (!error.StartsWith(BusCall.ServiceUnknown, StringComparison.Ordinal))
+        // Not there, or the bus could not start it: said once, and not asked again this run (each try may spawn).
+        if (error.StartsWith(BusCall.ServiceUnknown, StringComparison.Ordinal) || error.StartsWith(BusCall.SpawnFailed, StringComparison.Ordinal))
+        {
+            _missing = true;
+            _log.Line($"Reminders: no notification service on the session bus ({Service}: {error}); reminders are not shown");
+        }
+        else
         {
             _log.Line($"Reminders: {what} failed ({error})");
-        }
-        else if (!_missingSaid)
-        {
-            _missingSaid = true;
-            _log.Line($"Reminders: no notification service on the session bus ({Service}); reminders are not shown");
         }
 
         return false;

@@ -90,7 +90,7 @@ internal sealed class ReminderIcons
         {
             Directory.CreateDirectory(_folder);
             var glyph = IconLibrary.Render(name, Size);
-            File.WriteAllBytes(path, PngImage.Encode(glyph.Width, glyph.Height, OnTile(glyph, tile)));
+            File.WriteAllBytes(path, PngEncoder.Encode(glyph.Width, glyph.Height, OnTile(glyph, tile)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,7 @@ using System.Text;
 namespace Parkade.Desktop.Reminders;
 
 /// <summary>Encodes straight RGBA pixels as a PNG file: one IDAT chunk, no filtering. Small pictures only.</summary>
-internal static class PngImage
+internal static class PngEncoder
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 
