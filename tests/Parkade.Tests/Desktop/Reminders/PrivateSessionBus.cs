@@ -4,18 +4,38 @@ namespace Parkade.Tests.Desktop.Reminders;
 
 /// <summary>
 /// A session bus of the test's own: Debian's dbus-daemon started with --fork, its address and pid read from its
-/// output, and the daemon killed by that pid when the test ends.
+/// output, and the daemon killed by that pid when the test ends. Its configuration is the session bus's without the
+/// machine's service files, so no installed notification daemon or systemd is started on it behind the test's back:
+/// only the fakes the test serves answer.
 /// </summary>
 internal sealed class PrivateSessionBus : IDisposable
 {
     public const string Daemon = "/usr/bin/dbus-daemon";
 
-    private readonly int _pid;
+    private const string Config =
+        """
+        <!DOCTYPE busconfig PUBLIC "-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN"
+         "http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd">
+        <busconfig>
+          <type>session</type>
+          <listen>unix:tmpdir=/tmp</listen>
+          <auth>EXTERNAL</auth>
+          <policy context="default">
+            <allow send_destination="*" eavesdrop="true"/>
+            <allow eavesdrop="true"/>
+            <allow own="*"/>
+          </policy>
+        </busconfig>
+        """;
 
-    private PrivateSessionBus(string address, int pid)
+    private readonly int _pid;
+    private readonly string _configFile;
+
+    private PrivateSessionBus(string address, int pid, string configFile)
     {
         Address = address;
         _pid = pid;
+        _configFile = configFile;
     }
 
     /// <summary>Why the bus tests cannot run here, or null when they can.</summary>
@@ -28,8 +48,10 @@ internal sealed class PrivateSessionBus : IDisposable
 
     public static PrivateSessionBus Start()
     {
+        var configFile = Path.Combine(Path.GetTempPath(), "parkade-test-bus-" + Path.GetRandomFileName() + ".conf");
+        File.WriteAllText(configFile, Config);
         var start = new ProcessStartInfo(Daemon) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "--session", "--fork", "--nopidfile", "--print-address=1", "--print-pid=1" })
+        foreach (var arg in new[] { "--config-file=" + configFile, "--fork", "--nopidfile", "--print-address=1", "--print-pid=1" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -43,7 +65,7 @@ internal sealed class PrivateSessionBus : IDisposable
             throw new InvalidOperationException($"dbus-daemon printed no address and pid: {process.StandardError.ReadToEnd()}");
         }
 
-        return new PrivateSessionBus(address, id);
+        return new PrivateSessionBus(address, id, configFile);
     }
 
     public void Dispose()
@@ -58,5 +80,7 @@ internal sealed class PrivateSessionBus : IDisposable
         {
             // Already gone.
         }
+
+        File.Delete(_configFile);
     }
 }

@@ -151,7 +151,7 @@ public sealed class ReminderBusTests : IDisposable
         reminders.DeliverPending();
 
         Assert.Single(_lines.Lines, l => l.Contains("no systemd user manager", StringComparison.Ordinal));
-        Assert.True(_lines.Lines.Count(l => l.Contains("no notification service", StringComparison.Ordinal)) == 1, string.Join("\n", _lines.Lines));
+        Assert.Single(_lines.Lines, l => l.Contains("no notification service", StringComparison.Ordinal));
         Assert.Empty(reminders.Scheduled);
     }
 
