@@ -32,6 +32,14 @@ public sealed class MenuScene : SceneBuilder
 
     public const int Columns = LevelMenuBuilder.Columns;
 
+    /// <summary>The object holding the reminders component.</summary>
+    public const string RemindersName = "NewNotification";
+
+    /// <summary>Delay of the daily-reward reminder (entry 0) and of the free-case reminder (entry 1), in hours.</summary>
+    public const float DailyReminderHours = 24f;
+
+    public const float FreeCaseReminderHours = 4f;
+
     public override string Name => SceneName;
 
     protected override void Build(Scene scene)
@@ -107,6 +115,7 @@ public sealed class MenuScene : SceneBuilder
         ads._ekonomi = garage.Ekonomi;
         scene.CreateObject("InnAppReviewManager").AddComponent<InnAppReviewManager>()._generalSettings = settings;
 
+        BuildReminders(scene);
         InfoPanelBuilder.Build(build);
         RewardsPanelBuilder.Build(build, ads);
         ExitPanelBuilder.Build(build);
@@ -116,6 +125,15 @@ public sealed class MenuScene : SceneBuilder
         var loading = MenuLoadingScreenBuilder.Build(build);
         manager._loadingScreen = loading;
         navigation.LoadingScreen = loading;
+    }
+
+    /// <summary>The reminders: entry 0 the daily reward, entry 1 the free case; the game's parking mark is the small icon.</summary>
+    public static NewNotification BuildReminders(Scene scene)
+    {
+        var reminders = scene.CreateObject(RemindersName).AddComponent<NewNotification>();
+        reminders.NotificationList.Add(new NotificationVeriables { Hours = DailyReminderHours, smallIcon = IconNames.Parking, largeIcon = IconNames.Gift });
+        reminders.NotificationList.Add(new NotificationVeriables { Hours = FreeCaseReminderHours, smallIcon = IconNames.Parking, largeIcon = IconNames.GoldBar });
+        return reminders;
     }
 
     private static void BuildFpsCounter(Scene scene, GameObject canvas, GeneralSettings settings)
