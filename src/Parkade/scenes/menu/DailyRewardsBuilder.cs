@@ -80,7 +80,9 @@ internal static class DailyRewardsBuilder
         var twice = UiKit.Wide(build, DoubleClaimButtonName, card, (Width / 2f) + 20f, buttonTop, buttonWidth, buttonHeight, IconNames.Video, "DailyDoublePhrase", "Claim x2", accent: false);
         twice.OnClick.AddListener(ads.TryGiveDoubleDailyRewardWithVideo);
         var close = UiKit.Wide(build, CloseButtonName, card, (Width - buttonWidth) / 2f, buttonTop, buttonWidth, buttonHeight, IconNames.Back, "DailyClosePhrase", "Close", accent: false);
-        Phrase(Box(scene, "DailyDoubleNote", card, (Width / 2f) + 20f, buttonTop + buttonHeight + 10f, buttonWidth, 34f), "DailyDoubleNotePhrase", "after a short video", Caption, TextMuted, TextAlignment.MiddleCenter, bold: false);
+        // Under the double button, so it goes with it.
+        var note = Place(scene, "DailyDoubleNote", twice.GameObject, Anchors.BottomCentre, Pivots.TopCentre, new Vector2(0f, -10f), new Vector2(buttonWidth, 34f));
+        Phrase(note, "DailyDoubleNotePhrase", "after a short video", Caption, TextMuted, TextAlignment.MiddleCenter, bold: false).RaycastTarget = false;
         foreach (var closer in new[] { closeWindow, close })
         {
             closer.OnClick.AddListener(() =>
@@ -136,16 +138,19 @@ internal static class DailyRewardsBuilder
     private static GameObject BuildResult(MenuBuild build, GameObject card, out Text text, out Image picture, out Button ok)
     {
         var scene = build.Scene;
+        // Under the title row, opaque, so the calendar beneath neither shows through nor takes the pointer.
+        const float top = 130f;
         var result = Fill(scene, ResultName, card);
-        Panel(result, PanelMid, 40f); // Keeps the pointer off the calendar beneath.
-        var glow = Place(scene, "DailyResultGlow", result, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -300f), new Vector2(560f, 560f));
+        result.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, top);
+        Panel(result, Color.FromBytes(30, 40, 50), 40f);
+        var glow = Place(scene, "DailyResultGlow", result, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -300f + top), new Vector2(560f, 560f));
         Icon(glow, IconNames.Glow, Amber.WithAlpha(0.55f));
-        var rays = Place(scene, "DailyResultRays", result, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -300f), new Vector2(620f, 620f));
+        var rays = Place(scene, "DailyResultRays", result, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -300f + top), new Vector2(620f, 620f));
         Icon(rays, IconNames.WinShine1, Amber.WithAlpha(0.35f));
         rays.AddComponent<SlowSpin>().DegreesPerSecond = 14f;
-        picture = Icon(Place(scene, "DailyResultPicture", result, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -300f), new Vector2(250f, 250f)), IconNames.Gift, Amber);
-        text = Label(Box(scene, ResultTextName, result, 48f, 540f, Width - 96f, 90f), string.Empty, Title, TextMain, TextAlignment.MiddleCenter, bold: true);
-        ok = UiKit.Wide(build, ResultOkButtonName, result, (Width - 440f) / 2f, 660f, 440f, 116f, IconNames.Check, "DailyOkPhrase", "Great!", accent: true);
+        picture = Icon(Place(scene, "DailyResultPicture", result, Anchors.TopCentre, Pivots.Centre, new Vector2(0f, -300f + top), new Vector2(250f, 250f)), IconNames.Gift, Amber);
+        text = Label(Box(scene, ResultTextName, result, 48f, 540f - top, Width - 96f, 90f), string.Empty, Title, TextMain, TextAlignment.MiddleCenter, bold: true);
+        ok = UiKit.Wide(build, ResultOkButtonName, result, (Width - 440f) / 2f, 660f - top, 440f, 116f, IconNames.Check, "DailyOkPhrase", "Great!", accent: true);
         result.SetActive(false);
         return result;
     }
@@ -158,7 +163,7 @@ internal static class DailyRewardsBuilder
         var background = Panel(tile, TileAhead, 30f);
         background.RaycastTarget = false;
 
-        var shine = Place(scene, TileName + "Shine", tile, Anchors.Centre, Pivots.Centre, new Vector2(0f, 6f), new Vector2(TileWidth + 70f, TileWidth + 70f));
+        var shine = Place(scene, TileName + "Shine", tile, Anchors.Centre, Pivots.Centre, new Vector2(0f, 6f), new Vector2(TileWidth + 30f, TileWidth + 30f));
         Icon(shine, IconNames.WinShine1, Amber.WithAlpha(0.45f));
         shine.AddComponent<SlowSpin>().DegreesPerSecond = 20f;
         Icon(Place(scene, TileName + "ShineGlow", shine, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(TileWidth, TileWidth)), IconNames.Glow, Amber.WithAlpha(0.5f));
