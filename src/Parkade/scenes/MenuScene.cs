@@ -15,7 +15,7 @@ namespace Parkade.Scenes;
 /// <summary>
 /// The menu scene "Menu": the garage room as the backdrop, the main menu over it, the full-screen menus (garage,
 /// levels with the season list and season 1's thirty levels, options with their tabs) with the shared back button,
-/// the wallet top right, the information, rewards and exit pop-ups, the menu music, and the loading screen the
+/// the wallet top right, the information, rewards and exit pop-ups, the daily-reward calendar, the menu music, and the loading screen the
 /// levels load behind.
 /// </summary>
 public sealed class MenuScene : SceneBuilder
@@ -119,6 +119,7 @@ public sealed class MenuScene : SceneBuilder
         InfoPanelBuilder.Build(build);
         RewardsPanelBuilder.Build(build, ads);
         ExitPanelBuilder.Build(build);
+        DailyRewardsBuilder.Build(build, ads, sounds);
         BuildFpsCounter(scene, canvas, settings);
 
         // Last, so it draws over everything else.
