@@ -159,9 +159,23 @@ public sealed class DailyRewardsPanelTests
         var world = new DailyWorld().PastTheCheck();
         var reminders = world.Engine.ActiveScene.CreateObject("Reminders").AddComponent(new RecordingReminders());
 
+        // The menu scene carries its own reminders; this claim must go to the one the panel holds.
+        world.Panel._notification = reminders;
         world.Press("DailyClaimButton");
 
         Assert.Equal(1, reminders.Count);
+    }
+
+    [Fact]
+    public void A_paid_claim_in_the_menu_sends_the_daily_reminder_on_its_channel()
+    {
+        var world = new DailyWorld().PastTheCheck();
+        var notifications = Assert.IsType<HeadlessNotifications>(world.Engine.Services.Notifications);
+
+        world.Press("DailyClaimButton");
+
+        var sent = Assert.Single(notifications.Sent);
+        Assert.Equal("dailyreward_channel_id", sent.Channel.Id);
     }
 
     [Fact]
