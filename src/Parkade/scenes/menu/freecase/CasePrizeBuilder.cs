@@ -49,7 +49,7 @@ internal static class CasePrizeBuilder
             bars.Append(bar, Matrix4x4.CreateTranslation(position));
         }
 
-        var gold = new Material("Case.Bars", new Color(1f, 0.8f, 0.3f)) { EmissiveColor = new Color(0.35f, 0.22f, 0.04f) };
+        var gold = new Material("Case.Bars", new Color(1f, 0.8f, 0.3f)) { EmissiveColor = new Color(0.2f, 0.12f, 0.02f) };
         CaseArt.Renderer(scene, turner, "GoldBars", bars.Build("Case.Bars"), gold, shadows: true);
         return prize;
     }
