@@ -7,6 +7,7 @@ using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Scenes.Kit;
 using Parkade.Scenes.Menu;
+using Parkade.Scenes.Menu.FreeCase;
 using Parkade.Services;
 using static Parkade.Scenes.Kit.UiKit;
 
@@ -15,8 +16,8 @@ namespace Parkade.Scenes;
 /// <summary>
 /// The menu scene "Menu": the garage room as the backdrop, the main menu over it, the full-screen menus (garage,
 /// levels with the season list and season 1's thirty levels, options with their tabs) with the shared back button,
-/// the wallet top right, the information, rewards and exit pop-ups, the daily-reward calendar, the menu music, and the loading screen the
-/// levels load behind.
+/// the wallet top right, the information, rewards and exit pop-ups, the daily-reward calendar, the free case with its
+/// own little scene, the menu music, and the loading screen the levels load behind.
 /// </summary>
 public sealed class MenuScene : SceneBuilder
 {
@@ -25,6 +26,9 @@ public sealed class MenuScene : SceneBuilder
     public const string CanvasName = "MenuCanvas";
 
     public const string ScreensName = "MenuScreens";
+
+    /// <summary>The whole menu interface (the dim layer and the screens), hidden while the free case's scene shows.</summary>
+    public const string InterfaceName = "MenuInterface";
 
     public const string LevelButtonPrefix = LevelMenuBuilder.LevelButtonPrefix;
 
@@ -74,9 +78,11 @@ public sealed class MenuScene : SceneBuilder
         fallback.AddComponent<Image>().Color = UiKit.Backdrop;
         Icon(Place(scene, "BackdropGlow", fallback, new Vector2(0.72f, 0.42f), Pivots.Centre, Vector2.Zero, new Vector2(1500f, 1100f)), IconNames.Glow, Amber.WithAlpha(0.1f));
         fallback.AddComponent<BackdropFallback>();
-        navigation.MainMenuBG = MainMenuBuilder.BuildBackdrop(scene, canvas);
+        var menuInterface = Fill(scene, InterfaceName, canvas);
+        var interfaceGroup = menuInterface.AddComponent<CanvasGroup>();
+        navigation.MainMenuBG = MainMenuBuilder.BuildBackdrop(scene, menuInterface);
 
-        var screens = Fill(scene, ScreensName, canvas);
+        var screens = Fill(scene, ScreensName, menuInterface);
         screens.AddComponent<CanvasGroup>();
         var build = new MenuBuild(scene, canvas, screens, navigation, settings) { Click = settings.SoundSource, ClickClip = sounds.UiClick };
 
@@ -120,6 +126,7 @@ public sealed class MenuScene : SceneBuilder
         RewardsPanelBuilder.Build(build, ads);
         ExitPanelBuilder.Build(build);
         DailyRewardsBuilder.Build(build, ads, sounds);
+        FreeCaseBuilder.Build(build, interfaceGroup, sounds);
         BuildFpsCounter(scene, canvas, settings);
 
         // Last, so it draws over everything else.
