@@ -13,7 +13,7 @@ internal static class SettingsRows
         (PropertyCodes.Abs, IconNames.BrakePedal, "AbsPhrase", "ABS"),
         (PropertyCodes.Esp, IconNames.Car, "EspPhrase", "ESP"),
         (PropertyCodes.Tcs, IconNames.GasPedal, "TcsPhrase", "Traction control"),
-        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Vibration"),
+        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Rumble and screen shake"),
         (PropertyCodes.Sound, IconNames.SpeakerOn, "SoundPhrase", "Sound"),
         (PropertyCodes.Music, IconNames.MusicOn, "MusicPhrase", "Music"),
         (PropertyCodes.ParkSensor, IconNames.ParkSensor, "ParkSensorPhrase", "Park sensor"),

@@ -143,7 +143,7 @@ internal static class SettingsPanelBuilder
         menu.ControlActiveBG = new Sprite(IconNames.Panel);
         menu.ControlPassiveBG = new Sprite(IconNames.PanelOutline);
         menu.ControlImages = List(scene, card, top, "SteeringPhrase", "STEERING", "Control",
-            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Tilt", "SteeringTiltPhrase")], settings.ControlChange);
+            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Mouse", "SteeringTiltPhrase")], settings.ControlChange);
     }
 
     private static Image?[] Pair(Scene scene, GameObject card, InGameSettings settings, int code, float top, string key, string english, (string English, string? Key) first, (string English, string? Key) second)

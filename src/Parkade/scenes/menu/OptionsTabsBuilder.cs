@@ -67,9 +67,9 @@ internal static class OptionsTabsBuilder
         controls.ControlActiveBG = new Sprite(IconNames.Panel);
         controls.ControlPassiveBG = new Sprite(IconNames.PanelOutline);
         controls.ControlImages = List(build, panel, 0f, "SteeringPhrase", "STEERING", "Control",
-            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Tilt", "SteeringTiltPhrase")], build.Settings.ControlSettings);
+            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Mouse", "SteeringTiltPhrase")], build.Settings.ControlSettings);
         controls.GasPedalImages = Pair(build, panel, PropertyCodes.GasPedal, 140f, "GasPedalPhrase", "GAS PEDAL", ("Gradual", "GasGradualPhrase"), ("Press", "GasPressPhrase"));
-        Note(scene, panel, "SteeringNote", 280f, "SteeringNotePhrase", "These take effect when the next level starts. Keyboard and gamepad always steer as well.");
+        Note(scene, panel, "SteeringNote", 280f, "SteeringNoteDesktopPhrase", "Mouse steering: the pointer's place across the screen turns the wheel. Keys and a gamepad always steer as well.");
     }
 
     /// <summary>Tab 3: the twelve languages, four to a row.</summary>
