@@ -13,6 +13,8 @@ namespace Parkade.Level;
 /// </summary>
 public sealed class DrivingHudToggle : Component
 {
+    private InputBindings? _shipped;
+
     /// <summary>On the level canvas: fades everything under it.</summary>
     public CanvasGroup? hudGroup;
 
@@ -49,9 +51,10 @@ public sealed class DrivingHudToggle : Component
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (!input.BlockedByOverlay && settings != null)
+        if (!input.BlockedByOverlay)
         {
-            var keys = settings.Bindings;
+            // No settings in the scene: the shipped keys.
+            var keys = settings?.Bindings ?? (_shipped ??= InputBindings.LoadDefault(Engine.Log.Line));
             if (keys.WasPressed(DrivingAction.ToggleHud, input))
             {
                 Toggle();

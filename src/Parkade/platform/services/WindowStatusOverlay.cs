@@ -52,7 +52,7 @@ public sealed class WindowStatusOverlay : Component
     public void NoteScreenshot(string fileName)
     {
         EnsureBuilt();
-        _noteText!.Value = Engine.Services.Localization.Get(ScreenshotPhrase).Replace("{file}", fileName, StringComparison.Ordinal);
+        _noteText!.Value = PhraseOr(ScreenshotPhrase, "Screenshot saved: {file}").Replace("{file}", fileName, StringComparison.Ordinal);
         _noteLeft = NoteSeconds;
         _note!.SetActive(true);
         _canvas!.SetActive(true);
@@ -64,9 +64,8 @@ public sealed class WindowStatusOverlay : Component
         if (held && !ShowsPaused)
         {
             EnsureBuilt();
-            var phrases = Engine.Services.Localization;
-            _pausedTitle!.Value = phrases.Get(PausedPhrase);
-            _pausedHint!.Value = phrases.Get(PausedHintPhrase);
+            _pausedTitle!.Value = PhraseOr(PausedPhrase, "Paused");
+            _pausedHint!.Value = PhraseOr(PausedHintPhrase, "The game waits while its window is in the background.");
             _paused!.SetActive(true);
             _canvas!.SetActive(true);
         }
@@ -88,6 +87,13 @@ public sealed class WindowStatusOverlay : Component
         {
             _canvas.SetActive(false);
         }
+    }
+
+    // A run without the game's phrase files (a preview, a test) still says it in English.
+    private string PhraseOr(string key, string english)
+    {
+        var text = Engine.Services.Localization.Get(key);
+        return text == key ? english : text;
     }
 
     private void EnsureBuilt()
