@@ -19,6 +19,19 @@ internal static class SettingsRows
         (PropertyCodes.ParkSensor, IconNames.ParkSensor, "ParkSensorPhrase", "Park sensor"),
     ];
 
+    /// <summary>
+    /// The rumble row's name ("Rumble and screen shake") is the one too long for a single line beside its switch in
+    /// every language: it gets two lines in a smaller size.
+    /// </summary>
+    public static void FitLongLabel(Parkade.Platform.Ui.Text label, int code, int size)
+    {
+        if (code == PropertyCodes.Vibration)
+        {
+            label.FontSize = size;
+            label.Wrap = true;
+        }
+    }
+
     /// <summary>Each language's own name, in the order of <see cref="LanguageTable"/>; scripts the font lacks are romanised.</summary>
     public static readonly string[] LanguageOwnNames =
     [

@@ -74,7 +74,8 @@ internal static class SettingsPanelBuilder
             first ??= button;
 
             Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(226f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+            var label = Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(226f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+            SettingsRows.FitLongLabel(label, code, 18);
 
             var knob = Switch(scene, row, key, 14f);
             SetKnob(menu, code, knob);

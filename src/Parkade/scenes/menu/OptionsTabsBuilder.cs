@@ -33,7 +33,8 @@ internal static class OptionsTabsBuilder
             build.Clicks(button);
 
             Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+            var label = Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+            SettingsRows.FitLongLabel(label, code, 22);
 
             var knob = Switch(scene, row, key, 18f);
             SetKnob(controls, code, knob);
