@@ -4,6 +4,7 @@ using Parkade.Desktop.Rendering;
 using Parkade.Desktop.Ui;
 using Parkade.Platform.Core;
 using Parkade.Platform.Hosting;
+using Parkade.Platform.Services;
 using Raylib_cs;
 
 namespace Parkade.Desktop.Window;
@@ -153,6 +154,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
             if (TrySaveScreenshot(path))
             {
                 engine.Log.Line($"Screenshot saved: {path}");
+                engine.FindComponent<WindowStatusOverlay>()?.NoteScreenshot(Path.GetFileName(path));
             }
         }
 

@@ -5,6 +5,7 @@ using Parkade.Level.Autopilot;
 using Parkade.Level.Layout;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
+using Parkade.Profile;
 using Parkade.Scenes.Levels;
 using Parkade.Scenes.Levels.Streets;
 using Parkade.Vehicle;
@@ -225,6 +226,7 @@ public abstract class LevelScene : SceneBuilder
         camera.FarClip = 450f;
         var rig = eye.AddComponent<CameraRig>();
         rig.registry = registry;
+        rig.topViewTurnsWithCar = scene.Engine.Prefs.GetInt(DesktopSettingKeys.TopViewTurnsWithCar, 0) != 0;
         return (input, rig);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Content.Icons;
+using Parkade.Menu.Controls;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
@@ -35,7 +36,8 @@ internal static class OptionsTabsBuilder
             build.Clicks(button);
 
             Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(40f, 40f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+            var label = Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, english, Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+            SettingsRows.FitLongLabel(label, code, 22);
 
             var knob = Switch(scene, row, key, 18f);
             SetKnob(controls, code, knob);
@@ -81,16 +83,37 @@ internal static class OptionsTabsBuilder
         Note(scene, panel, "GraphicsNote", 420f, "GraphicsNotePhrase", "Lower graphics draw fewer shadows and details and run smoother on older machines.");
     }
 
-    /// <summary>Tab 2: the steering mode and the gas pedal, which the car takes at the next level start.</summary>
+    /// <summary>
+    /// Tab 2: the steering mode and the gas pedal, which the car takes at the next level start, the desktop's
+    /// on-screen controls and top view, and the button to the keys and buttons page that stands in for the tab.
+    /// </summary>
     public static void Steering(MenuBuild build, GameObject panel, SettingsControls controls)
     {
         var scene = build.Scene;
+        var main = Fill(scene, "ControlsMain", panel);
         controls.ControlActiveBG = new Sprite(IconNames.Panel);
         controls.ControlPassiveBG = new Sprite(IconNames.PanelOutline);
-        controls.ControlImages = List(build, panel, 0f, "SteeringPhrase", "STEERING", "Control",
-            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Tilt", "SteeringTiltPhrase")], build.Settings.ControlSettings);
-        controls.GasPedalImages = Pair(build, panel, PropertyCodes.GasPedal, 140f, "GasPedalPhrase", "GAS PEDAL", ("Gradual", "GasGradualPhrase"), ("Press", "GasPressPhrase"));
-        Note(scene, panel, "SteeringNote", 280f, "SteeringNotePhrase", "These take effect when the next level starts. Keyboard and gamepad always steer as well.");
+        controls.ControlImages = List(build, main, 0f, "SteeringPhrase", "STEERING", "Control",
+            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Mouse", "SteeringTiltPhrase")], build.Settings.ControlSettings);
+        var onScreen = main.AddComponent<StoredChoice>();
+        onScreen.Key = DesktopSettingKeys.OnScreenControls;
+        onScreen.Images = List(build, main, 120f, "OnScreenControlsPhrase", "ON-SCREEN CONTROLS", "OnScreen",
+            [("Automatic", "OnScreenAutoPhrase"), ("Always", "OnScreenAlwaysPhrase"), ("Never", "OnScreenNeverPhrase")], onScreen.Choose);
+        onScreen.ActiveSprite = controls.ControlActiveBG;
+        onScreen.PassiveSprite = controls.ControlPassiveBG;
+        controls.GasPedalImages = Pair(build, main, PropertyCodes.GasPedal, 240f, "GasPedalPhrase", "GAS PEDAL", ("Gradual", "GasGradualPhrase"), ("Press", "GasPressPhrase"));
+
+        var topView = scene.CreateObject("TopViewChoice", main).AddComponent<StoredChoice>();
+        topView.Key = DesktopSettingKeys.TopViewTurnsWithCar;
+        topView.Images = List(build, main, 360f, "TopViewPhrase", "TOP VIEW", "TopView",
+            [("North up", "TopViewNorthPhrase"), ("Turns with the car", "TopViewTurnsPhrase")], topView.Choose);
+        topView.ActiveSprite = controls.ControlActiveBG;
+        topView.PassiveSprite = controls.ControlPassiveBG;
+
+        var page = BindingsPageBuilder.Build(build, panel, main);
+        var keys = UiKit.Wide(build, "KeysAndButtonsButton", main, 0f, 490f, Half, 76f, IconNames.ArrowRight, "KeysAndButtonsPhrase", "Keys and buttons", accent: true, fontSize: Body);
+        keys.OnClick.AddListener(page.Open);
+        Note(scene, main, "SteeringNote", 590f, "SteeringNoteDesktopPhrase", "Mouse steering: the pointer's place across the screen turns the wheel. Keys and a gamepad always steer as well.");
     }
 
     /// <summary>Tab 3: the twelve languages, four to a row.</summary>
