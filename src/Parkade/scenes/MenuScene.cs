@@ -48,6 +48,7 @@ public sealed class MenuScene : SceneBuilder
         var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
         music.Clip = sounds.MenuMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = 0f; // The music setting raises it at menu start.
         music.PlayOnCreate = true;
         settings.MusicSource = music;
@@ -111,6 +112,13 @@ public sealed class MenuScene : SceneBuilder
         RewardsPanelBuilder.Build(build, ads);
         ExitPanelBuilder.Build(build);
         BuildFpsCounter(scene, canvas, settings);
+
+        // Over every menu and pop-up, under the loading screen.
+        var dialog = ConfirmDialogBuilder.Build(build);
+        if (garage.Menu?.FindDescendant(GarageMenuBuilder.ControlsName)?.GetComponent<GaragePurchaseQuestion>() is { } question)
+        {
+            question.Dialog = dialog;
+        }
 
         // Last, so it draws over everything else.
         var loading = MenuLoadingScreenBuilder.Build(build);
