@@ -120,6 +120,11 @@ public sealed class MenuScene : SceneBuilder
             question.Dialog = dialog;
         }
 
+        if (canvas.FindDescendant(OptionsTabsBuilder.ResetProgressButtonName)?.GetComponent<ProgressResetQuestion>() is { } reset)
+        {
+            reset.Dialog = dialog;
+        }
+
         // Last, so it draws over everything else.
         var loading = MenuLoadingScreenBuilder.Build(build);
         manager._loadingScreen = loading;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Content.Icons;
+using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
@@ -39,7 +40,17 @@ internal static class OptionsTabsBuilder
         }
 
         controls.SpeedUnitImages = Pair(build, panel, PropertyCodes.SpeedUnit, 430f, "SpeedUnitPhrase", "SPEED UNIT", ("km/h", null), ("mph", null));
+
+        // Starting over sits apart, under its own caption, and asks before it does anything.
+        UiKit.GroupCaption(scene, panel, "CaptionProgress", 0f, 566f, Half, "ProgressCaptionPhrase", "PROGRESS");
+        var reset = Box(scene, ResetProgressButtonName, panel, 0f, 606f, Half, 76f);
+        var resetButton = WideButton(scene, reset, IconNames.Restart, "ResetProgressPhrase", "Reset progress", Danger, TextMain, Body);
+        build.Clicks(resetButton);
+        var question = reset.AddComponent<ProgressResetQuestion>();
+        resetButton.OnClick.AddListener(question.AskToReset);
     }
+
+    public const string ResetProgressButtonName = "ResetProgressButton";
 
     /// <summary>Tab 1: the graphics levels, the frame rate and the frame counter.</summary>
     public static void Graphics(MenuBuild build, GameObject panel, SettingsControls controls)
