@@ -1,7 +1,7 @@
 using System.Globalization;
 using Parkade.Platform.Services;
 
-namespace Parkade.Menu;
+namespace Parkade.Profile;
 
 /// <summary>Phrases for texts built in code: the English where no phrase file has the key, slots filled safely.</summary>
 public static class PhraseText
