@@ -125,6 +125,11 @@ public sealed class MenuScene : SceneBuilder
             reset.Dialog = dialog;
         }
 
+        if (canvas.FindDescendant(OptionsMenuBuilder.TabPanelPrefix + "1")?.GetComponent<DisplayOptions>() is { } display)
+        {
+            display.Dialog = dialog;
+        }
+
         // Last, so it draws over everything else.
         var loading = MenuLoadingScreenBuilder.Build(build);
         manager._loadingScreen = loading;
