@@ -299,7 +299,13 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
     private void ApplyDisplaySettings(Engine engine)
     {
         var display = engine.Display;
-        _modes!.Apply(display.WindowMode);
+        var modeBefore = _modes!.Current;
+        _modes.Apply(display.WindowMode);
+        if (_modes.Current != modeBefore)
+        {
+            engine.Log.Line($"Window mode: {_modes.Current}{(display.Trial ? " (on trial)" : string.Empty)}");
+        }
+
         _modes.ResizeWindowed(display.WindowWidth, display.WindowHeight);
 
         var vsync = display.VSync && !_options.Uncapped;
