@@ -45,6 +45,9 @@ public sealed class DesignLinesTests
         { nameof(DesignLines.ControleGeldi), DesignLines.ControleGeldi, "Controle geldi" },
         { nameof(DesignLines.Burdayim), DesignLines.Burdayim, "Burdayım" },
         { nameof(DesignLines.Surdayim), DesignLines.Surdayim, "şurdayım" },
+        { nameof(DesignLines.PlayerGirdi), DesignLines.PlayerGirdi, "Player Girdi" },
+        { nameof(DesignLines.BolumGecildi), DesignLines.BolumGecildi, "Bölüm geçildi" },
+        { nameof(DesignLines.Test2), DesignLines.Test2, "Test2" },
     };
 
     [Theory]
