@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Parkade.Platform.Data;
 
 namespace Parkade.Modes;
 
@@ -40,6 +41,7 @@ public sealed class TownCourses
 
     public static TownCourses Parse(string json, string file, Func<string, bool>? knownPoint = null)
     {
+        JsonTextCheck.Check(json, file, Error);
         JsonDocument document;
         try
         {
@@ -52,6 +54,7 @@ public sealed class TownCourses
 
         using (document)
         {
+            JsonTextCheck.Check(document.RootElement, file, Error);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -76,6 +79,8 @@ public sealed class TownCourses
             return new TownCourses(courses, bonus);
         }
     }
+
+    private static TownCourseException Error(string file, string field, string problem) => new(file, field, problem);
 
     private static FreerideCourse ReadCourse(JsonElement item, string file, string at, Func<string, bool>? knownPoint, FreerideCourse? previous)
     {
