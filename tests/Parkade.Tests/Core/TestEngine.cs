@@ -9,11 +9,17 @@ internal sealed class TestEngine
     public const float FrameSeconds = 1f / 60f;
 
     public TestEngine(params SceneBuilder[] scenes)
+        : this(1, scenes)
+    {
+    }
+
+    /// <summary>An engine whose random service starts from <paramref name="seed"/>.</summary>
+    public TestEngine(int seed, params SceneBuilder[] scenes)
     {
         LogLines = new MemoryLogSink();
         var log = new GameLog();
         log.AddSink(LogLines);
-        Engine = new Engine(new EngineOptions { BuildList = scenes, Log = log, RandomSeed = 1, RethrowComponentExceptions = true });
+        Engine = new Engine(new EngineOptions { BuildList = scenes, Log = log, RandomSeed = seed, RethrowComponentExceptions = true });
     }
 
     public Engine Engine { get; }

@@ -47,6 +47,7 @@ internal sealed class BundledContent
             static (text, file) => OfferCapsFile.Parse(text, file),
             static (bytes, file) => OfferCapsFile.Parse(bytes, file)),
         new BundledContent("bindings", "Parkade.content.input.", typeof(InputBindingsException), static (text, file) => InputBindings.Parse(file, text)),
+        new BundledContent("town courses", "Parkade.Content.Town.", typeof(Parkade.Modes.TownCourseException), static (text, file) => Parkade.Modes.TownCourses.Parse(text, file)),
         new BundledContent("passengers", "Parkade.Content.Passengers.", typeof(PassengerLookException), static (text, file) => PassengerLookTable.Parse(text, file)),
         new BundledContent(
             "daily",
