@@ -17,10 +17,10 @@ internal static class OptionsTabsBuilder
     private const float Half = (Width - 40f) / 2f;
 
     /// <summary>Top of the reminders switch on tab 0, below the speed unit.</summary>
-    public const float RemindersTop = 580f;
+    public const float RemindersTop = 606f;
 
-    /// <summary>Where starting over begins on the settings tab: under the reminders row.</summary>
-    public const float ProgressTop = 676f;
+    /// <summary>Where starting over sits on the settings tab: in the right column, level with the reminders row.</summary>
+    public const float ProgressTop = RemindersTop;
 
     /// <summary>Tab 0: the eight switches in two columns, the speed unit and the reminders switch.</summary>
     public static void Switches(MenuBuild build, GameObject panel, SettingsControls controls)
@@ -51,8 +51,8 @@ internal static class OptionsTabsBuilder
         Reminders(build, panel);
 
         // Starting over sits apart, under its own caption, and asks before it does anything.
-        UiKit.GroupCaption(scene, panel, "CaptionProgress", 0f, ProgressTop, Half, "ProgressCaptionPhrase", "PROGRESS");
-        var reset = Box(scene, ResetProgressButtonName, panel, 0f, ProgressTop + 40f, Half, 76f);
+        UiKit.GroupCaption(scene, panel, "CaptionProgress", Half + 40f, ProgressTop - 38f, Half, "ProgressCaptionPhrase", "PROGRESS");
+        var reset = Box(scene, ResetProgressButtonName, panel, Half + 40f, ProgressTop, Half, 76f);
         var resetButton = WideButton(scene, reset, IconNames.Restart, "ResetProgressPhrase", "Reset progress", Danger, TextMain, Body);
         build.Clicks(resetButton);
         var question = reset.AddComponent<ProgressResetQuestion>();
