@@ -16,6 +16,7 @@ internal static class Program
         new DrivingScenePreview(),
         new LevelPropsPreview(),
         new PassengersPreview(),
+        new StreetsPreview(),
     ];
 
     public static int Main(string[] args)

@@ -3,13 +3,14 @@ using Parkade.Level.Layout;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 using Parkade.Scenes.Levels;
+using Parkade.Scenes.Levels.Streets;
 
 namespace Parkade.Scenes;
 
 /// <summary>
-/// Build index 2: an open-air car park in town on a sunny day. A low wall and hedge run round the lot; the street
-/// with its kerbs, parked cars and shop fronts lies beyond the south side, the entrance shut by a barrier beside
-/// the pay kiosk; lamp posts and trees stand in the margin inside the wall, houses and offices all round.
+/// Build index 2: an open-air car park in town on a sunny day. A low wall and hedge run round the lot; the High
+/// Street runs past the south side, the entrance shut by a barrier beside the pay kiosk; lamp posts and trees stand
+/// in the margin inside the wall, terraced houses line the streets round it (<see cref="StreetPlans.City"/>).
 /// </summary>
 public sealed class CityLotScene : LevelScene
 {
@@ -18,8 +19,6 @@ public sealed class CityLotScene : LevelScene
     private static readonly Color Brick = new(0.72f, 0.5f, 0.4f);
     private static readonly Color Hedge = new(0.24f, 0.44f, 0.2f);
     private static readonly Color Leaves = new(0.27f, 0.5f, 0.22f);
-    private static readonly Color KerbStone = new(0.84f, 0.84f, 0.81f);
-    private static readonly Color Pavement = new(0.66f, 0.65f, 0.62f);
 
     public CityLotScene()
         : base(2)
@@ -31,6 +30,10 @@ public sealed class CityLotScene : LevelScene
     public override PlayArea PlayArea => new(-37f, -27f, 37f, 35f);
 
     public override LayoutPose FallbackSpawn => new(0f, -18f, 0f);
+
+    public override StreetPlan Street => StreetPlans.City;
+
+    public override GroundRect LotOutline => new(-40.4f, -30.4f, 40.4f, 38.4f);
 
     protected override (Vector3 Angles, float Intensity) Sun => (new Vector3(55f, 30f, 0f), 1.08f);
 
@@ -64,7 +67,6 @@ public sealed class CityLotScene : LevelScene
         Fence(w, new Vector2(minX, minZ), new Vector2(26f, minZ));
         Fence(w, new Vector2(34f, minZ), new Vector2(maxX, minZ));
         w.Barrier(33.6f, minZ, -7.2f, 1.04f, 2.4f, 6f);
-        w.Apron(minX - 0.4f, maxX + 0.4f, minZ, PlayArea.MinZ - 6f, -47f);
         w.Block(w.Plain, 26.2f, minZ, 0f, new Vector3(0.4f, 1.2f, 0.4f), new Color(0.3f, 0.3f, 0.32f));
         w.Block(w.Plain, 33.8f, minZ, 0f, new Vector3(0.4f, 1.2f, 0.4f), new Color(0.3f, 0.3f, 0.32f));
 
@@ -87,30 +89,10 @@ public sealed class CityLotScene : LevelScene
             w.Lamp(x + 5.6f, 36.8f, 180f);
         }
 
-        // The street: pavement, kerbs, two lanes with a dashed middle line, parked cars along the far kerb.
-        w.Surface("Pavement", 0f, -31.2f, 140f, 2.4f, 0.06f, new Material("City.Pavement", Pavement));
-        w.Surface("Street", 0f, -38f, 140f, 11f, -0.02f, kit.Ground);
-        w.Surface("FarPavement", 0f, -45f, 140f, 3f, 0.06f, new Material("City.FarPavement", Pavement));
-        for (var x = -66f; x < 70f; x += 6f)
-        {
-            w.Paint.Box(Matrix4x4.Identity, new Vector3(x, 0f, -38f), new Vector3(3f, 0.01f, 0.15f), Color.White);
-        }
-
-        w.Plain.Box(Matrix4x4.Identity, new Vector3(0f, 0.07f, -32.45f), new Vector3(140f, 0.14f, 0.25f), KerbStone);
-        w.Plain.Box(Matrix4x4.Identity, new Vector3(0f, 0.07f, -43.45f), new Vector3(140f, 0.14f, 0.25f), KerbStone);
-        for (var x = -58f; x < 60f; x += 12.5f)
-        {
-            w.Tree(x, -45.3f, 0.7f, Leaves);
-        }
-
-        // Houses and offices round the lot.
-        w.Building(-40f, -53f, 32f, 12f, 16f, Brick);
-        w.Building(-4f, -53f, 24f, 12f, 24f, new Color(0.82f, 0.8f, 0.74f));
-        w.Building(30f, -53f, 32f, 12f, 12f, new Color(0.6f, 0.66f, 0.72f));
+        // Offices behind the houses in the west and north; the streets and their houses come from the street plan.
+        w.Building(-56f, 4f, 14f, 48f, 16f, Brick);
         w.Building(-30f, 50f, 40f, 14f, 20f, new Color(0.78f, 0.72f, 0.62f));
         w.Building(20f, 50f, 40f, 14f, 32f, new Color(0.55f, 0.62f, 0.7f));
-        w.Building(-56f, 4f, 14f, 48f, 16f, Brick);
-        w.Building(56f, 8f, 14f, 40f, 24f, new Color(0.85f, 0.84f, 0.8f));
         w.Surface("Grass", 0f, 0f, 400f, 400f, -0.04f, new Material("City.Grass", new Color(0.36f, 0.5f, 0.28f)));
     }
 

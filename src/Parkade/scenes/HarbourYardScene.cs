@@ -3,13 +3,15 @@ using Parkade.Level.Layout;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 using Parkade.Scenes.Levels;
+using Parkade.Scenes.Levels.Streets;
 
 namespace Parkade.Scenes;
 
 /// <summary>
 /// Build index 4: a container yard on the quay under a grey evening sky. Stacks of containers wall the yard in on
 /// east and west, a warehouse closes the south; to the north the quay edge with its bollards and a gantry crane
-/// looks out over the water. Lanes are marked in yellow.
+/// looks out over the water. Lanes are marked in yellow. A gap in the east stack leads out to Quay Road and the
+/// harbour's streets behind the warehouse and beyond (<see cref="StreetPlans.Harbour"/>).
 /// </summary>
 public sealed class HarbourYardScene : LevelScene
 {
@@ -34,6 +36,10 @@ public sealed class HarbourYardScene : LevelScene
 
     public override LayoutPose FallbackSpawn => new(0f, -30f, 0f);
 
+    public override StreetPlan Street => StreetPlans.Harbour;
+
+    public override GroundRect LotOutline => new(-53.6f, -57f, 53.6f, 50f);
+
     protected override (Vector3 Angles, float Intensity) Sun => (new Vector3(22f, 120f, 0f), 0.8f);
 
     private protected override LevelKit CreateKit() => new("Harbour", new Color(0.5f, 0.5f, 0.5f), new Vector2(110f, 100f));
@@ -57,12 +63,19 @@ public sealed class HarbourYardScene : LevelScene
         var kit = w.Kit;
         w.Ground(PlayArea, 6f, kit.Ground);
 
-        // Container stacks along east and west, two or three high.
+        // Container stacks along east and west, two or three high; the gap in the east stack is the yard's way out
+        // to Quay Road.
         var index = 0;
         for (var z = -40f; z <= 44f; z += 2.6f)
         {
             foreach (var x in new[] { -50.5f, 50.5f })
             {
+                if (x > 0f && z > -2.5f && z < 10f)
+                {
+                    index++;
+                    continue;
+                }
+
                 var high = 2 + ((index * 7) % 3 == 0 ? 1 : 0);
                 w.Block(w.Corrugated, x, z, 90f, new Vector3(2.44f, 2.6f * high, 6.06f), Stacks[index % Stacks.Length]);
                 index++;

@@ -10,6 +10,7 @@ using Parkade.Modes;
 using Parkade.Modes.Figures;
 using Parkade.Platform.Ui;
 using Parkade.Scenes.Levels;
+using Parkade.Scenes.Levels.Streets;
 using Parkade.Scenes.Passengers;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;
@@ -71,6 +72,12 @@ public abstract class LevelScene : SceneBuilder
     /// <summary>The open ground where levels put their places, obstacles and starts.</summary>
     public abstract PlayArea PlayArea { get; }
 
+    /// <summary>The streets beside the lot, joined to it through its gate: where rides go.</summary>
+    public abstract StreetPlan Street { get; }
+
+    /// <summary>The lot's walled ground, walls included; the street's unseen edge walls stay off it.</summary>
+    public abstract GroundRect LotOutline { get; }
+
     /// <summary>Where the car starts in a level whose layout could not be read.</summary>
     public abstract LayoutPose FallbackSpawn { get; }
 
@@ -90,6 +97,7 @@ public abstract class LevelScene : SceneBuilder
         BuildSun(scene);
         var world = new WorldBuilder(scene, kit, WorldRootName);
         BuildWorld(world);
+        StreetBuilder.Build(world, Street, LotOutline);
         world.Finish();
         yield return 0.3f;
 

@@ -3,14 +3,16 @@ using Parkade.Level.Layout;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 using Parkade.Scenes.Levels;
+using Parkade.Scenes.Levels.Streets;
 
 namespace Parkade.Scenes;
 
 /// <summary>
 /// Build index 3: the car park in front of a shopping centre in the late afternoon sun. The centre's glass front
 /// and its lit sign close the north side behind a covered walkway on pillars; low walls run round the other
-/// sides, the gate with its barriers and booth is in the south wall, and a one-way lane with painted arrows runs
-/// inside it. The test drive starts in that quiet lane.
+/// sides, the gate with its barriers and booth is in the south wall onto Mall Road, and a one-way lane with
+/// painted arrows runs inside it. The test drive starts in that quiet lane. Shopping streets lie beyond the road
+/// (<see cref="StreetPlans.Mall"/>).
 /// </summary>
 public sealed class MallParkingScene : LevelScene
 {
@@ -29,6 +31,10 @@ public sealed class MallParkingScene : LevelScene
     public override PlayArea PlayArea => new(-43f, -33f, 43f, 41f);
 
     public override LayoutPose FallbackSpawn => new(0f, -25f, 0f);
+
+    public override StreetPlan Street => StreetPlans.Mall;
+
+    public override GroundRect LotOutline => new(-46.4f, -40.4f, 46.4f, 49.5f);
 
     public override LayoutPose? TestDriveSpawn => new(-30f, -36.5f, 90f);
 
@@ -67,7 +73,6 @@ public sealed class MallParkingScene : LevelScene
         // The arms lift from the booth for a car in their lane: from the one-way lane inside, or from the road.
         w.Barrier(-0.75f, minZ, -4.15f, 1.03f, 2.4f, 6f);
         w.Barrier(0.75f, minZ, 4.15f, 1.03f, 2.4f, 6f);
-        w.Apron(minX - 0.4f, maxX + 0.4f, minZ, PlayArea.MinZ - 8f, -57.5f);
 
         // The one-way lane inside the south wall: arrows round the lot, a zebra crossing to the walkway.
         for (var x = -40f; x <= 40f; x += 10f)
@@ -103,7 +108,8 @@ public sealed class MallParkingScene : LevelScene
         w.Glow.Box(Matrix4x4.Identity, new Vector3(-36f, 10.5f, 48.8f), new Vector3(12f, 1.4f, 0.2f), new Color(0.2f, 0.7f, 1f));
         w.Glow.Box(Matrix4x4.Identity, new Vector3(36f, 10.5f, 48.8f), new Vector3(12f, 1.4f, 0.2f), new Color(1f, 0.75f, 0.2f));
 
-        // Trolley shelters and tall lamps in the side margins; trees and the road outside.
+        // Trolley shelters and tall lamps in the side margins; trees outside. Mall Road and the shopping streets
+        // beyond the gate come from the street plan.
         for (var z = -34f; z <= 40f; z += 18.5f)
         {
             w.Lamp(-45.2f, z, 90f);
@@ -116,18 +122,12 @@ public sealed class MallParkingScene : LevelScene
             w.Plain.Box(Matrix4x4.Identity, new Vector3(48.7f, 1.1f, z), new Vector3(0.1f, 2.2f, 5f), new Color(0.5f, 0.52f, 0.55f));
         }
 
-        for (var x = -60f; x <= 60f; x += 10f)
-        {
-            w.Tree(x, -45f, 0.85f, Leaves);
-        }
-
         for (var z = -40f; z <= 40f; z += 10f)
         {
             w.Tree(-52f, z, 0.9f, Leaves);
             w.Tree(52f, z + 5f, 0.9f, Leaves);
         }
 
-        w.Surface("Road", 0f, -52f, 200f, 10f, -0.02f, kit.Ground);
         w.Surface("Grass", 0f, 0f, 400f, 400f, -0.04f, new Material("Mall.Grass", new Color(0.4f, 0.5f, 0.28f)));
     }
 }

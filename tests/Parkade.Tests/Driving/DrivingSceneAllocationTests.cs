@@ -27,12 +27,15 @@ public sealed class DrivingSceneAllocationTests
         // speedometer counting) while the camera goes round every view twice. Pedal work is left out of the
         // measured part: pitching the body moves the wheel triggers, and the physics rebuilds a moved collider.
         var wheel = drive.Car.GetWheel(WheelPosition.RearLeft);
+        // A garbage collection that another test's thread sets off mid-run makes this thread's counter over-report,
+        // so a disturbed run after the warm-up is run again (a few times at most); a real allocation shows in every run.
         var allocated = 0L;
-        for (var run = 0; run < 2; run++)
+        for (var run = 0; run < 4; run++)
         {
             drive.Hold(Key.W, 120);
             var spinBefore = wheel.SpinAngle;
             views = 0;
+            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 480; i++)
             {
@@ -45,6 +48,10 @@ public sealed class DrivingSceneAllocationTests
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(8, views);
             Assert.True(drive.Car.GroundSpeed > 1f && wheel.SpinAngle != spinBefore, "the car kept rolling");
+            if (run > 0 && (allocated == 0 || GC.CollectionCount(0) == collections))
+            {
+                break;
+            }
         }
 
         Assert.Equal(0, allocated);

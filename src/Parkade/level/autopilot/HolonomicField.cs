@@ -7,14 +7,15 @@ namespace Parkade.Level.Autopilot;
 /// </summary>
 public sealed class HolonomicField
 {
-    private const float BlockedFactor = 6f;
+    /// <summary>How much dearer a cell is where the disc does not fit, unless told otherwise.</summary>
+    public const float DefaultBlockedFactor = 6f;
 
     private readonly float[] _distance;
     private readonly int _columns;
     private readonly int _rows;
     private readonly PlanBounds _bounds;
 
-    public HolonomicField(ObstacleMap map, float goalX, float goalZ, float clearance, float cellSize)
+    public HolonomicField(ObstacleMap map, float goalX, float goalZ, float clearance, float cellSize, float blockedFactor = DefaultBlockedFactor)
     {
         ArgumentNullException.ThrowIfNull(map);
         _bounds = map.Bounds;
@@ -59,7 +60,7 @@ public sealed class HolonomicField
                     }
 
                     var next = (r * _columns) + c;
-                    var step = (dx != 0 && dz != 0 ? diagonal : cellSize) * (blocked[next] ? BlockedFactor : 1f);
+                    var step = (dx != 0 && dz != 0 ? diagonal : cellSize) * (blocked[next] ? blockedFactor : 1f);
                     var total = d + step;
                     if (total < _distance[next])
                     {

@@ -23,19 +23,28 @@ public sealed class HybridAStarPlanner
     private const float SteerChangeCost = 0.15f;
     private const float HeuristicWeight = 1.6f;
     private const float ShotRange = 24f;
+    private const float ClosedFactor = 200f;
 
     private static readonly float[] SteerShares = { -1f, -0.5f, 0f, 0.5f, 1f };
 
     private readonly ObstacleMap _map;
     private readonly float _radius;
     private readonly float _maxCurvature;
+    private readonly bool _turnAware;
 
-    public HybridAStarPlanner(ObstacleMap map, float minTurnRadius)
+    /// <param name="turnAware">
+    /// For long legs out of a lot and down its streets: the guess of the distance left also counts the shortest
+    /// forward turn-straight-turn curve to the goal (arriving facing the wrong way costs a turn round), and the
+    /// distance round the obstacles treats walls as all but closed (a lot's wall is thick enough that a cheap way
+    /// through it would send the search along the wall instead of to the gate). The parking legs do without both.
+    /// </param>
+    public HybridAStarPlanner(ObstacleMap map, float minTurnRadius, bool turnAware = false)
     {
         ArgumentNullException.ThrowIfNull(map);
         _map = map;
         _radius = minTurnRadius;
         _maxCurvature = 1f / minTurnRadius;
+        _turnAware = turnAware;
     }
 
     /// <summary>Search steps taken by the last plan.</summary>
@@ -54,7 +63,9 @@ public sealed class HybridAStarPlanner
             return null;
         }
 
-        var field = new HolonomicField(_map, goal.X, goal.Z, clearance, CellSize);
+        var field = _turnAware
+            ? new HolonomicField(_map, goal.X, goal.Z, clearance, CellSize, ClosedFactor)
+            : new HolonomicField(_map, goal.X, goal.Z, clearance, CellSize);
         var nodes = new List<Node>();
         var best = new Dictionary<int, int>();
         var open = new PriorityQueue<int, float>();
@@ -212,11 +223,17 @@ public sealed class HybridAStarPlanner
         return new PlannedPath(points);
     }
 
-    private static float Heuristic(PathPoint pose, PathPoint goal, HolonomicField field)
+    private float Heuristic(PathPoint pose, PathPoint goal, HolonomicField field)
     {
         var dx = goal.X - pose.X;
         var dz = goal.Z - pose.Z;
-        return MathF.Max(field.DistanceFrom(pose.X, pose.Z), MathF.Sqrt((dx * dx) + (dz * dz)));
+        var guess = MathF.Max(field.DistanceFrom(pose.X, pose.Z), MathF.Sqrt((dx * dx) + (dz * dz)));
+        if (_turnAware && DubinsCurve.TryShortest(pose with { Reverse = false }, goal with { Reverse = false }, _radius, false, out var curve))
+        {
+            guess = MathF.Max(guess, curve.Length);
+        }
+
+        return guess;
     }
 
     private int Key(PathPoint pose)

@@ -10,6 +10,7 @@ public sealed class ObstacleMap
 {
     private const float BucketSize = 4f;
 
+    private readonly PlanBounds[] _regions;
     private readonly Box[] _boxes;
     private readonly List<int>[] _buckets;
     private readonly int _columns;
@@ -20,8 +21,17 @@ public sealed class ObstacleMap
     private readonly float _reach;
 
     public ObstacleMap(IEnumerable<Footprint> solids, PlanBounds bounds, float carLength, float carWidth, float wheelbase, float margin)
+        : this(new DrivableArea(bounds, solids), carLength, carWidth, wheelbase, margin)
     {
-        ArgumentNullException.ThrowIfNull(solids);
+    }
+
+    /// <summary>A map over several open rectangles (a lot and the streets beyond its gate); the car's corners may be in any of them.</summary>
+    public ObstacleMap(DrivableArea area, float carLength, float carWidth, float wheelbase, float margin)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        var solids = area.Solids;
+        var bounds = area.Bounds;
+        _regions = area.Regions.ToArray();
         Bounds = bounds;
         Margin = margin;
         _halfLength = (0.5f * carLength) + margin;
@@ -108,7 +118,7 @@ public sealed class ObstacleMap
     /// <summary>Whether a disc of <paramref name="radius"/> round a point touches no solid (corners of solids count square).</summary>
     public bool DiscFree(float x, float z, float radius)
     {
-        if (!Bounds.Contains(x, z))
+        if (!Inside(x, z))
         {
             return false;
         }
@@ -130,7 +140,19 @@ public sealed class ObstacleMap
         return true;
     }
 
-    private bool Inside(float x, float z) => Bounds.Contains(x, z);
+    private bool Inside(float x, float z)
+    {
+        // Most maps are one rectangle; the loop is short either way.
+        for (var i = 0; i < _regions.Length; i++)
+        {
+            if (_regions[i].Contains(x, z))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private int Column(float x) => Math.Clamp((int)((x - Bounds.MinX) / BucketSize), 0, _columns - 1);
 

@@ -21,20 +21,26 @@ public sealed class RoutePlanner
     /// <summary>The share of the steering lock the plans use; the rest is left for the driver to correct with.</summary>
     public const float LockShare = 0.8f;
 
-    private readonly LevelLayout _layout;
+    private readonly LevelLayout? _layout;
     private readonly CarSpec _car;
     private readonly ObstacleMap?[] _maps = new ObstacleMap?[Margins.Count];
-    private readonly List<Footprint> _solids;
+    private readonly DrivableArea _area;
     private ObstacleMap? _tailMap;
 
     public RoutePlanner(LevelLayout layout, PlanBounds bounds, CarSpec car)
+        : this(new DrivableArea(bounds, (layout ?? throw new ArgumentNullException(nameof(layout))).Solids()), car)
     {
-        ArgumentNullException.ThrowIfNull(layout);
-        ArgumentNullException.ThrowIfNull(car);
         _layout = layout;
+    }
+
+    /// <summary>A planner over any drivable ground (a lot and its streets), for legs to a pose rather than to a place.</summary>
+    public RoutePlanner(DrivableArea area, CarSpec car)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        ArgumentNullException.ThrowIfNull(car);
+        _area = area;
         _car = car;
-        Bounds = bounds;
-        _solids = new List<Footprint>(layout.Solids());
+        Bounds = area.Bounds;
         MinTurnRadius = TurnRadius(car, LockShare);
     }
 
@@ -60,7 +66,7 @@ public sealed class RoutePlanner
     /// <summary>The rear-axle goals for a place: nose in first, then backed in.</summary>
     public IReadOnlyList<PathPoint> Goals(int place)
     {
-        var p = _layout.Places[place];
+        var p = Layout.Places[place];
         return new[]
         {
             PathPoint.FromCentre(p.X, p.Z, p.Heading, _car.Wheelbase),
@@ -75,7 +81,7 @@ public sealed class RoutePlanner
     public float SlideRoom(int place)
     {
         var wheels = _car.Wheelbase + (2f * (_car.WheelRadius + CarController.WheelTriggerSlack));
-        return MathF.Max(0f, (0.5f * (_layout.Places[place].Length - wheels)) - LevelLayoutRules.StopSlack);
+        return MathF.Max(0f, (0.5f * (Layout.Places[place].Length - wheels)) - LevelLayoutRules.StopSlack);
     }
 
     /// <summary>
@@ -112,7 +118,7 @@ public sealed class RoutePlanner
         LastExpansions = 0;
         for (var m = 0; m < Margins.Count; m++)
         {
-            var map = _maps[m] ??= new ObstacleMap(_solids, Bounds, _car.Length, _car.Width, _car.Wheelbase, Margins[m]);
+            var map = Map(m);
             var planner = new HybridAStarPlanner(map, MinTurnRadius);
             PlannedPath? best = null;
             var bestCost = float.PositiveInfinity;
@@ -150,10 +156,10 @@ public sealed class RoutePlanner
     public PlannedPath? PlanBackingOut(PathPoint start, int place, int maxExpansions = 30000)
     {
         var tightest = Margins.Count - 1;
-        var map = _maps[tightest] ??= new ObstacleMap(_solids, Bounds, _car.Length, _car.Width, _car.Wheelbase, Margins[tightest]);
+        var map = Map(tightest);
 
         // The car's rear half alone, as a shorter car whose middle sits a quarter length behind the real one's.
-        _tailMap ??= new ObstacleMap(_solids, Bounds, 0.5f * _car.Length, _car.Width, _car.Wheelbase - (0.5f * _car.Length), Margins[tightest]);
+        _tailMap ??= new ObstacleMap(_area, 0.5f * _car.Length, _car.Width, _car.Wheelbase - (0.5f * _car.Length), Margins[tightest]);
         var expansions = 0;
         foreach (var distance in BackOutDistances)
         {
@@ -208,4 +214,43 @@ public sealed class RoutePlanner
 
         return new PlannedPath(points);
     }
+
+    /// <summary>
+    /// The best path from a rear-axle pose to any of <paramref name="goals"/> (a kerbside stop facing either way
+    /// along its street, say), with the roomiest margin that finds one, or null when there is none.
+    /// </summary>
+    public PlannedPath? PlanToPose(PathPoint from, IReadOnlyList<PathPoint> goals, int maxExpansions = 40000)
+    {
+        ArgumentNullException.ThrowIfNull(goals);
+        LastExpansions = 0;
+        for (var m = 0; m < Margins.Count; m++)
+        {
+            var planner = new HybridAStarPlanner(Map(m), MinTurnRadius, turnAware: true);
+            PlannedPath? best = null;
+            var bestCost = float.PositiveInfinity;
+            foreach (var goal in goals)
+            {
+                var path = planner.Plan(from, goal, (0.5f * _car.Width) + 0.1f, maxExpansions);
+                LastExpansions += planner.Expansions;
+                if (path != null && planner.Cost < bestCost)
+                {
+                    best = path;
+                    bestCost = planner.Cost;
+                }
+            }
+
+            if (best != null)
+            {
+                LastMargin = Margins[m];
+                return best;
+            }
+        }
+
+        return null;
+    }
+
+    private LevelLayout Layout => _layout ?? throw new InvalidOperationException("this planner has no level layout, so no places");
+
+    private ObstacleMap Map(int margin) =>
+        _maps[margin] ??= new ObstacleMap(_area, _car.Length, _car.Width, _car.Wheelbase, Margins[margin]);
 }

@@ -37,6 +37,8 @@ internal sealed class WorldBuilder
 
     public LevelKit Kit { get; }
 
+    public Scene Scene => _scene;
+
     public GameObject Root { get; }
 
     public GameObject Solids { get; }
