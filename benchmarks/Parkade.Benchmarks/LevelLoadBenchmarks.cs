@@ -16,8 +16,8 @@ public class LevelLoadBenchmarks
 {
     private Engine _engine = null!;
 
-    /// <summary>2 the city lot, 3 the mall car park, 4 the harbour yard.</summary>
-    [Params(2, 3, 4)]
+    /// <summary>2 the city lot, 3 the mall car park, 4 the harbour yard, 5 the town.</summary>
+    [Params(2, 3, 4, 5)]
     public int BuildIndex { get; set; }
 
     [GlobalSetup]
@@ -51,7 +51,7 @@ public class LevelLoadBenchmarks
 
     private static int FirstLevelOf(int buildIndex)
     {
-        for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+        for (var level = 1; level <= LevelSceneTable.TownLastLevel; level++)
         {
             if (LevelSceneTable.SceneOf(level) == buildIndex)
             {

@@ -21,6 +21,8 @@ internal static class CommandLine
                              save what the window shows after FRAME frames as FILE (PNG), then exit
           --bench SECONDS    run the window uncapped for SECONDS, then print one line of frame times:
                              the 50th, 95th and 99th percentiles and the frame rate
+          --show-reminder ID show the stored reminder ID as a desktop notification, then exit
+                             (the session's scheduler runs this when a reminder falls due)
           --help             show this text
 
         In the window: F11 cycles windowed, borderless and fullscreen, Alt+Enter toggles fullscreen,
@@ -150,6 +152,14 @@ internal static class CommandLine
 
                     options = options with { ScreenshotFrame = frame, ScreenshotFile = file };
                     break;
+                case "--show-reminder":
+                    if (!TryParseCount(name, value, out var reminder, out var reminderError))
+                    {
+                        return CommandLineResult.Fail(reminderError);
+                    }
+
+                    options = options with { ShowReminder = reminder };
+                    break;
                 case "--bench":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                         || !(seconds > 0) || seconds > MaxBenchSeconds)
@@ -217,7 +227,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--headless" or "--frames" or "--scene"
-        or "--profile" or "--script" or "--dump-prefs" or "--log" or "--screenshot-at" or "--bench";
+        or "--profile" or "--script" or "--dump-prefs" or "--log" or "--screenshot-at" or "--bench" or "--show-reminder";
 
     private static bool TryParseCount(string name, string text, out int value, out string error)
     {

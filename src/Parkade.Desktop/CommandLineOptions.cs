@@ -27,6 +27,9 @@ internal sealed record CommandLineOptions
 
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>Show this stored reminder and exit: how the session's scheduler reaches the game.</summary>
+    public int? ShowReminder { get; init; }
+
     /// <summary>Run the window uncapped for this many seconds and print frame-time percentiles.</summary>
     public double? BenchSeconds { get; init; }
 }

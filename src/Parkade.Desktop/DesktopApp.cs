@@ -66,6 +66,11 @@ internal sealed class DesktopApp
             return Error(brokenTable, BundledTablesCheck.ExitBrokenTable);
         }
 
+        if (options.ShowReminder is { } reminder)
+        {
+            return ShowReminder(options, reminder);
+        }
+
         if (!options.Headless && _services.CreateWindow == null)
         {
             return Error("No window backend in this build; use --headless", ExitNoWindow);
@@ -95,6 +100,7 @@ internal sealed class DesktopApp
         CheckDumpPath(options);
 
         var engine = GameEngineFactory.Create(_buildList, options.Headless, store, log, profile);
+        resources.Reminders = engine.Services.Notifications as IDisposable;
         var host = CreateHost(options, engine, profile, resources);
         StopSignals.Listen(engine, resources.Signals);
         log.Line($"Parkade {(options.Headless ? "headless" : "window")} run, profile {profile}");
@@ -116,6 +122,25 @@ internal sealed class DesktopApp
         var exit = hooks.Failure(result) is { } failure ? Error(failure, ExitScenarioFailed) : ExitOk;
         DumpPrefs(options, store);
         return exit;
+    }
+
+    /// <summary>The session's scheduler asks for one reminder: no engine, no window, just the store and the bus.</summary>
+    private int ShowReminder(CommandLineOptions options, int id)
+    {
+        using var resources = new RunResources(_out);
+        try
+        {
+            OpenLogFile(options, resources);
+            var profile = options.ProfileDirectory ?? _services.DefaultProfileDirectory();
+            var store = resources.Store = OpenStore(profile, resources.Log);
+            resources.AddFileSink(_services.OpenLogFile(ProfileLocation.LogPath(profile)));
+            Reminders.DesktopReminders.ShowForScheduler(id, store, resources.Log, profile);
+            return ExitOk;
+        }
+        catch (LaunchFailure failure)
+        {
+            return Error(failure.Message, failure.ExitCode);
+        }
     }
 
     private void OpenLogFile(CommandLineOptions options, RunResources resources)

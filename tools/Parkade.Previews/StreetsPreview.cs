@@ -49,7 +49,7 @@ internal sealed class StreetsPreview : IPreviewPicture
     private static void Sheet(PreviewSettings settings, LevelScene scene, string file, (Vector3 Eye, Vector3 At)[] views)
     {
         using var preview = new RenderPreview(scene, Width, Height);
-        var stop = scene.Street.Stops[0].CarStop;
+        var stop = scene.Street!.Stops[0].CarStop;
         var bootstrap = preview.Engine.FindComponent<TumGorevlerKontrol>()!;
         preview.Engine.Spawn(bootstrap.Arabalar[1], new Vector3(stop.X, 0.02f, stop.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, stop.Heading * MathF.PI / 180f));
         var sheet = Raylib.GenImageColor(2 * 640, 2 * 360, Raylib_cs.Color.Black);

@@ -1,5 +1,6 @@
 using Parkade.Content.Phrases;
 using Parkade.Desktop.Input;
+using Parkade.Desktop.Reminders;
 using Parkade.Platform.Core;
 using Parkade.Platform.Logging;
 using Parkade.Platform.Prefs;
@@ -11,7 +12,8 @@ namespace Parkade.Desktop.Launch;
 /// <summary>
 /// Builds the engine and its game services for a run. A headless run is a test run: fixed seed, scripted stand-ins
 /// and the default language, so it reads the same on every machine. A window run gets real time, analytics, links,
-/// the bonus reel and the shake haptics.
+/// the bonus reel, the shake haptics
+/// and the desktop's reminders.
 /// </summary>
 internal static class GameEngineFactory
 {
@@ -49,6 +51,9 @@ internal static class GameEngineFactory
         services.Clock = clock;
         services.Analytics = new JsonLinesAnalytics(profile, clock);
         services.Links = new BrowserLinks();
+
+        // Reminders live in the store under platform keys and go to the desktop's notification service.
+        services.Notifications = DesktopReminders.Create(engine.Prefs, clock, engine.Log, profile);
 
         // No ad network or vibration motor here: videos become the bonus reel, the warning pulse a shake
         // of the picture and a pad rumble. Headless runs keep the scripted stand-ins. The reel keeps each

@@ -6,8 +6,8 @@ using Parkade.Platform.Prefs;
 namespace Parkade.Desktop.Launch;
 
 /// <summary>
-/// What a run opens and must close whatever happens: the log and its file sinks, the store, the window and the signal
-/// listeners. Closing goes signals, window, store, then the log (flushed before its files close).
+/// What a run opens and must close whatever happens: the log and its file sinks, the store, the window, the reminders and the
+/// signal listeners. Closing goes signals, window, reminders, store, then the log (flushed before its files close).
 /// </summary>
 internal sealed class RunResources : IDisposable
 {
@@ -23,6 +23,9 @@ internal sealed class RunResources : IDisposable
     public IPreferenceStore? Store { get; set; }
 
     public IWindowHost? Window { get; set; }
+
+    /// <summary>The desktop reminders' bus connection and profile lock, closed before the store.</summary>
+    public IDisposable? Reminders { get; set; }
 
     public List<PosixSignalRegistration> Signals { get; } = new();
 
@@ -41,6 +44,7 @@ internal sealed class RunResources : IDisposable
         }
 
         Window?.Dispose();
+        Reminders?.Dispose();
         (Store as IDisposable)?.Dispose();
         Log.Flush();
         foreach (var sink in _fileSinks)

@@ -13,7 +13,14 @@ public static class LevelSceneTable
 
     public const int BonusMapFirstLevel = 40;
 
-    /// <summary>The build index of the scene holding <paramref name="level"/> (1 to 30; 0 is the menu), or -1 for any other number.</summary>
+    /// <summary>The town: the freeride courses after level 30 and the bonus map.</summary>
+    public const int TownBuildIndex = 5;
+
+    public const int TownFirstLevel = 31;
+
+    public const int TownLastLevel = 40;
+
+    /// <summary>The build index of the scene holding <paramref name="level"/> (1 to 40; 0 is the menu), or -1 for any other number.</summary>
     public static int SceneOf(int level) => level switch
     {
         0 => MenuBuildIndex,
@@ -26,6 +33,7 @@ public static class LevelSceneTable
         >= 22 and <= 25 => 3,
         26 => 2,
         >= 27 and <= 30 => 4,
+        >= TownFirstLevel and <= TownLastLevel => TownBuildIndex,
         _ => -1,
     };
 

@@ -156,6 +156,9 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     /// <summary>While the loading screen shows, the back key does nothing.</summary>
     public GameObject? LoadingScreen;
 
+    /// <summary>The daily-reward panel's switch: while the panel is open, the back key closes it first.</summary>
+    public RewardCanvasControl? DailyRewardPanel;
+
     private readonly MenuScreenRouter _router;
 
     public MenuAnimController()
@@ -228,7 +231,27 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     /// Escape or gamepad B: closes the pop-up on top, else does what the back button does (once it takes taps),
     /// else, on the main menu, asks whether to quit.
     /// </summary>
-    public void BackKey() => _router.BackKey();
+    public void BackKey()
+    {
+        if (DailyRewardPanel is { DailyRewardIsOpen: true } daily && !(LoadingScreen?.ActiveInHierarchy ?? false))
+        {
+            daily.ChangeMenu();
+            FocusMainMenu();
+            return;
+        }
+
+        _router.BackKey();
+    }
+
+    /// <summary>Gives the keyboard focus back to the main menu's first control (a panel over it has closed).</summary>
+    public void FocusMainMenu()
+    {
+        if (IsMainMenuOpen && FirstControls[MainMenuIndex] is { } first)
+        {
+            var navigation = Engine.Ui.Navigation;
+            navigation.Focus(first, navigation.FocusVisible);
+        }
+    }
 
     protected override void OnStart() => ChangeMainMenu();
 

@@ -11,6 +11,12 @@ public sealed class RewardCanvasControl : Component
     /// <summary>The daily-reward panel is shown; inverted by every <see cref="ChangeMenu"/>.</summary>
     public bool DailyRewardIsOpen;
 
+    /// <summary>The panel's card, which grows into place as the panel fades in (optional).</summary>
+    public Transform? Card;
+
+    /// <summary>The card's scale as it starts to open.</summary>
+    public const float CardStartScale = 0.9f;
+
     /// <summary>Fades the panel in or out; it takes input only while open.</summary>
     public void ChangeMenu()
     {
@@ -19,6 +25,13 @@ public sealed class RewardCanvasControl : Component
             Engine.Tweens.Kill(group);
             Engine.Tweens.Fade(group, DailyRewardIsOpen ? 0f : 1f, FadeSeconds);
             MenuGroups.SetBlocking(group, !DailyRewardIsOpen);
+        }
+
+        if (Card != null && !DailyRewardIsOpen)
+        {
+            Engine.Tweens.Kill(Card);
+            Card.LocalScale = new System.Numerics.Vector3(CardStartScale);
+            Engine.Tweens.Scale(Card, 1f, FadeSeconds).SetEase(Platform.Tweening.Ease.OutBack);
         }
 
         DailyRewardIsOpen = !DailyRewardIsOpen;

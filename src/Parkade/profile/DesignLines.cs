@@ -56,6 +56,17 @@ public static class DesignLines
     public const string Burdayim = "Burdayım";
     public const string Surdayim = "şurdayım";
 
+    // Daily rewards: the leading and trailing spaces are the design's.
+    public const string ScreenClearPrefix = "Screen clear is ";
+    public const string LastClaimPrefix = " Last claim was ";
+    public const string LastClaimSuffix = " hours ago.";
+    public const string PlayerCanClaimPrefix = " Player can claim prize ";
+    public const string PrizeReset = " Prize reset ";
+    public const string RewardClaimedPrefix = " Reward [";
+    public const string RewardClaimedSuffix = "] Claimed!";
+    public const string ClaimedTwice = "Error! The player is trying to claim the same reward twice.";
+    public const string DoubleRewardaGeldi = "double rewarda geldi";
+
     /// <summary>Writes one design line, as it stands, to the engine's log.</summary>
     public static void Write(GameLog log, string line)
     {
@@ -69,4 +80,16 @@ public static class DesignLines
     /// <summary>"LevelStar", the stars key's index, "=", the stars; no spaces ("LevelStar4=3").</summary>
     public static string LevelStar(int index, int stars) =>
         string.Concat(LevelStarPrefix, index.ToString(CultureInfo.InvariantCulture), LevelStarSeparator, stars.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>"Screen clear is " and True or False.</summary>
+    public static string ScreenClear(bool clear) => string.Concat(ScreenClearPrefix, clear ? "True" : "False");
+
+    /// <summary>" Last claim was ", the whole hours, " hours ago.".</summary>
+    public static string LastClaim(int hours) => string.Concat(LastClaimPrefix, hours.ToString(CultureInfo.InvariantCulture), LastClaimSuffix);
+
+    /// <summary>" Player can claim prize " and the day.</summary>
+    public static string PlayerCanClaim(int day) => string.Concat(PlayerCanClaimPrefix, day.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>" Reward [", the reward, "] Claimed!".</summary>
+    public static string RewardClaimed(object? reward) => string.Concat(RewardClaimedPrefix, reward?.ToString(), RewardClaimedSuffix);
 }

@@ -5,7 +5,7 @@ namespace Parkade.Scenes;
 
 /// <summary>
 /// The scenes of the game in build order; index 0 loads first. The splash hands over to the menu, the menu loads
-/// the level scenes; the proving ground, the render showcase, the sandbox and the HUD preview come after, for development.
+/// the level scenes (the three worlds, then the town); the proving ground, the render showcase, the sandbox and the HUD preview come after, for development.
 /// </summary>
 public static class GameBuildList
 {
@@ -19,14 +19,17 @@ public static class GameBuildList
 
     public const int HarbourYardIndex = 4;
 
-    public const int DrivingTestIndex = 5;
+    /// <summary>The town of the freeride courses and the bonus map.</summary>
+    public const int TownIndex = 5;
 
-    public const int ShowcaseIndex = 6;
+    public const int DrivingTestIndex = 6;
 
-    public const int SandboxIndex = 7;
+    public const int ShowcaseIndex = 7;
+
+    public const int SandboxIndex = 8;
 
     /// <summary>The level HUD with every panel acted out, for looking at it.</summary>
-    public const int HudPreviewIndex = 8;
+    public const int HudPreviewIndex = 9;
 
     public static IReadOnlyList<SceneBuilder> Create() => new SceneBuilder[]
     {
@@ -35,6 +38,7 @@ public static class GameBuildList
         new CityLotScene(),
         new MallParkingScene(),
         new HarbourYardScene(),
+        new TownScene(),
         new DrivingTestScene(),
         new RenderShowcaseScene(),
         new SandboxScene(),

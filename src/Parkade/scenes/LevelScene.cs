@@ -52,7 +52,7 @@ public abstract class LevelScene : SceneBuilder
     {
         BuildIndex = buildIndex;
         var levels = new List<int>();
-        for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+        for (var level = 1; level <= LevelSceneTable.TownLastLevel; level++)
         {
             if (LevelSceneTable.SceneOf(level) == buildIndex)
             {
@@ -72,11 +72,11 @@ public abstract class LevelScene : SceneBuilder
     /// <summary>The open ground where levels put their places, obstacles and starts.</summary>
     public abstract PlayArea PlayArea { get; }
 
-    /// <summary>The streets beside the lot, joined to it through its gate: where rides go.</summary>
-    public abstract StreetPlan Street { get; }
+    /// <summary>The streets beside the lot, joined to it through its gate, where rides go; null for a world that is all street (the town).</summary>
+    public virtual StreetPlan? Street => null;
 
     /// <summary>The lot's walled ground, walls included; the street's unseen edge walls stay off it.</summary>
-    public abstract GroundRect LotOutline { get; }
+    public virtual GroundRect LotOutline => default;
 
     /// <summary>Where the car starts in a level whose layout could not be read.</summary>
     public abstract LayoutPose FallbackSpawn { get; }
@@ -97,7 +97,11 @@ public abstract class LevelScene : SceneBuilder
         BuildSun(scene);
         var world = new WorldBuilder(scene, kit, WorldRootName);
         BuildWorld(world);
-        StreetBuilder.Build(world, Street, LotOutline);
+        if (Street is { } street)
+        {
+            StreetBuilder.Build(world, street, LotOutline);
+        }
+
         world.Finish();
         yield return 0.3f;
 
@@ -147,18 +151,7 @@ public abstract class LevelScene : SceneBuilder
                 continue;
             }
 
-            LevelLayout? layout = null;
-            try
-            {
-                layout = LevelLayoutLibrary.Load(level, rules);
-            }
-            catch (LevelLayoutException e)
-            {
-                // A broken file costs that level its contents, not the whole scene.
-                scene.Engine.Log.Line($"Level {level} is built without its layout: {e.Message}");
-            }
-
-            bootstrap.Gorevler.Add(builder.Build(scene, root, level, layout, FallbackSpawn));
+            bootstrap.Gorevler.Add(BuildLevel(scene, root, level, builder, rules));
             yield return 0.3f + (0.6f * (i + 1) / _levels.Length);
         }
 
@@ -291,6 +284,23 @@ public abstract class LevelScene : SceneBuilder
         }
 
         return taken;
+    }
+
+    /// <summary>One level object, inactive, under the level root: by default built from the level's layout file.</summary>
+    private protected virtual GameObject BuildLevel(Scene scene, GameObject root, int level, LevelObjectBuilder builder, LevelLayoutRules rules)
+    {
+        LevelLayout? layout = null;
+        try
+        {
+            layout = LevelLayoutLibrary.Load(level, rules);
+        }
+        catch (LevelLayoutException e)
+        {
+            // A broken file costs that level its contents, not the whole scene.
+            scene.Engine.Log.Line($"Level {level} is built without its layout: {e.Message}");
+        }
+
+        return builder.Build(scene, root, level, layout, FallbackSpawn);
     }
 
     private protected abstract LevelKit CreateKit();

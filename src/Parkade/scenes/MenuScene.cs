@@ -7,6 +7,7 @@ using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using Parkade.Scenes.Kit;
 using Parkade.Scenes.Menu;
+using Parkade.Scenes.Menu.FreeCase;
 using Parkade.Services;
 using static Parkade.Scenes.Kit.UiKit;
 
@@ -15,8 +16,8 @@ namespace Parkade.Scenes;
 /// <summary>
 /// The menu scene "Menu": the garage room as the backdrop, the main menu over it, the full-screen menus (garage,
 /// levels with the season list and season 1's thirty levels, options with their tabs) with the shared back button,
-/// the wallet top right, the information, rewards and exit pop-ups, the menu music, and the loading screen the
-/// levels load behind.
+/// the wallet top right, the information, rewards and exit pop-ups, the daily-reward calendar, the free case with its
+/// own little scene, the menu music, and the loading screen the levels load behind.
 /// </summary>
 public sealed class MenuScene : SceneBuilder
 {
@@ -26,11 +27,22 @@ public sealed class MenuScene : SceneBuilder
 
     public const string ScreensName = "MenuScreens";
 
+    /// <summary>The whole menu interface (the dim layer and the screens), hidden while the free case's scene shows.</summary>
+    public const string InterfaceName = "MenuInterface";
+
     public const string LevelButtonPrefix = LevelMenuBuilder.LevelButtonPrefix;
 
     public const string LoadingScreenName = MenuLoadingScreenBuilder.ScreenName;
 
     public const int Columns = LevelMenuBuilder.Columns;
+
+    /// <summary>The object holding the reminders component.</summary>
+    public const string RemindersName = "NewNotification";
+
+    /// <summary>Delay of the daily-reward reminder (entry 0) and of the free-case reminder (entry 1), in hours.</summary>
+    public const float DailyReminderHours = 24f;
+
+    public const float FreeCaseReminderHours = 4f;
 
     public override string Name => SceneName;
 
@@ -66,9 +78,11 @@ public sealed class MenuScene : SceneBuilder
         fallback.AddComponent<Image>().Color = UiKit.Backdrop;
         Icon(Place(scene, "BackdropGlow", fallback, new Vector2(0.72f, 0.42f), Pivots.Centre, Vector2.Zero, new Vector2(1500f, 1100f)), IconNames.Glow, Amber.WithAlpha(0.1f));
         fallback.AddComponent<BackdropFallback>();
-        navigation.MainMenuBG = MainMenuBuilder.BuildBackdrop(scene, canvas);
+        var menuInterface = Fill(scene, InterfaceName, canvas);
+        var interfaceGroup = menuInterface.AddComponent<CanvasGroup>();
+        navigation.MainMenuBG = MainMenuBuilder.BuildBackdrop(scene, menuInterface);
 
-        var screens = Fill(scene, ScreensName, canvas);
+        var screens = Fill(scene, ScreensName, menuInterface);
         screens.AddComponent<CanvasGroup>();
         var build = new MenuBuild(scene, canvas, screens, navigation, settings) { Click = settings.SoundSource, ClickClip = sounds.UiClick };
 
@@ -107,15 +121,27 @@ public sealed class MenuScene : SceneBuilder
         ads._ekonomi = garage.Ekonomi;
         scene.CreateObject("InnAppReviewManager").AddComponent<InnAppReviewManager>()._generalSettings = settings;
 
+        BuildReminders(scene);
         InfoPanelBuilder.Build(build);
         RewardsPanelBuilder.Build(build, ads);
         ExitPanelBuilder.Build(build);
+        DailyRewardsBuilder.Build(build, ads, sounds);
+        FreeCaseBuilder.Build(build, interfaceGroup, sounds);
         BuildFpsCounter(scene, canvas, settings);
 
         // Last, so it draws over everything else.
         var loading = MenuLoadingScreenBuilder.Build(build);
         manager._loadingScreen = loading;
         navigation.LoadingScreen = loading;
+    }
+
+    /// <summary>The reminders: entry 0 the daily reward, entry 1 the free case; the game's parking mark is the small icon.</summary>
+    public static NewNotification BuildReminders(Scene scene)
+    {
+        var reminders = scene.CreateObject(RemindersName).AddComponent<NewNotification>();
+        reminders.NotificationList.Add(new NotificationVeriables { Hours = DailyReminderHours, smallIcon = IconNames.Parking, largeIcon = IconNames.Gift });
+        reminders.NotificationList.Add(new NotificationVeriables { Hours = FreeCaseReminderHours, smallIcon = IconNames.Parking, largeIcon = IconNames.GoldBar });
+        return reminders;
     }
 
     private static void BuildFpsCounter(Scene scene, GameObject canvas, GeneralSettings settings)

@@ -1,6 +1,7 @@
 using System.Text;
 using Parkade.Level.Layout;
 using Parkade.Catalog;
+using Parkade.Menu.Daily;
 using Parkade.Modes.Figures;
 using Parkade.Platform.Services;
 using Parkade.Services;
@@ -47,6 +48,12 @@ internal sealed class BundledContent
             static (bytes, file) => OfferCapsFile.Parse(bytes, file)),
         new BundledContent("bindings", "Parkade.content.input.", typeof(InputBindingsException), static (text, file) => InputBindings.Parse(file, text)),
         new BundledContent("passengers", "Parkade.Content.Passengers.", typeof(PassengerLookException), static (text, file) => PassengerLookTable.Parse(text, file)),
+        new BundledContent(
+            "daily",
+            "Parkade.Content.Daily.",
+            typeof(DailyRewardsException),
+            static (text, file) => DailyRewardsFile.Parse(text, file),
+            static (bytes, file) => DailyRewardsFile.Parse(bytes, file)),
     };
 
     public string Name { get; }

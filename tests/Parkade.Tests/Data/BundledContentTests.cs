@@ -25,6 +25,7 @@ public sealed class BundledContentTests
     [InlineData("links", 1, 1)]
     [InlineData("bindings", 1, 1)]
     [InlineData("passengers", 1, 1)]
+    [InlineData("daily", 1, 1)]
     public void Each_reader_finds_the_files_it_is_meant_for(string reader, int least, int most)
     {
         Assert.InRange(BundledContent.Named(reader).Files().Count, least, most);

@@ -15,6 +15,7 @@ public sealed class LevelSceneAllocationTests
     [InlineData(1)]
     [InlineData(5)]
     [InlineData(14)]
+    [InlineData(31)]
     public void Driving_through_a_level_with_its_hud_sensor_and_sounds_allocates_nothing_per_frame(int level)
     {
         var test = new TestEngine(GameBuildList.Create().ToArray());

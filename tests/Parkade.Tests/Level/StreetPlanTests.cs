@@ -28,7 +28,7 @@ public sealed class StreetPlanTests
     public void The_street_keeps_off_every_parking_levels_ground_obstacles_and_places(int buildIndex)
     {
         var scene = Scene(buildIndex);
-        var plan = scene.Street;
+        var plan = scene.Street!;
         var area = scene.PlayArea;
         var lot = new GroundRect(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
         foreach (var rect in plan.Roads.Select(r => r.Area).Concat(plan.Pavements).Concat(plan.Kerbs).Concat(plan.Gates))
@@ -64,7 +64,7 @@ public sealed class StreetPlanTests
     [MemberData(nameof(Worlds))]
     public void Each_world_has_enough_named_stops_and_doors_with_names_used_once(int buildIndex)
     {
-        var plan = Scene(buildIndex).Street;
+        var plan = Scene(buildIndex).Street!;
         Assert.True(plan.Stops.Count >= 6, $"{plan.World}: {plan.Stops.Count} stop spots");
         Assert.True(plan.Doors.Count >= 8, $"{plan.World}: {plan.Doors.Count} door spots");
         var names = plan.Stops.Select(s => s.Name).Concat(plan.Doors.Select(d => d.Name)).ToList();
@@ -78,7 +78,7 @@ public sealed class StreetPlanTests
     [MemberData(nameof(Worlds))]
     public void Stops_and_doors_are_spread_for_short_and_long_rides(int buildIndex)
     {
-        var plan = Scene(buildIndex).Street;
+        var plan = Scene(buildIndex).Street!;
         var distances = plan.Stops.SelectMany(s => plan.Doors.Select(d => Vector2.Distance(new Vector2(s.CarStop.X, s.CarStop.Z), new Vector2(d.CarStop.X, d.CarStop.Z)))).ToList();
         Assert.True(distances.Count(d => d is >= 60f and <= 100f) >= 10, $"{plan.World}: too few short rides");
         Assert.True(distances.Count(d => d is >= 150f and <= 200f) >= 10, $"{plan.World}: too few long rides");
@@ -92,7 +92,7 @@ public sealed class StreetPlanTests
     [MemberData(nameof(Worlds))]
     public void Buildings_stand_behind_the_pavements_and_clear_of_each_other_and_the_roads(int buildIndex)
     {
-        var plan = Scene(buildIndex).Street;
+        var plan = Scene(buildIndex).Street!;
         var standing = plan.Buildings.Where(b => b.Stands).ToList();
         for (var i = 0; i < standing.Count; i++)
         {
@@ -113,7 +113,7 @@ public sealed class StreetPlanTests
     [MemberData(nameof(Worlds))]
     public void Every_spot_stands_on_the_pavement_and_its_car_stop_in_a_lane_clear_of_solids(int buildIndex)
     {
-        var plan = Scene(buildIndex).Street;
+        var plan = Scene(buildIndex).Street!;
         var cars = CarCatalog.LoadDefault().Cars;
         var roads = plan.Roads.Select(r => r.Area).ToList();
         foreach (var stop in plan.Stops)
@@ -163,7 +163,7 @@ public sealed class StreetPlanTests
     public void The_planner_drives_from_a_levels_start_out_of_the_lot_to_stops_and_on_to_doors(int buildIndex, int level)
     {
         var scene = Scene(buildIndex);
-        var plan = scene.Street;
+        var plan = scene.Street!;
         var layout = LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
         var car = CarCatalog.LoadDefault().Cars[0];
         var planner = new RoutePlanner(plan.Drivable(scene.PlayArea, layout.Solids()), car);

@@ -52,6 +52,15 @@ public sealed class DesignLinesTests
         { nameof(DesignLines.ControleGeldi), DesignLines.ControleGeldi, "Controle geldi" },
         { nameof(DesignLines.Burdayim), DesignLines.Burdayim, "Burdayım" },
         { nameof(DesignLines.Surdayim), DesignLines.Surdayim, "şurdayım" },
+        { nameof(DesignLines.ScreenClearPrefix), DesignLines.ScreenClearPrefix, "Screen clear is " },
+        { nameof(DesignLines.LastClaimPrefix), DesignLines.LastClaimPrefix, " Last claim was " },
+        { nameof(DesignLines.LastClaimSuffix), DesignLines.LastClaimSuffix, " hours ago." },
+        { nameof(DesignLines.PlayerCanClaimPrefix), DesignLines.PlayerCanClaimPrefix, " Player can claim prize " },
+        { nameof(DesignLines.PrizeReset), DesignLines.PrizeReset, " Prize reset " },
+        { nameof(DesignLines.RewardClaimedPrefix), DesignLines.RewardClaimedPrefix, " Reward [" },
+        { nameof(DesignLines.RewardClaimedSuffix), DesignLines.RewardClaimedSuffix, "] Claimed!" },
+        { nameof(DesignLines.ClaimedTwice), DesignLines.ClaimedTwice, "Error! The player is trying to claim the same reward twice." },
+        { nameof(DesignLines.DoubleRewardaGeldi), DesignLines.DoubleRewardaGeldi, "double rewarda geldi" },
     };
 
     [Theory]

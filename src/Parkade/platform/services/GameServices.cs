@@ -24,7 +24,7 @@ public sealed class GameServices
         Localization = new Localization(phrases ?? new PhraseTable(), prefs, systemLanguage);
         RewardedVideos = new HeadlessRewardedVideos();
         Analytics = new HeadlessAnalytics();
-        Notifications = new HeadlessNotifications(clock);
+        Notifications = new HeadlessNotifications(clock, prefs);
         Haptics = new HeadlessHaptics();
         Links = new HeadlessLinks();
         Quit = new HeadlessQuit();

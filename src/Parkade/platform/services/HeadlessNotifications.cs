@@ -1,19 +1,28 @@
+using Parkade.Platform.Prefs;
+
 namespace Parkade.Platform.Services;
 
 /// <summary>
 /// Notifications kept in memory. When the clock passes a fire time, the next frame's delivery moves the notification
-/// to <see cref="Displayed"/> and raises <see cref="Fired"/>, as the system would show it.
+/// to <see cref="Displayed"/> and raises <see cref="Fired"/>, as the system would show it. Everything sent is also
+/// recorded in <see cref="Sent"/> with its channel as it was then, so tests can read what the game handed over. The
+/// reminders switch lives in the preference store when one is given, as on the desktop.
 /// </summary>
 public sealed class HeadlessNotifications : INotifications, IFrameEventSource
 {
     private readonly IClock _clock;
+    private readonly IPreferenceStore? _prefs;
     private readonly List<NotificationChannel> _channels = new();
     private readonly List<ScheduledNotification> _scheduled = new();
     private readonly List<ScheduledNotification> _displayed = new();
+    private readonly List<(ScheduledNotification Notification, NotificationChannel Channel)> _sent = new();
+    private bool _enabledWithoutStore = true;
+    private int _lastId;
 
-    public HeadlessNotifications(IClock clock)
+    public HeadlessNotifications(IClock clock, IPreferenceStore? prefs = null)
     {
         _clock = clock;
+        _prefs = prefs;
     }
 
     public event Action<ScheduledNotification>? Fired;
@@ -24,6 +33,23 @@ public sealed class HeadlessNotifications : INotifications, IFrameEventSource
 
     /// <summary>Fired notifications the player has not dismissed, oldest first.</summary>
     public IReadOnlyList<ScheduledNotification> Displayed => _displayed;
+
+    /// <summary>Every notification <see cref="Send"/> scheduled, oldest first, with the channel it went on.</summary>
+    public IReadOnlyList<(ScheduledNotification Notification, NotificationChannel Channel)> Sent => _sent;
+
+    public bool Enabled
+    {
+        get => _prefs == null ? _enabledWithoutStore : ReminderSwitch.Read(_prefs);
+        set
+        {
+            _enabledWithoutStore = value;
+            ReminderSwitch.Write(_prefs, value);
+            if (!value)
+            {
+                CancelAllScheduled();
+            }
+        }
+    }
 
     public void RegisterChannel(NotificationChannel channel)
     {
@@ -50,6 +76,7 @@ public sealed class HeadlessNotifications : INotifications, IFrameEventSource
         }
 
         CancelScheduled(notification.Id);
+        _lastId = Math.Max(_lastId, notification.Id);
         var at = _scheduled.Count;
         while (at > 0 && _scheduled[at - 1].FireTime > notification.FireTime)
         {
@@ -57,6 +84,26 @@ public sealed class HeadlessNotifications : INotifications, IFrameEventSource
         }
 
         _scheduled.Insert(at, notification);
+    }
+
+    public int Send(NotificationRecord notification, string channelId)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        var channel = _channels.Find(c => c.Id == channelId)
+            ?? throw new InvalidOperationException($"Notification \"{notification.Title}\" uses channel \"{channelId}\", which is not registered");
+        if (!Enabled)
+        {
+            return 0;
+        }
+
+        var scheduled = new ScheduledNotification(_lastId + 1, channelId, notification.Title, notification.Text, notification.FireTime)
+        {
+            SmallIcon = notification.SmallIcon,
+            LargeIcon = notification.LargeIcon,
+        };
+        Schedule(scheduled);
+        _sent.Add((scheduled, channel));
+        return scheduled.Id;
     }
 
     public bool CancelScheduled(int id)

@@ -1,9 +1,10 @@
 namespace Parkade.Platform.Services;
 
-/// <summary>How insistently a channel's notifications interrupt the player.</summary>
+/// <summary>How insistently a channel's notifications interrupt the player, on the phone systems' scale (none 0 … high 4).</summary>
 public enum NotificationImportance
 {
-    Low = 0,
-    Default = 1,
-    High = 2,
+    None = 0,
+    Low = 2,
+    Default = 3,
+    High = 4,
 }

@@ -10,8 +10,8 @@ namespace Parkade.Scenes.Menu;
 
 /// <summary>
 /// The main menu on the left of the screen, over the garage: the game's name, play, garage and options, and a row
-/// of round buttons for information, rewards and quitting. The daily-reward and free-case buttons have their places
-/// on the right but stay off until those features are in.
+/// of round buttons for information, rewards and quitting. On the right, the free-case button (its caption is the
+/// case's ready text or countdown) and the daily-reward button's place, off until that feature is in.
 /// </summary>
 internal static class MainMenuBuilder
 {
@@ -25,6 +25,7 @@ internal static class MainMenuBuilder
     public const string ExitButtonName = "ExitButton";
     public const string DailyRewardButtonName = "DailyRewardButton";
     public const string FreeCaseButtonName = "FreeCaseButton";
+    public const string FreeCaseCaptionName = FreeCaseButtonName + "Caption";
 
     /// <summary>The dim layer under the main menu; built before the screens so it lies beneath all of them.</summary>
     public static Image BuildBackdrop(Scene scene, GameObject canvas)
@@ -71,10 +72,23 @@ internal static class MainMenuBuilder
         // Their places on the right, off for now.
         var bottomRight = Anchors.BottomRight;
         UiKit.Round(build, DailyRewardButtonName, menu, bottomRight, new Vector2(-150f, 150f), 104f, IconNames.Clock, "MenuDailyRewardPhrase", "Daily reward").GameObject.SetActive(false);
-        UiKit.Round(build, FreeCaseButtonName, menu, bottomRight, new Vector2(-370f, 150f), 104f, IconNames.Trophy, "MenuFreeCasePhrase", "Free case").GameObject.SetActive(false);
+        FreeCaseButton(build, menu, bottomRight);
 
         nav.MainMenu = menu;
         nav.AllMenus[MenuAnimController.MainMenuIndex] = menu;
         nav.FirstControls[MenuAnimController.MainMenuIndex] = play;
+    }
+
+    // The free case's caption is written by the case itself (ready text or countdown), on two lines when long.
+    private static void FreeCaseButton(MenuBuild build, GameObject menu, Vector2 anchor)
+    {
+        var button = UiKit.IconButton(build.Scene, FreeCaseButtonName, menu, anchor, Pivots.Centre, new Vector2(-370f, 150f), 104f, IconNames.Trophy, Amber, Ink);
+        button.GameObject.GetComponent<Image>()!.CornerRadius = 52f;
+        UiKit.Shade(build.Scene, button.GameObject, 52f);
+        var caption = Place(build.Scene, FreeCaseCaptionName, button.GameObject, Anchors.BottomCentre, Pivots.TopCentre, new Vector2(0f, -8f), new Vector2(210f, 54f));
+        var text = Label(caption, "Free case", Caption, TextMain, TextAlignment.UpperCenter, bold: true);
+        text.Wrap = true;
+        text.RaycastTarget = false;
+        build.Clicks(button);
     }
 }

@@ -14,7 +14,10 @@ internal static class OptionsTabsBuilder
     private const float Width = OptionsMenuBuilder.ContentWidth;
     private const float Half = (Width - 40f) / 2f;
 
-    /// <summary>Tab 0: the eight switches in two columns, and the speed unit.</summary>
+    /// <summary>Top of the reminders switch on tab 0, below the speed unit.</summary>
+    public const float RemindersTop = 580f;
+
+    /// <summary>Tab 0: the eight switches in two columns, the speed unit and the reminders switch.</summary>
     public static void Switches(MenuBuild build, GameObject panel, SettingsControls controls)
     {
         var scene = build.Scene;
@@ -39,6 +42,24 @@ internal static class OptionsTabsBuilder
         }
 
         controls.SpeedUnitImages = Pair(build, panel, PropertyCodes.SpeedUnit, 430f, "SpeedUnitPhrase", "SPEED UNIT", ("km/h", null), ("mph", null));
+        Reminders(build, panel);
+    }
+
+    /// <summary>The desktop reminders switch: the notification service keeps its state, not the game's settings.</summary>
+    private static void Reminders(MenuBuild build, GameObject panel)
+    {
+        const string key = "RemindersPhrase";
+        var scene = build.Scene;
+        var row = Box(scene, "Switch" + key, panel, 0f, RemindersTop, Half, 76f);
+        Panel(row, Row, 22f);
+        var reminders = row.AddComponent<Parkade.Menu.RemindersSwitch>();
+        var button = row.AddComponent<Button>();
+        button.OnClick.AddListener(reminders.Press);
+        build.Clicks(button);
+
+        Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(22f, 0f), new Vector2(40f, 40f)), IconNames.Clock, TextMuted);
+        Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(Half - 220f, 76f)), key, "Reminders", Body, TextMain, TextAlignment.MiddleLeft, bold: false);
+        reminders.Knob = Switch(scene, row, key, 18f);
     }
 
     /// <summary>Tab 1: the graphics levels, the frame rate and the frame counter.</summary>

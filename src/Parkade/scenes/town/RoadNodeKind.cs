@@ -1,0 +1,9 @@
+namespace Parkade.Scenes.Town;
+
+public enum RoadNodeKind
+{
+    Crossing,
+    TJunction,
+    Bend,
+    Roundabout,
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Parkade.Platform.Core;
+using Parkade.Platform.Rendering;
+using Parkade.Platform.Ui;
+using Parkade.Scenes.Levels;
+
+namespace Parkade.Scenes.Town;
+
+/// <summary>
+/// Merges the town by material and by 100 m tile: one mesh per material would span the whole town and never be
+/// culled, one per piece would cost thousands of draws. A piece goes to the tile its middle stands in.
+/// </summary>
+internal sealed class TownBatches
+{
+    public const float TileSize = 100f;
+    public const int Tiles = 5;
+    private const float Origin = -250f;
+
+    private readonly MeshBatch[] _batches;
+    private readonly MeshBuilder?[] _flats;
+    private readonly float[] _tiles;
+    private readonly int _layers;
+
+    public TownBatches(TownKit kit)
+    {
+        var materials = new[]
+        {
+            kit.Level.Plain, kit.Level.Glow, kit.Level.Paint, kit.Asphalt, kit.Paving, kit.Lawn, kit.Roof, kit.HouseFront, kit.ShopFront, kit.Level.Windows, kit.Level.Shadow,
+        };
+        _layers = materials.Length;
+        _batches = new MeshBatch[_layers * Tiles * Tiles];
+        _flats = new MeshBuilder?[_batches.Length];
+        _tiles = new float[_layers];
+        Array.Fill(_tiles, 1f);
+        _tiles[(int)TownLayer.Asphalt] = TownKit.AsphaltTile;
+        _tiles[(int)TownLayer.Paving] = TownKit.PavingTile;
+        _tiles[(int)TownLayer.Lawn] = TownKit.LawnTile;
+        for (var l = 0; l < _layers; l++)
+        {
+            for (var t = 0; t < Tiles * Tiles; t++)
+            {
+                var name = "Town." + ((TownLayer)l).ToString() + "." + t.ToString(CultureInfo.InvariantCulture);
+                _batches[(l * Tiles * Tiles) + t] = new MeshBatch(name, materials[l]);
+            }
+        }
+    }
+
+    public MeshBatch At(TownLayer layer, float x, float z) => _batches[Slot(layer, x, z)];
+
+    /// <summary>
+    /// A flat four-cornered piece of ground at height <paramref name="y"/>, its corners clockwise seen from above,
+    /// its picture laid by world position so neighbouring pieces join without a seam.
+    /// </summary>
+    public void Flat(TownLayer layer, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float y, Color tint)
+    {
+        var middle = 0.25f * (a + b + c + d);
+        var slot = Slot(layer, middle.X, middle.Y);
+        var builder = _flats[slot] ??= new MeshBuilder();
+        var tile = _tiles[(int)layer];
+        var i0 = builder.AddVertex(new Vector3(a.X, y, a.Y), Vector3.UnitY, a / tile, tint);
+        var i1 = builder.AddVertex(new Vector3(b.X, y, b.Y), Vector3.UnitY, b / tile, tint);
+        var i2 = builder.AddVertex(new Vector3(c.X, y, c.Y), Vector3.UnitY, c / tile, tint);
+        var i3 = builder.AddVertex(new Vector3(d.X, y, d.Y), Vector3.UnitY, d / tile, tint);
+        builder.AddQuad(i0, i1, i2, i3);
+    }
+
+    /// <summary>An axis-aligned flat rectangle (min x, min z, max x, max z).</summary>
+    public void FlatRect(TownLayer layer, float minX, float minZ, float maxX, float maxZ, float y, Color tint) =>
+        Flat(layer, new Vector2(minX, minZ), new Vector2(minX, maxZ), new Vector2(maxX, maxZ), new Vector2(maxX, minZ), y, tint);
+
+    private int Slot(TownLayer layer, float x, float z)
+    {
+        var tx = Math.Clamp((int)((x - Origin) / TileSize), 0, Tiles - 1);
+        var tz = Math.Clamp((int)((z - Origin) / TileSize), 0, Tiles - 1);
+        return ((int)layer * Tiles * Tiles) + (tz * Tiles) + tx;
+    }
+
+    /// <summary>A box standing in the ground frame <paramref name="frame"/>; its tile is where the frame's origin is.</summary>
+    public void Box(TownLayer layer, Matrix4x4 frame, Vector3 centre, Vector3 size, Color tint)
+    {
+        var at = Vector3.Transform(centre, frame);
+        At(layer, at.X, at.Z).Box(frame, centre, size, tint);
+    }
+
+    public void Add(TownLayer layer, Mesh mesh, Matrix4x4 transform, Color tint)
+    {
+        var at = transform.Translation;
+        At(layer, at.X, at.Z).Add(mesh, transform, tint);
+    }
+
+    public void Emit(Scene scene, GameObject parent)
+    {
+        for (var i = 0; i < _batches.Length; i++)
+        {
+            if (_flats[i] is { } flat)
+            {
+                _batches[i].Add(flat.Build(_batches[i].Name + ".Flat"), Matrix4x4.Identity, Color.White);
+            }
+
+            _batches[i].Emit(scene, parent);
+        }
+    }
+}
