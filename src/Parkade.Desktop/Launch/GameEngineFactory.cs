@@ -28,6 +28,7 @@ internal static class GameEngineFactory
             Prefs = store,
             Log = log,
             Services = services,
+            ProfileDirectory = profile,
             // A headless run is a test run: the same seed makes it repeatable.
             RandomSeed = headless ? 1 : Environment.TickCount,
         });
@@ -36,6 +37,9 @@ internal static class GameEngineFactory
 
         // A store that cannot save says so on screen once, so a read-only or full disk never looks like lost progress.
         SaveProblemBanner.AddTo(engine);
+
+        // "Paused" while the window is in the background, and the name of each screenshot saved.
+        WindowStatusOverlay.AddTo(engine);
         if (!headless)
         {
             AddWindowServices(services, engine, profile);

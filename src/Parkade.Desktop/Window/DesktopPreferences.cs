@@ -15,6 +15,7 @@ internal sealed class DesktopPreferences
     public const string PauseOnFocusLossKey = "Desktop.PauseOnFocusLoss";
     public const string WindowWidthKey = "Desktop.WindowWidth";
     public const string WindowHeightKey = "Desktop.WindowHeight";
+    public const string MsaaKey = "Desktop.Msaa";
 
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -29,6 +30,7 @@ internal sealed class DesktopPreferences
     private bool _vsync;
     private bool _showFps;
     private bool _pauseOnFocusLoss;
+    private bool _msaa;
 
     public DesktopPreferences(IPreferenceStore store)
     {
@@ -50,15 +52,27 @@ internal sealed class DesktopPreferences
         display.PauseOnFocusLoss = _store.GetInt(PauseOnFocusLossKey, defaults.PauseOnFocusLoss ? 1 : 0) != 0;
         WindowedWidth = ClampSize(_store.GetInt(WindowWidthKey, DefaultWidth), MinWidth, DefaultWidth);
         WindowedHeight = ClampSize(_store.GetInt(WindowHeightKey, DefaultHeight), MinHeight, DefaultHeight);
+        display.WindowWidth = WindowedWidth;
+        display.WindowHeight = WindowedHeight;
+        display.Msaa = _store.GetInt(MsaaKey, defaults.Msaa ? 1 : 0) != 0;
+        display.Trial = false;
+        _mode = display.WindowMode;
         Remember(display);
     }
 
     /// <summary>Writes whatever in <paramref name="display"/> changed since it was loaded or last saved.</summary>
     public void Save(DisplaySettings display)
     {
-        if (display.WindowMode != _mode)
+        // A mode or size on trial is not remembered: if it leaves the player without a picture, the next start is safe.
+        if (!display.Trial)
         {
-            _store.SetString(WindowModeKey, display.WindowMode.ToString());
+            if (display.WindowMode != _mode)
+            {
+                _store.SetString(WindowModeKey, display.WindowMode.ToString());
+                _mode = display.WindowMode;
+            }
+
+            SaveWindowedSize(display.WindowWidth, display.WindowHeight);
         }
 
         if (display.VSync != _vsync)
@@ -74,6 +88,11 @@ internal sealed class DesktopPreferences
         if (display.PauseOnFocusLoss != _pauseOnFocusLoss)
         {
             _store.SetInt(PauseOnFocusLossKey, display.PauseOnFocusLoss ? 1 : 0);
+        }
+
+        if (display.Msaa != _msaa)
+        {
+            _store.SetInt(MsaaKey, display.Msaa ? 1 : 0);
         }
 
         Remember(display);
@@ -108,7 +127,7 @@ internal sealed class DesktopPreferences
 
     private void Remember(DisplaySettings display)
     {
-        _mode = display.WindowMode;
+        _msaa = display.Msaa;
         _vsync = display.VSync;
         _showFps = display.FpsCounterVisible;
         _pauseOnFocusLoss = display.PauseOnFocusLoss;

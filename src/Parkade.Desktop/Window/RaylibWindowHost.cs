@@ -4,6 +4,7 @@ using Parkade.Desktop.Rendering;
 using Parkade.Desktop.Ui;
 using Parkade.Platform.Core;
 using Parkade.Platform.Hosting;
+using Parkade.Platform.Services;
 using Raylib_cs;
 
 namespace Parkade.Desktop.Window;
@@ -62,12 +63,22 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         _prefs.Load(display);
 
         var vsync = display.VSync && !_options.Uncapped;
+        var msaa = display.Msaa;
+        var msaaAvailable = true;
         try
         {
             // Raylib's own messages are for us when something goes wrong, not on every start.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-            OpenNativeWindow(_prefs.WindowedWidth, _prefs.WindowedHeight);
+            OpenWindow(_prefs.WindowedWidth, _prefs.WindowedHeight, vsync, msaa);
+            if (msaa && !Raylib.IsWindowReady())
+            {
+                // The driver has no multisampled context: open without it, and say so once.
+                engine.Log.Line("Anti-aliasing (MSAA 4x) is not available here; the window opens without it");
+                msaa = false;
+                msaaAvailable = false;
+                display.Msaa = false;
+                OpenWindow(_prefs.WindowedWidth, _prefs.WindowedHeight, vsync, msaa: false);
+            }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -78,6 +89,8 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         {
             throw new WindowUnavailableException("could not open an OpenGL 3.3 window");
         }
+
+        engine.Services.Display = new RaylibDisplay(display, msaa, msaaAvailable);
 
         _windowOpen = true;
         _vsyncApplied = vsync;
@@ -108,7 +121,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         }
         _renderersLoaded = true;
         engine.Log.Line($"Window open: {engine.ScreenWidth}x{engine.ScreenHeight} {display.WindowMode}, vsync {(vsync ? "on" : "off")}, "
-            + $"{(_frameRateApplied > 0 ? $"{_frameRateApplied} fps" : "uncapped")}");
+            + $"{(_frameRateApplied > 0 ? $"{_frameRateApplied} fps" : "uncapped")}, MSAA {(msaa ? "4x" : "off")}");
         return this;
     }
 
@@ -153,6 +166,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
             if (TrySaveScreenshot(path))
             {
                 engine.Log.Line($"Screenshot saved: {path}");
+                engine.FindComponent<WindowStatusOverlay>()?.NoteScreenshot(Path.GetFileName(path));
             }
         }
 
@@ -222,6 +236,13 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
 
     private static int TargetFrameRate(Engine engine) => Math.Max(0, engine.Time.TargetFrameRate);
 
+    // Anti-aliasing is a flag of the graphics context: it has to be set before the window opens.
+    private static void OpenWindow(int width, int height, bool vsync, bool msaa)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0) | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        OpenNativeWindow(width, height);
+    }
+
     /// <summary>
     /// Raylib remembers the working directory at start-up and saves its own F12 pictures there. Starting it in a
     /// scratch folder that is deleted straight after keeps those strays out of the player's folders; ours go to the
@@ -280,7 +301,14 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
     private void ApplyDisplaySettings(Engine engine)
     {
         var display = engine.Display;
-        _modes!.Apply(display.WindowMode);
+        var modeBefore = _modes!.Current;
+        _modes.Apply(display.WindowMode);
+        if (_modes.Current != modeBefore)
+        {
+            engine.Log.Line($"Window mode: {_modes.Current}{(display.Trial ? " (on trial)" : string.Empty)}");
+        }
+
+        _modes.ResizeWindowed(display.WindowWidth, display.WindowHeight);
 
         var vsync = display.VSync && !_options.Uncapped;
         if (vsync != _vsyncApplied)
@@ -328,8 +356,10 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         _height = height;
         if (_modes!.Current == WindowMode.Windowed && !Raylib.IsWindowMaximized())
         {
+            // The player dragged the frame: that is the window size now, remembered with the rest.
             _modes.RememberWindowedSize(width, height);
-            _prefs!.SaveWindowedSize(width, height);
+            engine.Display.WindowWidth = width;
+            engine.Display.WindowHeight = height;
         }
     }
 }

@@ -27,6 +27,22 @@ internal sealed class WindowModeSwitcher
         _windowedHeight = height;
     }
 
+    /// <summary>The player chose a window size: the framed window takes it now, the other modes when they go back to it.</summary>
+    public void ResizeWindowed(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (width == _windowedWidth && height == _windowedHeight))
+        {
+            return;
+        }
+
+        _windowedWidth = width;
+        _windowedHeight = height;
+        if (Current == WindowMode.Windowed)
+        {
+            RestoreWindowedSize();
+        }
+    }
+
     public void Apply(WindowMode target)
     {
         if (target == Current)

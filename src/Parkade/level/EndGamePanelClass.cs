@@ -65,6 +65,9 @@ public sealed class EndGamePanelClass
     /// <summary>A line shown in the pay's place when Show Me parked the car; optional.</summary>
     public Text? ShowMeHint;
 
+    /// <summary>A line under the stars of a won run: its knocks, its stars and the star rule; optional.</summary>
+    public Text? StarHint;
+
     /// <summary>The menu control; optional.</summary>
     public GameObject? MenuButton;
 

@@ -104,6 +104,7 @@ public sealed class LevelEnd
 
         end.NextLevelButton?.SetActive(false);
         end.ShowMeHint?.GameObject.SetActive(false);
+        end.StarHint?.GameObject.SetActive(false);
         MoveOnto(end.RestartButton, end.NextLevelButton);
         SetSprite(end.Shine1, end.LostShine1);
         SetSprite(end.Shine2, end.LostShine2);
@@ -126,6 +127,7 @@ public sealed class LevelEnd
         end.ReviveButton?.SetActive(false);
         end.NextLevelButton?.SetActive(true);
         end.ShowMeHint?.GameObject.SetActive(false);
+        end.StarHint?.GameObject.SetActive(false);
         if (end.RestartButton != null)
         {
             _engine.Tweens.MoveLocalX(end.RestartButton.Transform, 0f, 0.01f);
@@ -220,6 +222,12 @@ public sealed class LevelEnd
             if (StarStateFor(c.CarpmaAdet) is { } state)
             {
                 Panel.EndPanelStarAnimator?.Play(state, 0f);
+            }
+
+            if (Panel.StarHint != null)
+            {
+                Panel.StarHint.Value = StarRule.Explain(_engine.Services.Localization, c.CarpmaAdet);
+                Panel.StarHint.GameObject.SetActive(true);
             }
         }
 

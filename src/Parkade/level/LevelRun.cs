@@ -27,6 +27,7 @@ public sealed class LevelRun
 
     // The settings were opened by the pause menu's own button, so the back key closes them alone.
     private bool _settingsOverPauseMenu;
+    private InputBindings? _bindings;
 
     public LevelRun(Engine engine, InGameSettings controller, LevelSettingsLogic settings, LevelEnd end, MyAnalytics analytics)
     {
@@ -101,8 +102,10 @@ public sealed class LevelRun
     /// <summary>The run's frame step: the back key, the pay count-up and the level time, which runs on while paused and after the end.</summary>
     public void Frame()
     {
-        // Escape on a bonus reel skips the reel; it must not also open the pause menu behind it.
-        if (_engine.Input.BackPressed && !_engine.Input.BlockedByOverlay)
+        // Escape on a bonus reel skips the reel; it must not also open the pause menu behind it. The pause key (Escape
+        // and the pad's menu button unless the player rebound them) does what the back key does.
+        var input = _engine.Input;
+        if ((input.BackPressed || PauseKeys().WasPressed(DrivingAction.Pause, input)) && !input.BlockedByOverlay)
         {
             StepBack();
         }
@@ -110,6 +113,9 @@ public sealed class LevelRun
         _end.StepCountUp();
         _controller._totaltime += _engine.Time.DeltaTime;
     }
+
+    private InputBindings PauseKeys() =>
+        _bindings ??= VehicleSettings.Find(_engine)?.Bindings ?? InputBindings.LoadDefault(_engine.Log.Line);
 
     /// <summary>Opens the pause menu; the level runs on, only the player's input is cut off.</summary>
     public void OpenPauseMenu()

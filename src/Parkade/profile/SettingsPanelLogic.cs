@@ -148,6 +148,8 @@ public abstract class SettingsPanelLogic
         SwitchKnob.Move(Tweens, Controls.VibrationOnBG, Prefs.GetInt(PreferenceKeys.VibrationOn) != 0, SwitchKnob.ShowSeconds, Ease.InOutCubic);
         SwitchKnob.Move(Tweens, Controls.ParkSensorOnBG, Prefs.GetInt(PreferenceKeys.ParkSensorOn) != 0, SwitchKnob.PressSeconds, Ease.InOutCubic);
 
+        // The sliders scale the channels; the switches below still silence them outright.
+        VolumeSettings.Apply(Engine);
         var sound = Prefs.GetInt(PreferenceKeys.SoundOn) == 1;
         ApplySoundVolume(sound ? 1f : 0f);
         SwitchKnob.Move(Tweens, Controls.SoundOnBG, sound, SwitchKnob.ShowSeconds, null);

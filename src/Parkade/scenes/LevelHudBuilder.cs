@@ -87,12 +87,26 @@ public static class LevelHudBuilder
         HudDrivingBuilder.BuildCountdown(scene, root, park);
         ToastBuilder.Build(scene, root);
         var ride = passengers ? PassengerHudBuilder.BuildRide(scene, root) : null;
+
+        // Everything built from here on is a menu over the HUD: the HUD key never hides those.
+        var firstMenu = root.Transform.ChildCount;
         PauseMenuBuilder.Build(scene, root, settings);
         SettingsPanelBuilder.Build(scene, root, settings);
         EndPanelBuilder.Build(scene, root, settings, ads, sounds);
         passengerParts = ride != null ? PassengerHudBuilder.BuildResults(scene, root, settings, ads, ride) : null;
         ReviewPanelBuilder.Build(scene, root, settings, review);
         LoadingScreenBuilder.Build(scene, root, settings);
+
+        var toggle = root.AddComponent<DrivingHudToggle>();
+        toggle.hudGroup = root.AddComponent<CanvasGroup>();
+        toggle.level = settings;
+        var menus = new GameObject[root.Transform.ChildCount - firstMenu];
+        for (var i = 0; i < menus.Length; i++)
+        {
+            menus[i] = root.Transform.GetChild(firstMenu + i).GameObject;
+        }
+
+        toggle.menus = menus;
         return root;
     }
 }

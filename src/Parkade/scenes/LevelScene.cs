@@ -9,6 +9,7 @@ using Parkade.Content.Sounds;
 using Parkade.Modes;
 using Parkade.Modes.Figures;
 using Parkade.Platform.Ui;
+using Parkade.Profile;
 using Parkade.Scenes.Levels;
 using Parkade.Scenes.Levels.Streets;
 using Parkade.Scenes.Passengers;
@@ -336,6 +337,7 @@ public abstract class LevelScene : SceneBuilder
         camera.FarClip = 450f;
         var rig = eye.AddComponent<CameraRig>();
         rig.registry = registry;
+        rig.topViewTurnsWithCar = scene.Engine.Prefs.GetInt(DesktopSettingKeys.TopViewTurnsWithCar, 0) != 0;
         return (input, rig);
     }
 }

@@ -60,6 +60,7 @@ public sealed class MenuScene : SceneBuilder
         var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
         music.Clip = sounds.MenuMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = 0f; // The music setting raises it at menu start.
         music.PlayOnCreate = true;
         settings.MusicSource = music;
@@ -128,6 +129,23 @@ public sealed class MenuScene : SceneBuilder
         DailyRewardsBuilder.Build(build, ads, sounds);
         FreeCaseBuilder.Build(build, interfaceGroup, sounds);
         BuildFpsCounter(scene, canvas, settings);
+
+        // Over every menu and pop-up, under the loading screen.
+        var dialog = ConfirmDialogBuilder.Build(build);
+        if (garage.Menu?.FindDescendant(GarageMenuBuilder.ControlsName)?.GetComponent<GaragePurchaseQuestion>() is { } question)
+        {
+            question.Dialog = dialog;
+        }
+
+        if (canvas.FindDescendant(OptionsTabsBuilder.ResetProgressButtonName)?.GetComponent<ProgressResetQuestion>() is { } reset)
+        {
+            reset.Dialog = dialog;
+        }
+
+        if (canvas.FindDescendant(OptionsMenuBuilder.TabPanelPrefix + "1")?.GetComponent<DisplayOptions>() is { } display)
+        {
+            display.Dialog = dialog;
+        }
 
         // Last, so it draws over everything else.
         var loading = MenuLoadingScreenBuilder.Build(build);

@@ -13,11 +13,24 @@ internal static class SettingsRows
         (PropertyCodes.Abs, IconNames.BrakePedal, "AbsPhrase", "ABS"),
         (PropertyCodes.Esp, IconNames.Car, "EspPhrase", "ESP"),
         (PropertyCodes.Tcs, IconNames.GasPedal, "TcsPhrase", "Traction control"),
-        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Vibration"),
+        (PropertyCodes.Vibration, IconNames.Vibration, "VibrationPhrase", "Rumble and screen shake"),
         (PropertyCodes.Sound, IconNames.SpeakerOn, "SoundPhrase", "Sound"),
         (PropertyCodes.Music, IconNames.MusicOn, "MusicPhrase", "Music"),
         (PropertyCodes.ParkSensor, IconNames.ParkSensor, "ParkSensorPhrase", "Park sensor"),
     ];
+
+    /// <summary>
+    /// The rumble row's name ("Rumble and screen shake") is the one too long for a single line beside its switch in
+    /// every language: it gets two lines in a smaller size.
+    /// </summary>
+    public static void FitLongLabel(Parkade.Platform.Ui.Text label, int code, int size)
+    {
+        if (code == PropertyCodes.Vibration)
+        {
+            label.FontSize = size;
+            label.Wrap = true;
+        }
+    }
 
     /// <summary>Each language's own name, in the order of <see cref="LanguageTable"/>; scripts the font lacks are romanised.</summary>
     public static readonly string[] LanguageOwnNames =

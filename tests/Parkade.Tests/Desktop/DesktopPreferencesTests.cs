@@ -93,4 +93,64 @@ public sealed class DesktopPreferencesTests
 
         Assert.Equal((expectedWidth, expectedHeight), (prefs.WindowedWidth, prefs.WindowedHeight));
     }
+
+    [Fact]
+    public void A_mode_and_size_on_trial_are_not_remembered_until_kept()
+    {
+        var prefs = new DesktopPreferences(_store);
+        var display = new DisplaySettings();
+        prefs.Load(display);
+
+        display.WindowMode = WindowMode.Fullscreen;
+        display.WindowWidth = 1920;
+        display.WindowHeight = 1080;
+        display.Trial = true;
+        prefs.Save(display);
+        Assert.False(_store.HasKey(DesktopPreferences.WindowModeKey));
+        Assert.False(_store.HasKey(DesktopPreferences.WindowWidthKey));
+
+        display.Trial = false;
+        prefs.Save(display);
+        Assert.Equal("Fullscreen", _store.GetString(DesktopPreferences.WindowModeKey));
+        Assert.Equal(1920, _store.GetInt(DesktopPreferences.WindowWidthKey));
+        Assert.Equal(1080, _store.GetInt(DesktopPreferences.WindowHeightKey));
+    }
+
+    [Fact]
+    public void Anti_aliasing_and_the_window_size_are_read_back_into_the_display_settings()
+    {
+        var prefs = new DesktopPreferences(_store);
+        var display = new DisplaySettings();
+        prefs.Load(display);
+        Assert.False(display.Msaa);
+
+        display.Msaa = true;
+        display.WindowWidth = 1600;
+        display.WindowHeight = 900;
+        prefs.Save(display);
+
+        var again = new DisplaySettings();
+        new DesktopPreferences(_store).Load(again);
+        Assert.True(again.Msaa);
+        Assert.Equal((1600, 900), (again.WindowWidth, again.WindowHeight));
+        Assert.Equal(1, _store.GetInt(DesktopPreferences.MsaaKey));
+    }
+
+    [Fact]
+    public void The_raylib_display_service_writes_the_choice_into_the_display_settings_and_keeps_a_trial()
+    {
+        var display = new DisplaySettings();
+        var service = new RaylibDisplay(display, msaaActive: false, msaaAvailable: true);
+
+        service.Apply(new DisplayChoice(WindowMode.Borderless, 1600, 900, VSync: false, Msaa: true), trial: true);
+        Assert.Equal(new DisplayChoice(WindowMode.Borderless, 1600, 900, false, true), service.Current);
+        Assert.True(display.Trial);
+
+        service.Keep();
+        Assert.False(display.Trial);
+
+        var noMsaa = new RaylibDisplay(display, msaaActive: false, msaaAvailable: false);
+        noMsaa.Apply(service.Current, trial: false);
+        Assert.False(display.Msaa);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Parkade.Content.Phrases;
 using Parkade.Menu;
+using Parkade.Menu.Daily;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Services;
@@ -182,6 +183,9 @@ public sealed class FreeCaseTests
         world.Test.Frames(1);
         var manager = Manager(world);
 
+        // The menu scene carries its own reminders; this opening must go to the counting one.
+        manager._notification = reminder;
+
         manager.OpenCase();
         manager.OpenCase();
         world.Run(0.5f);
@@ -265,6 +269,10 @@ public sealed class FreeCaseTests
     public void Escape_in_the_case_scene_leaves_it_instead_of_asking_to_quit()
     {
         var world = World();
+
+        // Today's daily reward is taken, so its calendar does not open over the menu when the case scene closes.
+        world.Engine.Prefs.SetInt(PreferenceKeys.LastReward, 1);
+        world.Engine.Prefs.SetString(PreferenceKeys.LastRewardTime, DailyRewardRules.FormatClaimTime(world.Engine.Services.Clock.Now));
         var manager = Manager(world);
         manager.CaseLevelOpened();
         world.Run(1.2f);
@@ -284,6 +292,22 @@ public sealed class FreeCaseTests
         world.Engine.Input.SetKey(Platform.Input.Key.Escape, false);
         world.Test.Frames(1);
         Assert.True(world.Navigation.IsExıtOpen);
+    }
+
+    [Fact]
+    public void The_daily_calendar_waits_for_the_case_scene_to_close_before_it_opens_by_itself()
+    {
+        var world = World();
+        var manager = Manager(world);
+        var calendar = world.Engine.FindComponent<DailyRewardsInterface>()!.canvas!.GetComponent<RewardCanvasControl>()!;
+        manager.CaseLevelOpened();
+
+        world.Run(5f);
+        Assert.False(calendar.DailyRewardIsOpen);
+
+        manager.CaseLevelClosed();
+        world.Run(4f);
+        Assert.True(calendar.DailyRewardIsOpen);
     }
 
     private static MenuWorld World()

@@ -184,6 +184,13 @@ public sealed class DailyRewards : DailyRewardsCore<DailyRewards>
     private IEnumerator<SequenceStep?> InitializeDelay()
     {
         yield return Wait.Seconds(DailyCheckTimer);
+
+        // The free case's little scene hides the menu; the calendar waits until the player is back on it.
+        while (Engine.FindComponent<BonusCaseManager>() is { CaseOpenGameObject.ActiveSelf: true })
+        {
+            yield return Wait.Seconds(0.5f);
+        }
+
         var clear = _animController != null && _animController.ReturnScreenClear();
         DesignLines.Write(Engine.Log, DesignLines.ScreenClear(clear));
 

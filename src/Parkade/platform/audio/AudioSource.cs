@@ -52,6 +52,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The volume slider it follows (<see cref="AudioSystem.ChannelVolume"/>); effects unless it is music.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Silences the source while it keeps playing (positions still advance).</summary>
     public bool Mute { get; set; }
 

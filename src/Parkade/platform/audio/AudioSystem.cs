@@ -21,6 +21,8 @@ public sealed class AudioSystem
     private int _nextVoiceId = 1;
     private float _listenerVolume = 1f;
     private float _duckFactor = 1f;
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
 
     /// <summary>Master volume, 0…1, applied to every voice.</summary>
     public float ListenerVolume
@@ -37,6 +39,26 @@ public sealed class AudioSystem
     {
         get => _duckFactor;
         set => _duckFactor = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The player's volume slider of a channel, 0…1, master included; it scales the channel's voices on top of the
+    /// source's own volume, so a source silenced by a switch stays silent whatever the slider.
+    /// </summary>
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? _musicVolume : _effectsVolume;
+
+    /// <summary>Sets a channel's slider gain (see <see cref="ChannelVolume"/>).</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        volume = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        if (channel == AudioChannel.Music)
+        {
+            _musicVolume = volume;
+        }
+        else
+        {
+            _effectsVolume = volume;
+        }
     }
 
     /// <summary>What every voice is finally scaled by: the listener volume times the duck factor.</summary>

@@ -35,8 +35,8 @@ public sealed class AudioVoice
 
     internal bool PausedSelf;
 
-    /// <summary>Loudness to play at (0…1): the source's volume and mute, the one-shot scale, the listener volume and any ducking.</summary>
-    public float Volume => Source.Mute ? 0f : Math.Clamp(Source.Volume * VolumeScale, 0f, 1f) * _system.MasterGain;
+    /// <summary>Loudness to play at (0…1): the source's volume and mute, the one-shot scale, its channel's slider, the listener volume and any ducking.</summary>
+    public float Volume => Source.Mute ? 0f : Math.Clamp(Source.Volume * VolumeScale, 0f, 1f) * _system.ChannelVolume(Source.Channel) * _system.MasterGain;
 
     public float Pitch => Source.Pitch;
 

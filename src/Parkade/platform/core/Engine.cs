@@ -30,6 +30,7 @@ public sealed class Engine
         }
 
         RethrowComponentExceptions = options.RethrowComponentExceptions;
+        ProfileDirectory = options.ProfileDirectory;
         Random = new Random(options.RandomSeed);
         Time = new GameTime();
         Quality = new QualitySettings(options.QualityLevels);
@@ -45,6 +46,9 @@ public sealed class Engine
     }
 
     public GameLog Log { get; }
+
+    /// <summary>The player's profile folder, or null (tests, previews).</summary>
+    public string? ProfileDirectory { get; }
 
     public IPreferenceStore Prefs { get; }
 

@@ -15,6 +15,9 @@ public sealed class EngineOptions
 
     public GameServices? Services { get; init; }
 
+    /// <summary>The player's profile folder (saves, log, their own key bindings); null when the run has none.</summary>
+    public string? ProfileDirectory { get; init; }
+
     public IReadOnlyList<string> QualityLevels { get; init; } = new[] { "Low", "Medium", "High" };
 
     /// <summary>Seed of the engine's random source; a fixed seed makes a run repeatable.</summary>

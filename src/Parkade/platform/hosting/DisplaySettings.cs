@@ -16,4 +16,15 @@ public sealed class DisplaySettings
 
     /// <summary>Freeze the game and mute it while the window is in the background.</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>The framed window's size (the other modes cover the monitor).</summary>
+    public int WindowWidth { get; set; } = 1280;
+
+    public int WindowHeight { get; set; } = 720;
+
+    /// <summary>4× anti-aliasing, taken by the graphics context when the window opens: a change shows at the next start.</summary>
+    public bool Msaa { get; set; }
+
+    /// <summary>The mode and size are on trial: shown, but not remembered until the player keeps them.</summary>
+    public bool Trial { get; set; }
 }

@@ -38,8 +38,25 @@ public sealed class InputState
     /// </summary>
     public void UnblockAfterFrame() => _unblockAtFrameEnd = BlockedByOverlay;
 
+    /// <summary>Stick or trigger travel past which a pad counts as the device in use (a resting stick does not).</summary>
+    public const float GamepadActivityThreshold = 0.5f;
+
+    /// <summary>
+    /// The kind of device that did something last: a key or pad button going down, the pointer moving or pressing,
+    /// a finger touching, a stick or trigger pushed past <see cref="GamepadActivityThreshold"/>. Starts as the pointer.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Host or script: the key is now held (true) or released (false).</summary>
-    public void SetKey(Key key, bool held) => _keys.Set((int)key, held);
+    public void SetKey(Key key, bool held)
+    {
+        if (held && !_keys.Held((int)key) && key != Key.None)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
+        _keys.Set((int)key, held);
+    }
 
     public bool GetKey(Key key) => _keys.Held((int)key);
 
@@ -85,7 +102,7 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool held)
     {
         SetPointerPosition(position);
-        _pointerButtons.Set((int)PointerButton.Left, held);
+        SetPointerButton(PointerButton.Left, held);
     }
 
     public void SetPointerPosition(Vector2 position)
@@ -96,11 +113,23 @@ public sealed class InputState
             _pointerAtFrameStart = position;
             _pointerKnown = true;
         }
+        else if (position != PointerPosition)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
 
         PointerPosition = position;
     }
 
-    public void SetPointerButton(PointerButton button, bool held) => _pointerButtons.Set((int)button, held);
+    public void SetPointerButton(PointerButton button, bool held)
+    {
+        if (held && !_pointerButtons.Held((int)button))
+        {
+            LastDevice = InputDevice.Pointer;
+        }
+
+        _pointerButtons.Set((int)button, held);
+    }
 
     /// <summary>Host or script: wheel notches turned; several reports in one frame add up.</summary>
     public void AddScroll(Vector2 notches) => ScrollDelta += notches;
@@ -178,7 +207,11 @@ public sealed class InputState
     }
 
     /// <summary>Host or script: finger <paramref name="fingerId"/> is on the screen at <paramref name="position"/>.</summary>
-    public void SetTouch(int fingerId, Vector2 position) => _touches.Set(fingerId, position);
+    public void SetTouch(int fingerId, Vector2 position)
+    {
+        LastDevice = InputDevice.Pointer;
+        _touches.Set(fingerId, position);
+    }
 
     /// <summary>Host or script: the finger lifted; it reports <see cref="TouchPhase.Ended"/> for the rest of the frame.</summary>
     public void EndTouch(int fingerId) => _touches.Finish(fingerId, TouchPhase.Ended);
@@ -202,12 +235,26 @@ public sealed class InputState
     public void SetGamepadAxis(GamepadAxis axis, float value)
     {
         var trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
-        _padAxes[(int)axis] = Math.Clamp(value, trigger ? 0f : -1f, 1f);
+        var clamped = Math.Clamp(value, trigger ? 0f : -1f, 1f);
+        if (MathF.Abs(clamped) > GamepadActivityThreshold && MathF.Abs(_padAxes[(int)axis]) <= GamepadActivityThreshold)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+
+        _padAxes[(int)axis] = clamped;
     }
 
     public float GetGamepadAxis(GamepadAxis axis) => _padAxes[(int)axis];
 
-    public void SetGamepadButton(GamepadButton button, bool held) => _padButtons.Set((int)button, held);
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        if (held && !_padButtons.Held((int)button))
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+
+        _padButtons.Set((int)button, held);
+    }
 
     public bool GetGamepadButton(GamepadButton button) => _padButtons.Held((int)button);
 

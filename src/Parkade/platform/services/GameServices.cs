@@ -4,7 +4,7 @@ namespace Parkade.Platform.Services;
 
 /// <summary>
 /// The services the game reaches outside itself: phrases, rewarded videos, analytics, notifications, haptics, links,
-/// quitting and the wall clock. A new instance holds the headless implementations; a desktop host replaces the ones
+/// quitting and the wall clock and the display. A new instance holds the headless implementations; a desktop host replaces the ones
 /// it has real versions of before the first frame. Queued service events reach the game once per frame, right
 /// after input, through <see cref="DeliverPending"/>.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class GameServices
         Haptics = new HeadlessHaptics();
         Links = new HeadlessLinks();
         Quit = new HeadlessQuit();
+        Display = new HeadlessDisplay();
     }
 
     public ILocalization Localization { get; set; }
@@ -45,6 +46,9 @@ public sealed class GameServices
     public IApplicationQuit Quit { get; set; }
 
     public IClock Clock { get; set; }
+
+    /// <summary>The window and picture settings; a window host puts its own in place when it opens.</summary>
+    public IDisplayService Display { get; set; }
 
     /// <summary>Raises the events every service queued since the last frame; the engine calls it once per frame.</summary>
     internal void DeliverPending()

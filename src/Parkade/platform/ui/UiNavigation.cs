@@ -66,8 +66,19 @@ public sealed class UiNavigation
         return index < 0 ? null : Nearest(_centres[index], from, direction);
     }
 
+    /// <summary>
+    /// While true the keys and the pad do not navigate, press or go back: a screen waiting for "press a key" owns
+    /// them. The pointer still works.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     internal void Process(InputState input, float unscaledDeltaTime, bool pointerUsed)
     {
+        if (Suspended)
+        {
+            return;
+        }
+
         if (pointerUsed)
         {
             FocusVisible = false;

@@ -28,6 +28,7 @@ internal static class EndPanelBuilder
     public const string ReviveButtonName = "ReviveButton";
     public const string LostHintName = "LostHint";
     public const string ShowMeHintName = "ShowMeHint";
+    public const string StarHintName = "StarHint";
 
     /// <summary>Local x of the bottom row's menu, restart and next level buttons.</summary>
     public const float RowSpacing = 290f;
@@ -78,6 +79,11 @@ internal static class EndPanelBuilder
         ink.Inked = [group.ResultText];
         ink.Dark = Ink;
         ink.Light = TextMain;
+
+        // Between the stars and the time: what the stars were given for.
+        var starHint = Place(scene, StarHintName, card, Anchors.Centre, Pivots.Centre, new Vector2(0f, 36f), new Vector2(820f, 40f));
+        group.StarHint = Label(starHint, string.Empty, Caption + 2, TextMuted, TextAlignment.MiddleCenter, bold: false);
+        starHint.SetActive(false);
 
         var time = Place(scene, "TotalTime", card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -22f), new Vector2(300f, 56f));
         Icon(Place(scene, "TotalTimeIcon", time, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(40f, 0f), new Vector2(44f, 44f)), IconNames.Clock, TextMuted);

@@ -3,6 +3,7 @@ using Parkade.Content.Icons;
 using Parkade.Level;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
+using Parkade.Vehicle.Controls;
 using Parkade.Vehicle.Ui;
 using static Parkade.Scenes.Kit.UiKit;
 
@@ -22,6 +23,10 @@ internal static class HudDrivingBuilder
     public const string CountdownTextName = "GeriSayimText";
     public const string SensorPanelName = "SensorCar";
     public const string SensorImagePrefix = "SensorImage";
+    public const string KeyHintsName = "KeyHints";
+    public const string KeyHintInputPrefix = "KeyHintInput";
+
+    private const float HintRowHeight = 38f;
 
     /// <summary>Segments per sensor arc; the car's detectors Front0…4 and Rear0…4 in this order.</summary>
     public const int SensorsPerArc = 5;
@@ -39,7 +44,36 @@ internal static class HudDrivingBuilder
         menu.GradualGasButton = GasMark(scene, pedal, GradualGasMarkName, "GasGradualPhrase", "Gradual");
         menu.PressGasButton = GasMark(scene, pedal, PressGasMarkName, "GasPressPhrase", "Press");
         menu.PressGasButton.SetActive(false);
+        BuildKeyHints(scene, dashboard);
         return dashboard;
+    }
+
+    /// <summary>
+    /// The key hints that stand in for the touch controls while the keyboard or a pad drives: a narrow plate at the
+    /// bottom right, where the pedals were, a line per action with its keys in amber.
+    /// </summary>
+    private static void BuildKeyHints(Scene scene, Dashboard dashboard)
+    {
+        var rows = KeyHintText.Rows;
+        var height = (rows.Length * HintRowHeight) + 24f;
+        var plate = Place(scene, KeyHintsName, dashboard.GameObject, Anchors.BottomRight, Pivots.BottomRight, new Vector2(-40f, 40f), new Vector2(400f, height));
+        Panel(plate, PanelDark.WithAlpha(0.7f), 22f).RaycastTarget = false;
+        var hints = plate.AddComponent<KeyHints>();
+        var inputs = new Text?[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var top = -12f - (i * HintRowHeight);
+            var keys = Place(scene, KeyHintInputPrefix + rows[i], plate, Anchors.TopLeft, Pivots.TopLeft, new Vector2(16f, top), new Vector2(170f, HintRowHeight));
+            inputs[i] = Label(keys, "-", Caption + 2, Amber, TextAlignment.MiddleRight, bold: true);
+            inputs[i]!.RaycastTarget = false;
+            var (key, english) = KeyHintText.LabelOf(rows[i]);
+            var label = Place(scene, "KeyHintLabel" + rows[i], plate, Anchors.TopLeft, Pivots.TopLeft, new Vector2(204f, top), new Vector2(184f, HintRowHeight));
+            Phrase(label, key, english, Caption + 2, TextMain, TextAlignment.MiddleLeft, bold: false).RaycastTarget = false;
+        }
+
+        hints.inputTexts = inputs;
+        plate.SetActive(false);
+        dashboard.touchVisibility!.keyHints = hints;
     }
 
     public static void BuildHints(Scene scene, GameObject root, ParkControl park)
@@ -56,7 +90,8 @@ internal static class HudDrivingBuilder
 
     public static void BuildCountdown(Scene scene, GameObject root, ParkControl park)
     {
-        var panel = Place(scene, CountdownName, root, Anchors.Centre, Pivots.Centre, new Vector2(0f, 150f), new Vector2(250f, 250f));
+        var panel = Place(scene, CountdownName, root, Anchors.Centre, Pivots.Centre, CountdownPlacement.UsualPosition, new Vector2(250f, 250f));
+        panel.AddComponent<CountdownPlacement>();
         Shade(scene, panel, 125f);
         Icon(panel, IconNames.Circle, PanelDark);
         Icon(Fill(scene, "CountdownRing", panel, 10f), IconNames.Ring, Amber);

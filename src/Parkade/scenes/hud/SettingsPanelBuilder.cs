@@ -74,7 +74,8 @@ internal static class SettingsPanelBuilder
             first ??= button;
 
             Icon(Place(scene, key + "Icon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(36f, 36f)), icon, TextMuted);
-            Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(226f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+            var label = Phrase(Place(scene, key + "Label", row, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(64f, 0f), new Vector2(226f, 62f)), key, english, 24, TextMain, TextAlignment.MiddleLeft, bold: false);
+            SettingsRows.FitLongLabel(label, code, 18);
 
             var knob = Switch(scene, row, key, 14f);
             SetKnob(menu, code, knob);
@@ -143,7 +144,7 @@ internal static class SettingsPanelBuilder
         menu.ControlActiveBG = new Sprite(IconNames.Panel);
         menu.ControlPassiveBG = new Sprite(IconNames.PanelOutline);
         menu.ControlImages = List(scene, card, top, "SteeringPhrase", "STEERING", "Control",
-            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Tilt", "SteeringTiltPhrase")], settings.ControlChange);
+            [("Wheel", "SteeringWheelPhrase"), ("Buttons", "SteeringButtonsPhrase"), ("Mouse", "SteeringTiltPhrase")], settings.ControlChange);
     }
 
     private static Image?[] Pair(Scene scene, GameObject card, InGameSettings settings, int code, float top, string key, string english, (string English, string? Key) first, (string English, string? Key) second)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
@@ -31,6 +32,7 @@ internal static class GarageMenuBuilder
     public const string SelectButton = "GarageSelectButton";
     public const string CustomiseButton = "GarageCustomiseButton";
     public const string BarsName = "GaragePropertyBars";
+    public const string SelectedMarkName = "GarageSelectedMark";
 
     private const float ButtonHeight = 96f;
 
@@ -76,31 +78,37 @@ internal static class GarageMenuBuilder
 
         // The price: an amount with the cash, gold or video mark in front; empty for a car the player owns.
         var price = UiKit.Place(scene, "GaragePriceRow", plate, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 12f), new Vector2(320f, 52f));
-        foreach (var (icon, tint) in new[] { (IconNames.Coin, UiKit.Amber), (IconNames.GoldBar, UiKit.Amber), (IconNames.Video, UiKit.SignBlue) })
+        foreach (var kind in PriceIcons.Kinds)
         {
-            var mark = UiKit.Place(scene, "GaragePriceIcon", price, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(40f, 0f), new Vector2(44f, 44f));
-            UiKit.Icon(mark, icon, tint);
+            var mark = PriceIcons.Badge(scene, price, "GaragePriceIcon", kind, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(40f, 0f), 48f);
             mark.SetActive(false);
             ekonomi.CarPriceTypeImages.Add(mark);
         }
+
+        // The car the player drives wears a badge in the price's place (an owned car shows no price).
+        var selected = UiKit.Place(scene, SelectedMarkName, plate, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 14f), new Vector2(240f, 48f));
+        UiKit.Panel(selected, UiKit.Go, 24f).RaycastTarget = false;
+        UiKit.Icon(UiKit.Place(scene, SelectedMarkName + "Icon", selected, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(32f, 32f)), IconNames.Check, UiKit.Ink);
+        UiKit.Phrase(UiKit.Place(scene, SelectedMarkName + "Label", selected, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(56f, 0f), new Vector2(170f, 48f)), "Garage.Selected", "Selected", UiKit.Body, UiKit.Ink, TextAlignment.MiddleCenter, bold: true);
+        selected.SetActive(false);
+        top.AddComponent(new GarageSelectedMark { Ekonomi = ekonomi, Mark = selected });
 
         var amount = UiKit.Place(scene, PriceLabel, price, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(96f, 0f), new Vector2(220f, 52f));
         ekonomi.CarPriceText = UiKit.Label(amount, string.Empty, 40, UiKit.Amber, TextAlignment.MiddleLeft, bold: true);
 
         // The wallet, top right.
-        ekonomi.SahipOlunanParaText = Pill(scene, top, "GarageCash", CashLabel, IconNames.Coin, new Vector2(-48f, -40f));
-        ekonomi.SahipOlunanGoldText = Pill(scene, top, "GarageGold", GoldLabel, IconNames.GoldBar, new Vector2(-48f, -124f));
+        ekonomi.SahipOlunanParaText = Pill(scene, top, "GarageCash", CashLabel, PriceKind.Dollar, new Vector2(-48f, -40f));
+        ekonomi.SahipOlunanGoldText = Pill(scene, top, "GarageGold", GoldLabel, PriceKind.Gold, new Vector2(-48f, -124f));
         return group;
     }
 
-    private static Text Pill(Scene scene, GameObject parent, string name, string labelName, string icon, Vector2 position)
+    private static Text Pill(Scene scene, GameObject parent, string name, string labelName, PriceKind kind, Vector2 position)
     {
         var corner = Anchors.TopRight;
         var pill = UiKit.Place(scene, name, parent, corner, corner, position, new Vector2(300f, 72f));
         UiKit.Shade(scene, pill, 36f);
         UiKit.Panel(pill, UiKit.PanelDark, 36f);
-        var mark = UiKit.Place(scene, name + "Icon", pill, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(16f, 0f), new Vector2(48f, 48f));
-        UiKit.Icon(mark, icon, UiKit.Amber);
+        PriceIcons.Badge(scene, pill, name + "Icon", kind, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(12f, 0f), 52f);
         var label = UiKit.Place(scene, labelName, pill, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-26f, 0f), new Vector2(210f, 60f));
         return UiKit.Label(label, "0", 36, UiKit.TextMain, TextAlignment.MiddleRight, bold: true);
     }
@@ -153,7 +161,9 @@ internal static class GarageMenuBuilder
         var row = UiKit.Place(scene, "GarageActions", controls, bottom, bottom, new Vector2(-48f, 48f), new Vector2(760f, ButtonHeight));
 
         var buy = Wide(scene, row, BuyButton, 0f, 340f, IconNames.Check, "Garage.Buy", "Buy", UiKit.Amber, UiKit.Ink);
-        buy.OnClick.AddListener(ekonomi.ArabaSatinAl);
+        // The purchase asks first; the dialog is the menu's and is handed over when the menu is built.
+        var question = controls.AddComponent(new GaragePurchaseQuestion { Ekonomi = ekonomi });
+        buy.OnClick.AddListener(question.AskToBuy);
         ekonomi.SatinAlButton = buy.GameObject;
 
         var drive = Wide(scene, row, TestDriveButton, 360f, 400f, IconNames.Video, "Garage.TestDrive", "Test drive", UiKit.PanelMid, UiKit.TextMain);

@@ -78,10 +78,8 @@ internal static class GaragePaintShopBuilder
         UiKit.Panel(badge, new Color(0.05f, 0.07f, 0.09f, 0.82f), 13f).RaycastTarget = false;
         var padlock = UiKit.Place(scene, "LockIcon", badge, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(17f, 17f));
         UiKit.Icon(padlock, IconNames.Lock, UiKit.TextMain);
-        var mark = paint.Kind switch { PriceKind.Gold => IconNames.GoldBar, PriceKind.Video => IconNames.Video, _ => IconNames.Coin };
         var video = paint.Kind == PriceKind.Video;
-        var markObj = UiKit.Place(scene, "PriceIcon", band, new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0f : 5f, 0f), new Vector2(20f, 20f));
-        UiKit.Icon(markObj, mark, video ? UiKit.SignBlue : UiKit.Amber);
+        PriceIcons.Badge(scene, band, "PriceIcon", paint.Kind, new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0.5f : 0f, 0.5f), new Vector2(video ? 0f : 3f, 0f), 22f);
         if (!video)
         {
             var amount = UiKit.Place(scene, "PriceText", band, Anchors.MiddleRight, Pivots.MiddleRight, new Vector2(-5f, 0f), new Vector2(Swatch - 26f, 26f));
@@ -118,11 +116,9 @@ internal static class GaragePaintShopBuilder
     {
         var corner = Anchors.TopRight;
         var row = UiKit.Place(scene, "ColorBuyRow", panel, corner, corner, new Vector2(-280f, -20f), new Vector2(560f, 80f));
-        var marks = new[] { (IconNames.Coin, UiKit.Amber), (IconNames.GoldBar, UiKit.Amber), (IconNames.Video, UiKit.SignBlue) };
-        foreach (var (icon, tint) in marks)
+        foreach (var kind in PriceIcons.Kinds)
         {
-            var mark = UiKit.Place(scene, "ColorPriceIcon", row, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(10f, 0f), new Vector2(48f, 48f));
-            UiKit.Icon(mark, icon, tint);
+            var mark = PriceIcons.Badge(scene, row, "ColorPriceIcon", kind, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(10f, 0f), 52f);
             mark.SetActive(false);
             ekonomi.BuyColorImages.Add(mark);
         }

@@ -11,8 +11,8 @@ namespace Parkade.Scenes.Menu;
 
 /// <summary>
 /// The options menu: a card with the tab buttons down its left side and the developer page under them; the tabs
-/// are the settings switches with the speed unit, graphics with the frame rate and counter, steering with the gas
-/// pedal, and the twelve languages. The controls only call the menu's settings component.
+/// are the settings switches with the speed unit and the progress reset, graphics with the display rows, steering
+/// with the gas pedal, the twelve languages, and the volume sliders. The controls only call the menu's settings component.
 /// </summary>
 internal static class OptionsMenuBuilder
 {
@@ -34,6 +34,7 @@ internal static class OptionsMenuBuilder
         (IconNames.Speedometer, "GraphicsTabPhrase", "Graphics"),
         (IconNames.SteeringWheel, "ControlsTabPhrase", "Controls"),
         (IconNames.FlagEn, "LanguageTabPhrase", "Language"),
+        (IconNames.SpeakerOn, "SoundTabPhrase", "Sound"),
     ];
 
     public static void Build(MenuBuild build)
@@ -101,6 +102,7 @@ internal static class OptionsMenuBuilder
         OptionsTabsBuilder.Graphics(build, panels[1]!, controls);
         OptionsTabsBuilder.Steering(build, panels[2]!, controls);
         OptionsTabsBuilder.Languages(build, panels[3]!, controls);
+        OptionsTabsBuilder.Sound(build, panels[4]!);
 
         nav.OptionsMenu = menu;
         nav.AllMenus[MenuAnimController.OptionsIndex] = menu;

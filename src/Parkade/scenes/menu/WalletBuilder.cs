@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parkade.Content.Icons;
+using Parkade.Scenes.Kit;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
 using static Parkade.Scenes.Kit.UiKit;
@@ -18,8 +18,8 @@ internal static class WalletBuilder
         var scene = build.Scene;
         var topRight = Anchors.TopRight;
         var wallet = Place(scene, WalletName, build.Screens, topRight, topRight, new Vector2(-40f, -40f), new Vector2(620f, 84f));
-        var gold = Pill(scene, wallet, "GoldPanel", 0f, 250f, IconNames.GoldBar, GoldTextName);
-        var cash = Pill(scene, wallet, "CashPanel", 270f, 350f, IconNames.CashNote, CashTextName);
+        var gold = Pill(scene, wallet, "GoldPanel", 0f, 250f, PriceIcons.Gold, GoldTextName);
+        var cash = Pill(scene, wallet, "CashPanel", 270f, 350f, PriceIcons.Cash, CashTextName);
         build.Settings.TotalGoldText = gold;
         build.Settings.TotalParaText = cash;
     }

@@ -69,6 +69,12 @@ public sealed class CameraRig : Component
     // Top view.
     public float topDownHeight = 18f;
 
+    /// <summary>
+    /// The top view turns with the car, its nose up the screen; off, the view keeps the world's north (+Z) up and
+    /// the car turns under it. The level sets it from the player's setting, which keeps north up by default.
+    /// </summary>
+    public bool topViewTurnsWithCar = true;
+
     // Orbit view.
     public float orbitDistance = 8f;
     public float orbitMinDistance = 3.5f;
@@ -220,10 +226,11 @@ public sealed class CameraRig : Component
 
     private void FollowTop(Vector3 carPosition, float heading, float dt, bool snap)
     {
-        _yaw = snap ? heading : LerpAngle(_yaw, heading, Sharpness(chaseTurnSharpness, dt));
+        var up = topViewTurnsWithCar ? heading : 0f;
+        _yaw = snap ? up : LerpAngle(_yaw, up, Sharpness(chaseTurnSharpness, dt));
         var desired = carPosition + new Vector3(0f, topDownHeight, 0f);
         _position = snap ? desired : Approach(_position, desired, Sharpness(followSharpness, dt));
-        // Straight down, with the car's nose towards the top of the screen.
+        // Straight down, with the car's nose (or north) towards the top of the screen.
         Transform.SetPositionAndRotation(_position, Euler.LookRotation(-Vector3.UnitY, Direction(_yaw)));
     }
 

@@ -18,6 +18,9 @@ internal static class BindingNames
         DrivingAction.Park => "park",
         DrivingAction.ChangeView => "changeView",
         DrivingAction.Hazards => "hazards",
+        DrivingAction.Mirror => "mirror",
+        DrivingAction.Pause => "pause",
+        DrivingAction.ToggleHud => "hud",
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "not a driving action"),
     };
 

@@ -22,6 +22,9 @@ internal static class BuiltInBindings
         Bind(bindings, DrivingAction.Park, [Key.P], [GamepadButton.B]);
         Bind(bindings, DrivingAction.ChangeView, [Key.C], [GamepadButton.Y]);
         Bind(bindings, DrivingAction.Hazards, [Key.H], []);
+        Bind(bindings, DrivingAction.Mirror, [Key.M], []);
+        Bind(bindings, DrivingAction.Pause, [Key.Escape], [GamepadButton.Start]);
+        Bind(bindings, DrivingAction.ToggleHud, [Key.F1], [GamepadButton.Back]);
 
         // The pad axes start as the shipped file has them (see the InputBindings constructor).
         return bindings;

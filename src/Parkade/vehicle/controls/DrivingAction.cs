@@ -21,4 +21,13 @@ public enum DrivingAction
 
     /// <summary>Switches the hazard lights on or off.</summary>
     Hazards,
+
+    /// <summary>Steps the driver's view mirrors while they show.</summary>
+    Mirror,
+
+    /// <summary>Opens the pause menu (Escape always does as well: it is the game's back key).</summary>
+    Pause,
+
+    /// <summary>Hides the whole driving HUD for a clean view, and brings it back.</summary>
+    ToggleHud,
 }

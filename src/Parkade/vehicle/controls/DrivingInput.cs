@@ -92,8 +92,10 @@ public sealed class DrivingInput : Component
         {
             steer = Stronger(steer, screen.WheelSteer);
         }
-        else if (kind == SteeringInputKind.Tilt)
+        else if (kind == SteeringInputKind.Tilt && (input.GamepadConnected || input.LastDevice == InputDevice.Pointer))
         {
+            // Mouse steering: the pointer steers while it is the hand on the wheel; once keys take over it lets go
+            // until the mouse moves again, so a pointer resting off centre does not pull against the keys.
             steer = Stronger(steer, TiltSteering.Read(input.GamepadConnected, stick, input.PointerPosition.X, Engine.ScreenWidth));
         }
 

@@ -177,6 +177,11 @@ public sealed class InputBindings
         _axes[Index(axis)] = padAxis;
     }
 
+    /// <summary>Gives <paramref name="key"/> to <paramref name="action"/> at <paramref name="index"/>, moving the keys after it along; the key must be free.</summary>
+    internal void Insert(DrivingAction action, Key key, int index) => Insert(_keys, action, key, index);
+
+    internal void Insert(DrivingAction action, GamepadButton button, int index) => Insert(_buttons, action, button, index);
+
     /// <summary>Takes every key and pad button off <paramref name="action"/>.</summary>
     public void Unbind(DrivingAction action)
     {
@@ -288,6 +293,12 @@ public sealed class InputBindings
         }
 
         return takenFrom;
+    }
+
+    private static void Insert<T>(List<T>[] lists, DrivingAction action, T input, int index) where T : struct, Enum
+    {
+        var own = lists[Index(action)];
+        own.Insert(Math.Clamp(index, 0, own.Count), input);
     }
 
     private static int Index(DrivingAction action)

@@ -1,8 +1,9 @@
 namespace Parkade.Vehicle.Controls;
 
 /// <summary>
-/// Steering by tilting. The desktop has no tilt sensor, so a pad's stick stands in for it, and without a pad the
-/// pointer's distance left or right of the screen centre does.
+/// The stored "tilt" steering mode, which the desktop plays as mouse steering (it has no tilt sensor): the pointer's
+/// distance left or right of the screen centre turns the wheel, like a hand on it; a connected pad's stick stands in
+/// for the pointer.
 /// </summary>
 public sealed class TiltSteering
 {

@@ -57,10 +57,10 @@ public sealed class VehicleSettings : Component
         set => gasPedalKind = value == (int)GasPedalKind.Gradual ? GasPedalKind.Gradual : GasPedalKind.Press;
     }
 
-    /// <summary>Keys and pad buttons for driving; the shipped defaults unless replaced.</summary>
+    /// <summary>Keys and pad buttons for driving: the player's own set from the profile folder, else the shipped one, unless replaced.</summary>
     public InputBindings Bindings
     {
-        get => _bindings ??= InputBindings.LoadDefault(ReportToLog);
+        get => _bindings ??= PlayerBindingsFile.Load(GameObject?.Engine?.ProfileDirectory, ReportToLog);
         set => _bindings = value ?? throw new ArgumentNullException(nameof(value));
     }
 

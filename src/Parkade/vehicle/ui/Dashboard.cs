@@ -29,6 +29,9 @@ public sealed class Dashboard : Component, IOnScreenControls
     public Speedometer? speedometer;
     public GearIndicator? gearIndicator;
 
+    /// <summary>Shows or hides the touch controls by the device used last.</summary>
+    public TouchControlsVisibility? touchVisibility;
+
     public float Throttle => Live(gasPedal) ? gasPedal!.Pressure : 0f;
 
     public float Brake => Live(brakePedal) ? brakePedal!.Pressure : 0f;

@@ -39,6 +39,15 @@ public static class DashboardBuilder
         BuildSelector(scene, panel, dashboard);
         BuildInstruments(scene, panel, dashboard);
 
+        // The wheel, pedals and selector cover much of the view: they show while the mouse or a finger drives.
+        var visibility = panel.AddComponent<TouchControlsVisibility>();
+        visibility.touchGroups =
+        [
+            Group(dashboard.steeringWheel!.GameObject), Group(dashboard.steerButtons!), Group(dashboard.gasPedal!.GameObject),
+            Group(dashboard.brakePedal!.GameObject), Group(dashboard.handbrakeButton!.GameObject), Group(dashboard.gearSelector!.GameObject.Parent!),
+        ];
+        dashboard.touchVisibility = visibility;
+
         // Touch controls only: the keys and the pad drive through their own bindings, and the arrows, Space and
         // the pad's A are driving keys, so UI navigation must not pick these up (Space would press the engine
         // button, an arrow would move the gear selector).
@@ -147,6 +156,8 @@ public static class DashboardBuilder
         Picture(view, DashboardSprites.Camera);
         dashboard.viewButton = view.AddComponent<Button>();
     }
+
+    private static CanvasGroup Group(GameObject part) => part.AddComponent<CanvasGroup>();
 
     private static GameObject Element(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
         UiElement.Create(scene, name, parent, anchor, pivot, position, size);
