@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
 using Parkade.Platform.Ui;
+using Parkade.Profile;
 
 namespace Parkade.Modes;
 
@@ -50,7 +51,7 @@ public sealed class HedefKontrol : Component
     /// <summary>"TestTest": the marks go, the passenger stands at the car door and shows, the countdown hides.</summary>
     public void YolcuIndır()
     {
-        Engine.Log.Line("TestTest");
+        DesignLines.Write(Engine.Log, DesignLines.TestTest);
         PassengerCar.RemoveMarks(Engine, GameObject);
         if (Yolcu != null)
         {

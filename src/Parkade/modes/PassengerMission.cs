@@ -145,7 +145,7 @@ public sealed class PassengerMission
     public void ResetRideClock()
     {
         var q = _quest;
-        _engine.Log.Line("ZamanSıfırlandı");
+        DesignLines.Write(_engine.Log, DesignLines.ZamanSifirlandi);
         SetText(q.ZamanGeriSayimText, _rideClock.For(q.AzalanZaman));
         SetTimerFill(1f);
         q.AzalanZaman = q.YolcuGoturmeZamani;
@@ -185,7 +185,7 @@ public sealed class PassengerMission
     public void DoubleMoney()
     {
         var q = _quest;
-        _engine.Log.Line("Test2");
+        DesignLines.Write(_engine.Log, DesignLines.Test2);
         AddToKey(PreferenceKeys.Para, q.GorevIcıPara);
         SetText(FindResultText(QuestManager.EarnedMoneyTextName), (2 * q.GorevIcıPara).ToString(CultureInfo.InvariantCulture));
         if (FindByName(QuestManager.DoublingButtonName)?.GetComponent<Button>() is { } button)
@@ -222,7 +222,7 @@ public sealed class PassengerMission
     {
         var q = _quest;
         _over = true;
-        _engine.Log.Line("Bölüm geçildi");
+        DesignLines.Write(_engine.Log, DesignLines.BolumGecildi);
         AddToKey(PreferenceKeys.Para, q.GorevIcıPara - _paraStored);
         _paraStored = q.GorevIcıPara;
         q.GameObject.GetComponentInParent<TumGorevlerKontrol>()?.LevelBitti(q.AcilacakHayaliBolumInfo, q.AcilacakFizikiBolumInfo);
@@ -331,8 +331,8 @@ public sealed class PassengerMission
         prefs.SetInt(key, Sum(prefs.GetInt(key), amount));
     }
 
-    /// <summary>Every money and statistics addition goes through here, so a sum that stops at the largest int can take its place in one spot.</summary>
-    private static int Sum(int total, int amount) => total + amount;
+    /// <summary>Every money and statistics addition: held at the largest int rather than wrapping round to a debt.</summary>
+    private static int Sum(int total, int amount) => MoneyMath.AddSaturating(total, amount);
 
     private static void SetText(Text? text, string value)
     {

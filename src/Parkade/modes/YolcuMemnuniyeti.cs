@@ -3,6 +3,7 @@ using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
 using Parkade.Platform.Ui;
+using Parkade.Profile;
 using Parkade.Vehicle;
 
 namespace Parkade.Modes;
@@ -24,11 +25,11 @@ public sealed class YolcuMemnuniyeti : Component
 
     public const float Volume = 0.3f;
 
-    public const string CountedMessage = "Çarptı sayıldı : ";
+    public const string CountedMessage = DesignLines.CarptiSayildiPrefix;
 
-    public const string IgnoredMessage = "Çarptı sayılmadı : ";
+    public const string IgnoredMessage = DesignLines.CarptiSayilmadiPrefix;
 
-    public const string ResetMessage = "sıfırladı";
+    public const string ResetMessage = DesignLines.Sifirladi;
 
     /// <summary>Design field: the satisfaction bar; found by "MemnuniyetBarBody" when unset.</summary>
     public Image? YolcuMemnuniyetBar;
@@ -73,11 +74,11 @@ public sealed class YolcuMemnuniyeti : Component
         var layer = Engine.Physics.Layers.IndexOf(other.GameObject.Layer).ToString(CultureInfo.InvariantCulture);
         if (string.Equals(other.GameObject.Layer, IgnoredLayer, StringComparison.Ordinal) || !GorevCalisiyorMu)
         {
-            Engine.Log.Line(IgnoredMessage + layer);
+            DesignLines.Write(Engine.Log, IgnoredMessage + layer);
             return;
         }
 
-        Engine.Log.Line(CountedMessage + layer);
+        DesignLines.Write(Engine.Log, CountedMessage + layer);
         YolcuMemnuniyetBar ??= Engine.Find(QuestManager.SatisfactionBarName)?.GetComponent<Image>();
         QuestManager ??= managers?.GetComponentInChildren<QuestManager>();
         if (GeciciZaman < QuietSeconds)
@@ -85,11 +86,11 @@ public sealed class YolcuMemnuniyeti : Component
             return;
         }
 
-        Engine.Log.Line(ResetMessage);
+        DesignLines.Write(Engine.Log, ResetMessage);
         if (YolcuMemnuniyetBar != null)
         {
             YolcuMemnuniyetBar.FillAmount -= KnockCost;
-            Engine.Log.Line(YolcuMemnuniyetBar.FillAmount.ToString(CultureInfo.InvariantCulture));
+            DesignLines.Write(Engine.Log, YolcuMemnuniyetBar.FillAmount.ToString(CultureInfo.InvariantCulture));
         }
 
         QuestManager?.YolcuAvatarKontrol();

@@ -19,6 +19,15 @@ public static class DesignLines
     /// <summary>The wheel count line starts with this; the count follows.</summary>
     public const string WheelCountPrefix = "AktifTekerSayisi: ";
 
+    // Passenger levels: the manager, the destination and the satisfaction counter (whose lines end with " : " and the layer number).
+    public const string ZamanSifirlandi = "ZamanSıfırlandı";
+    public const string BolumGecildi = "Bölüm geçildi";
+    public const string Test2 = "Test2";
+    public const string TestTest = "TestTest";
+    public const string CarptiSayildiPrefix = "Çarptı sayıldı : ";
+    public const string CarptiSayilmadiPrefix = "Çarptı sayılmadı : ";
+    public const string Sifirladi = "sıfırladı";
+
     // Level end.
     public const string LevelStarPrefix = "LevelStar";
     public const string LevelStarSeparator = "=";

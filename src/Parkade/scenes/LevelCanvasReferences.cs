@@ -10,4 +10,7 @@ internal sealed class LevelCanvasReferences
 {
     /// <summary>The run controller on "GenelCanvas", counting the car's collisions.</summary>
     public InGameSettings? Settings { get; set; }
+
+    /// <summary>The passenger complaints a car carries on a passenger level; null in scenes with no passenger level.</summary>
+    public Parkade.Platform.Audio.AudioClip?[]? Complaints { get; set; }
 }

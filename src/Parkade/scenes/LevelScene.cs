@@ -5,9 +5,14 @@ using Parkade.Level.Autopilot;
 using Parkade.Level.Layout;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
+using Parkade.Content.Sounds;
+using Parkade.Modes;
+using Parkade.Modes.Figures;
+using Parkade.Platform.Ui;
 using Parkade.Profile;
 using Parkade.Scenes.Levels;
 using Parkade.Scenes.Levels.Streets;
+using Parkade.Scenes.Passengers;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Camera;
 using Parkade.Vehicle.Controls;
@@ -23,7 +28,8 @@ namespace Parkade.Scenes;
 /// </summary>
 public abstract class LevelScene : SceneBuilder
 {
-    public const string LevelRootName = "Levels";
+    /// <summary>The level root, named so the passenger levels' satisfaction counters find their managers below it, in every world alike.</summary>
+    public const string LevelRootName = QuestManager.ManagersRootName;
 
     public const string RulesName = "DrivingRules";
 
@@ -87,6 +93,7 @@ public abstract class LevelScene : SceneBuilder
         var catalog = CarCatalog.LoadDefault();
         var rules = Rules ?? LevelLayoutRules.FromCatalog(catalog);
         var kit = CreateKit();
+        var sounds = new GameSounds();
         SetLook(scene.Engine.Rendering);
         BuildSun(scene);
         var world = new WorldBuilder(scene, kit, WorldRootName);
@@ -102,6 +109,7 @@ public abstract class LevelScene : SceneBuilder
         var root = scene.CreateObject(LevelRootName);
         var bootstrap = root.AddComponent<TumGorevlerKontrol>();
         var canvasParts = new LevelCanvasReferences();
+        canvasParts.Complaints = [.. sounds.ComplaintVoices];
         foreach (var spec in catalog.Cars)
         {
             bootstrap.Arabalar.Add(CarTemplate(spec, canvasParts));
@@ -115,14 +123,52 @@ public abstract class LevelScene : SceneBuilder
         }
 
         var builder = new LevelObjectBuilder(kit, new ParkedCarModels(catalog));
+        var passengerBuilder = new PassengerLevelBuilder(kit);
+        var passengerLevels = new List<(GameObject Level, int Number, PassengerLevelLayout Layout)>();
         for (var i = 0; i < _levels.Length; i++)
         {
-            bootstrap.Gorevler.Add(BuildLevel(scene, root, _levels[i], builder, rules));
+            var level = _levels[i];
+            if (PassengerLevelTable.IsPassenger(level))
+            {
+                PassengerLevelLayout? passengers = null;
+                try
+                {
+                    passengers = LevelLayoutLibrary.LoadPassengers(level);
+                }
+                catch (LevelLayoutException e)
+                {
+                    scene.Engine.Log.Line($"Level {level} is built without its layout: {e.Message}");
+                }
+
+                var passengerLevel = builder.Build(scene, root, level, null, passengers?.Spawn ?? FallbackSpawn);
+                if (passengers != null)
+                {
+                    passengerBuilder.BuildPlaces(scene, passengerLevel, passengers);
+                    passengerLevels.Add((passengerLevel, level, passengers));
+                }
+
+                bootstrap.Gorevler.Add(passengerLevel);
+                yield return 0.3f + (0.6f * (i + 1) / _levels.Length);
+                continue;
+            }
+
+            bootstrap.Gorevler.Add(BuildLevel(scene, root, level, builder, rules));
             yield return 0.3f + (0.6f * (i + 1) / _levels.Length);
         }
 
         var (input, rig) = BuildPlayer(scene);
-        var canvas = LevelHudBuilder.Build(scene);
+        GameObject canvas;
+        if (passengerLevels.Count > 0)
+        {
+            var hud = LevelHudBuilder.BuildForPassengers(scene, sounds);
+            canvas = hud.Canvas;
+            BuildMissions(scene, canvas, hud, passengerLevels, sounds, passengerBuilder);
+        }
+        else
+        {
+            canvas = LevelHudBuilder.Build(scene, sounds);
+        }
+
         var area = PlayArea;
         var launcher = canvas.AddComponent<AutopilotLauncher>();
         launcher.Bounds = new PlanBounds(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
@@ -145,6 +191,12 @@ public abstract class LevelScene : SceneBuilder
             if (canvasParts?.Settings is { } settings && root.FindChild(CarFactory.BodyTriggerName)?.GetComponent<CarpmaTespit>() is { } counter)
             {
                 counter._settings = settings;
+            }
+
+            // A passenger level's car carries the satisfaction counter; the rule is the counter's own: a manager below "TumGorevler".
+            if (canvasParts?.Complaints is { } complaints && s.Engine.Find(QuestManager.ManagersRootName)?.GetComponentInChildren<QuestManager>() != null)
+            {
+                PassengerRideBuilder.DressCar(root, complaints);
             }
 
             return root;
@@ -174,6 +226,65 @@ public abstract class LevelScene : SceneBuilder
                 wheelCheck.parkKontrol_ = park;
             }
         }
+    }
+
+    /// <summary>
+    /// Each passenger level's mission, handed the run controller, the passenger HUD, the looks, faces and sounds;
+    /// each draws from as many looks and voices as its layout says, never more than there are. The canvas learns to
+    /// put the passenger HUD away when the level in play parks.
+    /// </summary>
+    private static void BuildMissions(Scene scene, GameObject canvas, Scenes.Hud.PassengerHudParts hud, List<(GameObject Level, int Number, PassengerLevelLayout Layout)> levels, GameSounds sounds, PassengerLevelBuilder builder)
+    {
+        var settings = canvas.GetComponent<InGameSettings>()!;
+        var park = canvas.GetComponent<ParkControl>()!;
+        var templates = new PassengerFigureBuilder(PassengerLookTable.LoadDefault()).CreateTemplates();
+        var plain = new PassengerHudParts
+        {
+            TimerPanel = hud.ZamanGeriSayimPanel,
+            TimerBar = hud.ZamanGeriSayimImage,
+            TimerText = hud.ZamanGeriSayimText,
+            SatisfactionBar = hud.YolcuMemnuniyetBar,
+            Face = hud.YolcuAvatarImage,
+            Money = hud.ParaText,
+            ResultsPanel = hud.EndGamePanel,
+            DoublingButton = hud.VideoRewardButton,
+        };
+
+        foreach (var (level, number, layout) in levels)
+        {
+            var parts = new PassengerMissionParts
+            {
+                RunController = settings,
+                Passengers = First(templates, layout.PassengerTemplates),
+                Faces = hud.Avatarlar,
+                JoyClips = First(sounds.JoyVoices, layout.JoyClips),
+                AngryClips = First(sounds.AngryVoices, layout.AngryClips),
+                MoneyClip = sounds.MoneyCoins,
+                Hud = plain,
+            };
+            builder.BuildMission(scene, level, number, layout, parts, hud.Guide, park.GeriSayimPanel, park.GeriSayimText);
+        }
+
+        var covered = settings.EndGamePanelGroup.DoubleRewardButton?.GetComponent<Button>();
+        canvas.AddComponent(new PassengerHudSwitch
+        {
+            RideHud = canvas.FindDescendant(Scenes.Hud.PassengerHudBuilder.RideHudName),
+            VideoButton = hud.VideoRewardButton,
+            CoveredButton = covered,
+            Focus = settings.EndGamePanelGroup.EndGameMenu?.GetComponent<FocusOnOpen>(),
+        });
+    }
+
+    private static T?[] First<T>(IReadOnlyList<T> items, int count)
+        where T : class
+    {
+        var taken = new T?[Math.Min(count, items.Count)];
+        for (var i = 0; i < taken.Length; i++)
+        {
+            taken[i] = items[i];
+        }
+
+        return taken;
     }
 
     /// <summary>One level object, inactive, under the level root: by default built from the level's layout file.</summary>

@@ -30,7 +30,7 @@ internal sealed class BundledContent
 
     public static IReadOnlyList<BundledContent> Readers { get; } = new[]
     {
-        new BundledContent("levels", "Parkade.Content.Levels.", typeof(LevelLayoutException), static (text, file) => LevelLayoutReader.Read(text, file, Rules.Value)),
+        new BundledContent("levels", "Parkade.Content.Levels.", typeof(LevelLayoutException), static (text, file) => LevelLayoutLibrary.Read(text, file, Rules.Value)),
         new BundledContent("cars", "Parkade.Content.Cars.", typeof(CarDataException), static (text, file) => CarCatalog.Parse(text, file)),
         new BundledContent("garage", "Parkade.Content.Garage.", typeof(GarageDataException), static (text, file) => GarageData.Parse(text, file)),
         new BundledContent(

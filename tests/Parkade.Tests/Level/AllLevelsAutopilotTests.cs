@@ -30,7 +30,7 @@ public sealed class AllLevelsAutopilotTests
         var data = new TheoryData<int, int>();
         foreach (var car in ProvedCars)
         {
-            for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+            foreach (var level in PassengerLevelTable.ParkingLevels())
             {
                 data.Add(level, car);
             }
@@ -118,7 +118,7 @@ public sealed class AllLevelsAutopilotTests
         var car = CarCatalog.LoadDefault().Cars[carIndex];
         var rules = LevelLayoutLibrary.DefaultRules();
         var total = Stopwatch.StartNew();
-        for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+        foreach (var level in PassengerLevelTable.ParkingLevels())
         {
             var layout = LevelLayoutLibrary.Load(level, rules);
             var planner = new RoutePlanner(layout, BoundsOf(level), car);

@@ -20,7 +20,7 @@ public sealed class LevelLayoutReaderTests
     public static TheoryData<int> ShippedLevels()
     {
         var data = new TheoryData<int>();
-        for (var level = 1; level <= LevelSceneTable.LastGridLevel; level++)
+        foreach (var level in PassengerLevelTable.ParkingLevels())
         {
             data.Add(level);
         }

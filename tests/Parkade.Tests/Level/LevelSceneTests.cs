@@ -58,6 +58,11 @@ public sealed class LevelSceneTests
         var materials = new HashSet<Material>();
         foreach (var level in LevelRoot(test).GetComponent<TumGorevlerKontrol>()!.Gorevler)
         {
+            if (PassengerLevelTable.IsPassenger(LevelNumber(level)))
+            {
+                continue;
+            }
+
             Assert.Single(Tagged(level, LevelScene.SpawnPointTag));
             var places = Children(level, LevelScene.ParkPlaceTag);
             var groups = Children(level, LevelScene.MarkerGroupTag);
@@ -114,7 +119,7 @@ public sealed class LevelSceneTests
         var scene = Create(buildIndex);
         var area = scene.PlayArea;
         var rules = LevelLayoutLibrary.DefaultRules();
-        foreach (var number in scene.Levels)
+        foreach (var number in scene.Levels.Where(n => !PassengerLevelTable.IsPassenger(n)))
         {
             var layout = LevelLayoutLibrary.Load(number, rules);
             var start = new Footprint(layout.Spawn.X, layout.Spawn.Z, layout.Spawn.Heading, rules.SpawnWidth, rules.SpawnLength);
@@ -237,6 +242,8 @@ public sealed class LevelSceneTests
         test.Load(buildIndex);
         return (test, scene);
     }
+
+    private static int LevelNumber(GameObject level) => int.Parse(level.Name["Level".Length..], System.Globalization.CultureInfo.InvariantCulture);
 
     private static SceneBuilder Blank() => new DelegateSceneBuilder("Blank", _ => { });
 

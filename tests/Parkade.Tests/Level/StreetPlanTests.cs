@@ -44,7 +44,10 @@ public sealed class StreetPlanTests
         var rules = LevelLayoutLibrary.DefaultRules();
         foreach (var level in scene.Levels)
         {
-            var layout = LevelLayoutLibrary.Load(level, rules);
+            // A passenger level's places are its zones; its solids are its shelters and houses.
+            var layout = PassengerLevelTable.IsPassenger(level)
+                ? PassengerGoals.AsLayout(LevelLayoutLibrary.LoadPassengers(level))
+                : LevelLayoutLibrary.Load(level, rules);
             var theirs = layout.Solids().Concat(layout.Places.Select(p => p.Footprint))
                 .Append(new Footprint(layout.Spawn.X, layout.Spawn.Z, layout.Spawn.Heading, rules.SpawnWidth, rules.SpawnLength)).ToList();
             foreach (var mine in plan.Solids.Concat(plan.GateLanes.Select(g => g.ToFootprint())))
@@ -155,7 +158,7 @@ public sealed class StreetPlanTests
 
     [Theory]
     [InlineData(2, 1)]
-    [InlineData(3, 4)]
+    [InlineData(3, 5)]
     [InlineData(4, 13)]
     public void The_planner_drives_from_a_levels_start_out_of_the_lot_to_stops_and_on_to_doors(int buildIndex, int level)
     {

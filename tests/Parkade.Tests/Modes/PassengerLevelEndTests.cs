@@ -190,6 +190,25 @@ public sealed class PassengerLevelEndTests
     }
 
     [Fact]
+    public void A_rich_player_s_money_and_statistics_stop_at_the_largest_int_instead_of_wrapping_into_debt()
+    {
+        using var level = new PassengerLevel(rides: 1, fare: 400, xp: 90);
+        var prefs = level.Engine.Prefs;
+        foreach (var key in new[] { PreferenceKeys.Para, PreferenceKeys.TotalPara, PreferenceKeys.TotalXp })
+        {
+            prefs.SetInt(key, int.MaxValue - 10);
+        }
+
+        level.Board(0);
+        level.DropOff(0);
+        level.Quest.ParayıIkıyleCarp();
+
+        Assert.Equal(int.MaxValue, prefs.GetInt(PreferenceKeys.Para));
+        Assert.Equal(int.MaxValue, prefs.GetInt(PreferenceKeys.TotalPara));
+        Assert.Equal(int.MaxValue, prefs.GetInt(PreferenceKeys.TotalXp));
+    }
+
+    [Fact]
     public void A_drop_off_completing_after_the_ride_timed_out_pays_its_fare_but_does_not_end_the_level_again()
     {
         using var level = new PassengerLevel(level: 6, rides: 1, rideSeconds: 2f, xp: 150);

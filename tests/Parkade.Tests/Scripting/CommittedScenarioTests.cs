@@ -45,6 +45,22 @@ public sealed class CommittedScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_first_passenger_level_is_reached_through_the_menu_and_won_by_the_scripts_autopilot()
+    {
+        var dump = _dir.File("prefs.json");
+        var run = Play("scenarios/passenger-level.txt", dump);
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        Assert.Contains("Scene loaded: MallParking (3)", run.Out, StringComparison.Ordinal);
+        Assert.Contains("Bölüm geçildi", run.Out, StringComparison.Ordinal);
+        Assert.Contains("LevelStar3=3", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("Çarptı sayıldı", run.Out, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(800, json.RootElement.GetProperty("Para").GetInt32());
+        Assert.Equal(5, json.RootElement.GetProperty("AcilacakHayaliBolum").GetInt32());
+    }
+
+    [Fact]
     public void Car_1_bought_with_the_starting_cash_is_the_car_level_1_spawns()
     {
         var dump = _dir.File("prefs.json");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkade.Level.Layout;
+using Parkade.Modes;
 using Parkade.Platform.Core;
 using Parkade.Profile;
 using Parkade.Vehicle;
@@ -45,8 +46,15 @@ public sealed class ParkingAutopilot : Component
     /// <summary>The level's parking check; found on the level canvas at start when not set.</summary>
     public ParkControl? Park;
 
+    /// <summary>
+    /// The goals to drive to; at start, a passenger level's rides when a manager is in play below "TumGorevler",
+    /// else the parking check's places.
+    /// </summary>
+    public IAutopilotGoals? Goals;
+
     private CarController? _car;
     private ParkControl? _park;
+    private IAutopilotGoals? _goals;
     private DrivingInput? _input;
     private IGearSelector? _selector;
     private IOnScreenControls? _screen;
@@ -99,13 +107,21 @@ public sealed class ParkingAutopilot : Component
             _input.Enabled = false;
         }
 
-        if (_car == null || _park == null || _selector == null)
+        var level = Engine.Prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum);
+        if (Goals == null && Engine.Find(QuestManager.ManagersRootName)?.GetComponentInChildren<QuestManager>() is { } quest)
+        {
+            Goals = new PassengerGoals(quest);
+            Layout ??= PassengerGoals.AsLayout(LevelLayoutLibrary.LoadPassengers(level));
+        }
+
+        _goals = Goals ?? (_park != null ? new ParkingGoals(_park) : null);
+        if (_car == null || _goals == null || _selector == null)
         {
             Fail("no car, parking check or gear selector in the scene");
             return;
         }
 
-        Layout ??= LevelLayoutLibrary.Load(Engine.Prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum), LevelLayoutLibrary.DefaultRules());
+        Layout ??= LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
         _planner = new RoutePlanner(Layout, Bounds, _car.Spec);
         _car.selectorGears = true;
         _lastPosition = _car.Transform.Position;
@@ -132,7 +148,7 @@ public sealed class ParkingAutopilot : Component
             return;
         }
 
-        if (car == null || _park == null)
+        if (car == null || _goals == null)
         {
             Hold();
             return;
@@ -143,7 +159,7 @@ public sealed class ParkingAutopilot : Component
         DrivenMetres += new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z).Length();
         _lastPosition = position;
         _timer += dt;
-        if (_park.ParkPlaceIndex >= _park.ParkPlaces.Count)
+        if (_goals.Current >= _goals.Count)
         {
             Phase = AutopilotState.Finished;
         }
@@ -187,7 +203,7 @@ public sealed class ParkingAutopilot : Component
                 break;
             case AutopilotState.Parked:
                 Hold();
-                if (_park.ParkPlaceIndex != _placeOfPath)
+                if (_goals.Current != _placeOfPath)
                 {
                     _replansThisPlace = 0;
                     Enter(AutopilotState.Planning);
@@ -202,7 +218,7 @@ public sealed class ParkingAutopilot : Component
 
     private void PlanLeg()
     {
-        var place = _park!.ParkPlaceIndex;
+        var place = _goals!.Current;
         if (place != _placeOfPath)
         {
             _replansThisPlace = 0;
@@ -393,7 +409,7 @@ public sealed class ParkingAutopilot : Component
         }
 
         // At the path's end: all four wheels must be in, or it is another try from here.
-        if (_park!.AktifTekerSayisi >= 4)
+        if (_goals!.Reached)
         {
             _selector!.Select(GearSelectorPosition.Park);
             Enter(AutopilotState.Parked);
@@ -410,7 +426,7 @@ public sealed class ParkingAutopilot : Component
         _replansThisPlace++;
         if (_replansThisPlace > MaxReplansPerPlace)
         {
-            Fail("gave up on place " + (_park!.ParkPlaceIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Fail("gave up on place " + (_goals!.Current + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
 

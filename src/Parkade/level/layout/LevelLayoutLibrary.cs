@@ -16,19 +16,54 @@ public static class LevelLayoutLibrary
     /// <summary>The rules the game's own cars set.</summary>
     public static LevelLayoutRules DefaultRules() => LevelLayoutRules.FromCatalog(CarCatalog.LoadDefault());
 
-    /// <summary>Reads and checks a level's shipped layout; throws <see cref="LevelLayoutException"/> when it is missing or broken.</summary>
-    public static LevelLayout Load(int level, LevelLayoutRules rules)
+    /// <summary>Reads and checks a parking level's shipped layout; throws <see cref="LevelLayoutException"/> when it is missing, broken or a passenger level's.</summary>
+    public static LevelLayout Load(int level, LevelLayoutRules rules) =>
+        LoadFile(level, rules).Parking ?? throw new LevelLayoutException(FileName(level), "mode", "is a passenger level, not a parking one");
+
+    /// <summary>Reads and checks a passenger level's shipped layout; throws <see cref="LevelLayoutException"/> when it is missing, broken or a parking level's.</summary>
+    public static PassengerLevelLayout LoadPassengers(int level) =>
+        LoadFile(level, rules: null).Passengers ?? throw new LevelLayoutException(FileName(level), "mode", $"is missing: level {level} is a parking level");
+
+    /// <summary>Reads a level's shipped file of either kind; the parking rules are needed only for a parking file.</summary>
+    public static LevelFile LoadFile(int level, LevelLayoutRules? rules)
     {
         var file = FileName(level);
         using var stream = typeof(LevelLayoutLibrary).Assembly.GetManifestResourceStream(ResourcePrefix + file)
             ?? throw new LevelLayoutException(file, "(resource)", $"no level file {file} is built into the game");
         using var reader = new StreamReader(stream);
-        var layout = LevelLayoutReader.Read(reader.ReadToEnd(), file, rules);
-        if (layout.Level != level)
+        var read = Read(reader.ReadToEnd(), file, rules ?? DefaultRules());
+        if (read.Level != level)
         {
-            throw new LevelLayoutException(file, "level", $"says {layout.Level}, but the file is level {level}'s");
+            throw new LevelLayoutException(file, "level", $"says {read.Level}, but the file is level {level}'s");
         }
 
-        return layout;
+        return read;
+    }
+
+    /// <summary>Reads one level file of either kind: a file whose "mode" is "passenger" through the passenger reader, any other through the parking reader.</summary>
+    public static LevelFile Read(string json, string fileName, LevelLayoutRules rules)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return IsPassengerFile(json)
+            ? new LevelFile(null, PassengerLayoutReader.Read(json, fileName))
+            : new LevelFile(LevelLayoutReader.Read(json, fileName, rules), null);
+    }
+
+    // Only a well-formed object with "mode": "passenger" goes to the passenger reader; whatever else is wrong with a file, the parking reader says.
+    private static bool IsPassengerFile(string json)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(json, new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && document.RootElement.TryGetProperty("mode", out var mode)
+                && mode.ValueKind == System.Text.Json.JsonValueKind.String
+                && mode.GetString() == PassengerLayoutReader.Mode;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Broken text (bad JSON, a lone surrogate): the parking reader names the line.
+            return false;
+        }
     }
 }

@@ -83,6 +83,13 @@ internal static class InfoPanelBuilder
             Body, TextMain, TextAlignment.UpperLeft, bold: false);
         goal.Wrap = true;
 
+        // Passenger levels, marked in the level grid with the same sign.
+        Icon(Box(scene, "InfoPassengerIcon", card, Margin, 206f, 30f, 30f), IconNames.Passenger, Amber);
+        var passengers = Phrase(Box(scene, "InfoPassenger", card, Margin + 42f, 200f, Width - (2f * Margin) - 42f, 42f), "InfoPassengerPhrase",
+            "Levels with the passenger sign: stop in the gold zone and wait while they get in, then drive them to the green one before the clock runs out. Knocks cut the fare.",
+            20, TextMain, TextAlignment.MiddleLeft, bold: false);
+        passengers.Wrap = true;
+
         ColumnOf(scene, card, 0, IconNames.Hand, "InfoKeyboardPhrase", "KEYBOARD", Keyboard);
         ColumnOf(scene, card, 1, IconNames.Play, "InfoMousePhrase", "MOUSE & MENUS", Mouse);
         ColumnOf(scene, card, 2, IconNames.Car, "InfoGamepadPhrase", "GAMEPAD", Gamepad);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Content.Icons;
 using Parkade.Menu;
 using Parkade.Platform.Core;
@@ -22,6 +23,9 @@ internal static class LevelMenuBuilder
     public const string SeasonPanelSuffix = "Panel";
     public const string LevelButtonPrefix = "LevelButton";
     public const string StarCounterName = "Season1TotalStarText";
+
+    /// <summary>The sign on a passenger level's button.</summary>
+    public const string PassengerMarkName = "PassengerMark";
     public const int Columns = 10;
     public const float CellSize = 132f;
     public const float CellGap = 18f;
@@ -121,6 +125,10 @@ internal static class LevelMenuBuilder
             Icon(Place(scene, "LockIcon", lockMark, Anchors.Centre, Pivots.Centre, new Vector2(0f, 16f), new Vector2(52f, 52f)), IconNames.Lock, Slate);
             Label(Place(scene, "LockedNumber", lockMark, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 16f), new Vector2(CellSize, 32f)), level.ToString(CultureInfo.InvariantCulture), 26, Slate, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
             locks[i] = lockMark;
+            if (PassengerLevelTable.IsPassenger(level))
+            {
+                PassengerMark(scene, cell);
+            }
 
             stars[i] = StarGroup(scene, cell, level, out pays[i]);
         }
@@ -129,6 +137,14 @@ internal static class LevelMenuBuilder
         manager.SeviyeKilitleri = locks;
         manager.SeviyeYildizlari = stars;
         build.Settings.LevelRewardTexts = pays;
+    }
+
+    /// <summary>A passenger level's sign in its cell's top corner, over the lock too, so the player sees them coming.</summary>
+    private static void PassengerMark(Scene scene, GameObject cell)
+    {
+        var mark = Place(scene, PassengerMarkName, cell, Anchors.TopRight, Pivots.Centre, new Vector2(-20f, -20f), new Vector2(52f, 52f));
+        Panel(mark, SignBlue, 26f).RaycastTarget = false;
+        Icon(Place(scene, PassengerMarkName + "Icon", mark, Anchors.Centre, Pivots.Centre, Vector2.Zero, new Vector2(36f, 36f)), IconNames.Passenger, TextMain);
     }
 
     /// <summary>
