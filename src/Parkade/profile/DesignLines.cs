@@ -67,10 +67,8 @@ public static class DesignLines
     public const string ClaimedTwice = "Error! The player is trying to claim the same reward twice.";
     public const string DoubleRewardaGeldi = "double rewarda geldi";
 
-    // Freeride checkpoints and the bonus map.
+    // Freeride checkpoints and the bonus map ("Bölüm geçildi" and "Test2" are shared with the passenger levels).
     public const string PlayerGirdi = "Player Girdi";
-    public const string BolumGecildi = "Bölüm geçildi";
-    public const string Test2 = "Test2";
 
     /// <summary>Writes one design line, as it stands, to the engine's log.</summary>
     public static void Write(GameLog log, string line)
