@@ -1,11 +1,13 @@
 using System.Globalization;
 using Parkade.Content.Phrases;
 using Parkade.Menu;
+using Parkade.Menu.Daily;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Services;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
+using Parkade.Scenes;
 
 namespace Parkade.Tests.Menu;
 
@@ -170,8 +172,10 @@ public sealed class FreeCaseTests
     [Fact]
     public void Opening_calls_the_scenes_reminder_once_per_opening_and_without_one_nothing_happens()
     {
-        // Without reminders in the scene the opening goes on as usual.
+        // Without reminders in the scene the opening goes on as usual: the menu scene's own are switched off.
         var world = World();
+        world.Engine.Find(MenuScene.RemindersName)!.SetActive(false);
+        Manager(world)._notification = null;
         Manager(world).OpenCase();
         Assert.True(Manager(world).IsCaseOpened);
 
@@ -182,6 +186,8 @@ public sealed class FreeCaseTests
         world.Test.Frames(1);
         var manager = Manager(world);
 
+        // The menu scene carries its own reminders; the openings must go to the one the manager holds.
+        manager._notification = reminder;
         manager.OpenCase();
         manager.OpenCase();
         world.Run(0.5f);
@@ -264,7 +270,12 @@ public sealed class FreeCaseTests
     [Fact]
     public void Escape_in_the_case_scene_leaves_it_instead_of_asking_to_quit()
     {
-        var world = World();
+        // Today's reward already claimed, so the calendar stays shut and the last Escape is the menu's.
+        var world = World(prefs =>
+        {
+            prefs.SetInt(PreferenceKeys.LastReward, 1);
+            prefs.SetString(PreferenceKeys.LastRewardTime, DailyRewardRules.FormatClaimTime(ManualClock.DefaultStart));
+        });
         var manager = Manager(world);
         manager.CaseLevelOpened();
         world.Run(1.2f);
@@ -286,9 +297,9 @@ public sealed class FreeCaseTests
         Assert.True(world.Navigation.IsExıtOpen);
     }
 
-    private static MenuWorld World()
+    private static MenuWorld World(Action<Platform.Prefs.IPreferenceStore>? seed = null)
     {
-        var world = new MenuWorld();
+        var world = new MenuWorld(seed);
         world.Engine.Services.Localization.Load(GamePhrases.LoadDefault());
         world.Start();
         return world;
