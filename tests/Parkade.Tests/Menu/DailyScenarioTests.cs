@@ -6,7 +6,7 @@ using Parkade.Tests.Scripting;
 
 namespace Parkade.Tests.Menu;
 
-/// <summary>scenarios/daily-and-case.txt played headless on a fresh profile, and the claim it stores.</summary>
+/// <summary>scenarios/daily-and-case.txt played headless on a fresh profile, and the claim and the case it stores.</summary>
 public sealed class DailyScenarioTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
@@ -14,7 +14,7 @@ public sealed class DailyScenarioTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
-    public void The_calendar_opens_by_itself_and_day_1_is_claimed_and_stored_in_the_round_trip_form()
+    public void The_calendar_opens_by_itself_day_1_is_claimed_in_the_round_trip_form_then_the_free_case_pays_and_stores_its_ticks()
     {
         var dump = _dir.File("prefs.json");
         var run = DesktopRun.Start(new[]
@@ -37,5 +37,10 @@ public sealed class DailyScenarioTests : IDisposable
         var time = DateTimeOffset.ParseExact(stored, "O", CultureInfo.InvariantCulture);
         Assert.Equal(stored, time.ToString("O", CultureInfo.InvariantCulture));
         Assert.InRange(time - Parkade.Platform.Services.ManualClock.DefaultStart, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+
+        // The case: opened at the headless clock's start, stored as that local time's ticks; its prize on top of the first-run gold.
+        var caseTicks = long.Parse(root.GetProperty("LastBonusCaseTime").GetString()!, CultureInfo.InvariantCulture);
+        Assert.Equal(Parkade.Platform.Services.ManualClock.DefaultStart.DateTime.Ticks, caseTicks);
+        Assert.Equal(Parkade.Profile.FirstRunDefaults.StartingGold + 50, root.GetProperty("TotalGold").GetInt32());
     }
 }
