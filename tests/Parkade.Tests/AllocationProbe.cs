@@ -21,13 +21,32 @@ public static class AllocationProbe
         var fewestAny = long.MaxValue;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
+            // Collections are held off for the run where the runtime allows it (one probe at a time holds the
+            // region; the others measure as before), so other threads' garbage rarely disturbs it.
+            var heldOff = TryHoldOffCollections();
+
             // Every collection counts as a gen-0 one; the oldest generation is checked too for background collections.
             var collections = GC.CollectionCount(0);
             var fullCollections = GC.CollectionCount(GC.MaxGeneration);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            measured();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var disturbed = GC.CollectionCount(0) != collections || GC.CollectionCount(GC.MaxGeneration) != fullCollections;
+            var keptClear = true;
+            long after;
+            try
+            {
+                measured();
+                after = GC.GetAllocatedBytesForCurrentThread();
+            }
+            finally
+            {
+                // The region always ends here, also when the measured code fails.
+                if (heldOff)
+                {
+                    keptClear = EndHoldingOff();
+                }
+            }
+
+            var bytes = after - before;
+            var disturbed = !keptClear || GC.CollectionCount(0) != collections || GC.CollectionCount(GC.MaxGeneration) != fullCollections;
 
             fewestAny = Math.Min(fewestAny, bytes);
             if (disturbed)
@@ -44,5 +63,39 @@ public static class AllocationProbe
         }
 
         return fewestClean != long.MaxValue ? fewestClean : fewestAny;
+    }
+
+    private const long HeldOffBudget = 64L * 1024 * 1024;
+
+    private static bool TryHoldOffCollections()
+    {
+        try
+        {
+            return GC.TryStartNoGCRegion(HeldOffBudget);
+        }
+        catch (InvalidOperationException)
+        {
+            // Another probe holds the region already.
+            return false;
+        }
+    }
+
+    /// <summary>Ends the region; false when a collection ended it early (the other threads used up the budget).</summary>
+    private static bool EndHoldingOff()
+    {
+        if (System.Runtime.GCSettings.LatencyMode != System.Runtime.GCLatencyMode.NoGCRegion)
+        {
+            return false;
+        }
+
+        try
+        {
+            GC.EndNoGCRegion();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 }
