@@ -122,7 +122,7 @@ public abstract class LevelScene : SceneBuilder
         }
 
         var (input, rig) = BuildPlayer(scene);
-        var canvas = LevelHudBuilder.Build(scene);
+        var canvas = BuildCanvas(scene, bootstrap);
         var area = PlayArea;
         var launcher = canvas.AddComponent<AutopilotLauncher>();
         launcher.Bounds = new PlanBounds(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
@@ -192,6 +192,9 @@ public abstract class LevelScene : SceneBuilder
 
         return builder.Build(scene, root, level, layout, FallbackSpawn);
     }
+
+    /// <summary>The level canvas "GenelCanvas", built after the level objects; a world whose levels need more HUD adds it here.</summary>
+    private protected virtual GameObject BuildCanvas(Scene scene, TumGorevlerKontrol bootstrap) => LevelHudBuilder.Build(scene);
 
     private protected abstract LevelKit CreateKit();
 
