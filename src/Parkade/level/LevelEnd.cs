@@ -151,7 +151,12 @@ public sealed class LevelEnd
     /// <summary>The end panel's next-level control: through the review panel every fifth level start, else straight on.</summary>
     public void OpenNextLevel()
     {
-        if (_controller.HayaliBolum is >= 0 and <= LevelSceneTable.LastGridLevel)
+        // A town level has no next level of its own: "next" goes back to the menu's season list.
+        if (_engine.Prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum) > LevelSceneTable.LastGridLevel)
+        {
+            _controller.NextLevelIndex = LevelSceneTable.MenuBuildIndex;
+        }
+        else if (_controller.HayaliBolum is >= 0 and <= LevelSceneTable.LastGridLevel)
         {
             _controller.NextLevelIndex = LevelSceneTable.SceneOf(_controller.HayaliBolum);
         }

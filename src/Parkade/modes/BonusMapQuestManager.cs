@@ -12,7 +12,7 @@ namespace Parkade.Modes;
 /// when the fortieth is taken or the time runs out. It keeps the design's fields, operations and log lines;
 /// <see cref="BonusMapRun"/> does the work.
 /// </summary>
-public sealed class BonusMapQuestManager : Component, IBonusMapManager
+public sealed class BonusMapQuestManager : Component, IBonusMapManager, IPassengerRewardDoubler
 {
     /// <summary>The end code of a bonus-map end: the car stops and the end menu shows, with no win or loss handling.</summary>
     public const int BonusEndCode = 3;

@@ -11,7 +11,7 @@ namespace Parkade.Modes;
 /// level as won (last checkpoint) or lost (time up). It keeps the design's fields, operations and log lines;
 /// <see cref="FreerideRun"/> does the work.
 /// </summary>
-public sealed class FreerideQuestManager : Component, IFreerideManager
+public sealed class FreerideQuestManager : Component, IFreerideManager, IPassengerRewardDoubler
 {
     public const string ProgressBarName = "CheckPointBaseBarBody";
     public const string ProgressTextName = "CheckPointBarText";

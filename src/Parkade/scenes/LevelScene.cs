@@ -166,7 +166,7 @@ public abstract class LevelScene : SceneBuilder
         }
         else
         {
-            canvas = LevelHudBuilder.Build(scene, sounds);
+            canvas = BuildCanvas(scene, bootstrap, sounds);
         }
 
         var area = PlayArea;
@@ -303,6 +303,9 @@ public abstract class LevelScene : SceneBuilder
 
         return builder.Build(scene, root, level, layout, FallbackSpawn);
     }
+
+    /// <summary>The level canvas "GenelCanvas", built after the level objects; a world whose levels need more HUD adds it here.</summary>
+    private protected virtual GameObject BuildCanvas(Scene scene, TumGorevlerKontrol bootstrap, GameSounds sounds) => LevelHudBuilder.Build(scene, sounds);
 
     private protected abstract LevelKit CreateKit();
 

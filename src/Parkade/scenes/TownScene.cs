@@ -1,9 +1,14 @@
 using System.Numerics;
 using Parkade.Catalog;
+using Parkade.Content.Sounds;
+using Parkade.Level;
 using Parkade.Level.Layout;
+using Parkade.Modes;
+using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
+using Parkade.Scenes.Hud;
 using Parkade.Scenes.Levels;
 using Parkade.Scenes.Town;
 using Parkade.Vehicle.Data;
@@ -82,6 +87,54 @@ public sealed class TownScene : LevelScene
         w.Surface("Fields", 0f, 0f, 1400f, 1400f, -0.05f, new Material("Town.Fields", new Color(0.45f, 0.56f, 0.32f)));
     }
 
-    private protected override GameObject BuildLevel(Scene scene, GameObject root, int level, LevelObjectBuilder builder, LevelLayoutRules rules) =>
-        builder.Build(scene, root, level, layout: null, StartOf(level));
+    private TownCourseBuilder? _courses;
+
+    /// <summary>The town's courses as bundled, checked against its route points.</summary>
+    public TownCourses Courses => TownCourses.LoadDefault(name => Plan.RoutePoints.Any(p => p.Name == name));
+
+    private protected override GameObject BuildLevel(Scene scene, GameObject root, int level, LevelObjectBuilder builder, LevelLayoutRules rules)
+    {
+        var levelObject = builder.Build(scene, root, level, layout: null, StartOf(level));
+        (_courses ??= new TownCourseBuilder(Plan, Courses)).Build(scene, levelObject, level);
+        return levelObject;
+    }
+
+    /// <summary>The passenger level's canvas with the checkpoint progress, the start count and the pop-ups; every course gets its parts.</summary>
+    private protected override GameObject BuildCanvas(Scene scene, TumGorevlerKontrol bootstrap, GameSounds sounds)
+    {
+        var hud = TownHudBuilder.Build(scene, sounds, bootstrap);
+        var chime = ClipSynth.Jingle("Checkpoint", [880f, 1318.5f], 0.09f, Waveform.Sine, 0.35f);
+        var p = hud.Passenger;
+        var settings = p.Canvas.GetComponent<InGameSettings>();
+        foreach (var level in bootstrap.Gorevler)
+        {
+            if (level.GetComponent<FreerideQuestManager>() is { } freeride)
+            {
+                freeride.Ayarlar = settings;
+                freeride.ZamanGeriSayimPanel = p.ZamanGeriSayimPanel;
+                freeride.ZamanGeriSayimImage = p.ZamanGeriSayimImage;
+                freeride.ZamanGeriSayimText = p.ZamanGeriSayimText;
+                freeride.EndGamePanel = p.EndGamePanel;
+                freeride.ParaText = p.ParaText;
+                freeride.CheckPointBar = hud.CheckPointBar;
+                freeride.CheckPointBarText = hud.CheckPointBarText;
+                freeride.CheckPointSound = chime;
+            }
+            else if (level.GetComponent<BonusMapQuestManager>() is { } bonus)
+            {
+                bonus.Ayarlar = settings;
+                bonus.ZamanGeriSayimPanel = p.ZamanGeriSayimPanel;
+                bonus.ZamanGeriSayimImage = p.ZamanGeriSayimImage;
+                bonus.ZamanGeriSayimText = p.ZamanGeriSayimText;
+                bonus.EndGamePanel = p.EndGamePanel;
+                bonus.ParaText = p.ParaText;
+                bonus.AnimCanvas = hud.PopupCanvas;
+                bonus.CanvasParaPref = hud.PopupTemplate;
+                bonus.EarnMoneySound = sounds.CashRegister;
+            }
+        }
+
+        hud.Pointer.FreerideOnly = hud.Progress;
+        return p.Canvas;
+    }
 }

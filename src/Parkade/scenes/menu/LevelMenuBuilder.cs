@@ -29,6 +29,14 @@ internal static class LevelMenuBuilder
     public const int Columns = 10;
     public const float CellSize = 132f;
     public const float CellGap = 18f;
+    public const string FreeRideCardName = "FreeRideCard";
+    public const string BonusMapCardName = "BonusMapCard";
+    public const string FreeRideButtonPrefix = "FreeRideButton";
+    public const string BonusMapButtonName = "BonusMapButton";
+    public const string TownLockName = "Lock";
+
+    /// <summary>Season 1, the freeride card and the bonus map card, 40 apart.</summary>
+    private const float RowWidth = 560f + 40f + 560f + 40f + 400f;
 
     public static GameManager Build(MenuBuild build)
     {
@@ -39,11 +47,13 @@ internal static class LevelMenuBuilder
         UiKit.ScreenHeading(scene, menu, "LevelsHeading", IconNames.Parking, "LevelsTitlePhrase", "Levels");
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        manager.Menus = nav;
 
         // The season list.
         var list = Fill(scene, SeasonListName, menu);
-        var row = Place(scene, "SeasonRow", list, Anchors.Centre, Pivots.Centre, new Vector2(0f, -40f), new Vector2(560f, 640f));
+        var row = Place(scene, "SeasonRow", list, Anchors.Centre, Pivots.Centre, new Vector2(0f, -40f), new Vector2(RowWidth, 640f));
         var season = SeasonCard(build, row, 1, 0f, manager);
+        TownCards(build, row, 600f, manager);
         season.OnClick.AddListener(() => nav.ChangeSeasonsMenu(0));
 
         // Season 1's levels.
@@ -84,6 +94,61 @@ internal static class LevelMenuBuilder
         var counter = Label(Place(scene, StarCounterName, stars, Anchors.BottomLeft, Pivots.BottomLeft, new Vector2(80f, 0f), new Vector2(160f, 80f)), "0" + GameManager.SeasonStarSuffix, 40, TextMain, TextAlignment.MiddleCenter, bold: true);
         manager.Season1TotalStarText = counter;
         return button;
+    }
+
+    /// <summary>
+    /// Beside season 1: the freeride card with its nine levels (31–39) in a three by three grid, and the bonus map card
+    /// with its one button. A locked button is covered by a plate saying which grid level opens it.
+    /// </summary>
+    private static void TownCards(MenuBuild build, GameObject row, float left, GameManager manager)
+    {
+        var scene = build.Scene;
+        var freeride = Box(scene, FreeRideCardName, row, left, 0f, 560f, 640f);
+        Shade(scene, freeride, 44f);
+        Panel(freeride, PanelMid, 44f).RaycastTarget = false;
+        Icon(Box(scene, "FreeRideIcon", freeride, 40f, 34f, 64f, 64f), IconNames.SteeringWheel, Amber);
+        Phrase(Box(scene, "FreeRideTitle", freeride, 120f, 30f, 400f, 70f), "FreeRidePhrase", "Free ride", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Box(scene, "FreeRideSubtitle", freeride, 40f, 100f, 480f, 40f), "FreeRideHintPhrase", "Race through the town's checkpoints", Caption, TextMuted, TextAlignment.MiddleLeft, bold: false);
+        var buttons = new Button?[9];
+        var locks = new GameObject?[9];
+        for (var i = 0; i < 9; i++)
+        {
+            var level = LevelSceneTable.TownFirstLevel + i;
+            var cell = Box(scene, FreeRideButtonPrefix + level.ToString(CultureInfo.InvariantCulture), freeride, 40f + ((i % 3) * 164f), 160f + ((i / 3) * 156f), 150f, 140f);
+            (buttons[i], locks[i]) = TownButton(build, cell, level, manager, (i + 1).ToString(CultureInfo.InvariantCulture), 52);
+        }
+
+        var bonus = Box(scene, BonusMapCardName, row, left + 600f, 0f, 400f, 640f);
+        Shade(scene, bonus, 44f);
+        Panel(bonus, PanelMid, 44f).RaycastTarget = false;
+        Icon(Box(scene, "BonusMapIcon", bonus, 40f, 34f, 64f, 64f), IconNames.CashNote, Amber);
+        Phrase(Box(scene, "BonusMapTitle", bonus, 120f, 30f, 260f, 70f), "BonusMapPhrase", "Bonus map", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
+        Phrase(Box(scene, "BonusMapSubtitle", bonus, 40f, 100f, 320f, 40f), "BonusMapHintPhrase", "Grab the cash before time runs out", Caption, TextMuted, TextAlignment.MiddleLeft, bold: false);
+        var cellBonus = Box(scene, BonusMapButtonName, bonus, 40f, 160f, 320f, 452f);
+        (manager.BonusMapButton, manager.BonusMapLock) = TownButton(build, cellBonus, LevelSceneTable.BonusMapFirstLevel, manager, "$", 120);
+        manager.FreerideButtons = buttons;
+        manager.FreerideLocks = locks;
+    }
+
+    private static (Button Button, GameObject Lock) TownButton(MenuBuild build, GameObject cell, int level, GameManager manager, string face, int faceSize)
+    {
+        var scene = build.Scene;
+        var plate = Panel(cell, Row, 26f);
+        var button = cell.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        button.Interactable = false;
+        button.HighlightedColor = Color.FromBytes(255, 236, 190);
+        button.OnClick.AddListener(() => manager.OpenTownLevel(level));
+        build.Clicks(button);
+        Label(Fill(scene, "Number", cell), face, faceSize, TextMain, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+
+        var lockMark = Fill(scene, TownLockName, cell);
+        Panel(lockMark, UiKit.LockedCard, 26f).RaycastTarget = false;
+        Icon(Place(scene, "LockIcon", lockMark, Anchors.Centre, Pivots.Centre, new Vector2(0f, 24f), new Vector2(44f, 44f)), IconNames.Lock, Slate);
+        Phrase(Place(scene, "LockWhy", lockMark, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 34f), new Vector2(146f, 26f)), "OpensWithLevelPhrase", "Win level", 18, Slate, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+        var opener = TownLevelLocks.OpenerOf(level).ToString(CultureInfo.InvariantCulture);
+        Label(Place(scene, "LockLevel", lockMark, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 6f), new Vector2(146f, 30f)), opener, 24, Slate, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
+        return (button, lockMark);
     }
 
     private static void BuildSeasonPanel(MenuBuild build, GameObject panel, int season, GameManager manager)
