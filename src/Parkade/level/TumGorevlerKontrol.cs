@@ -1,12 +1,7 @@
-using System.Globalization;
 using Parkade.Catalog;
 using Parkade.Platform.Core;
 using Parkade.Profile;
 using Parkade.Services;
-using Parkade.Vehicle;
-using Parkade.Vehicle.Camera;
-using Parkade.Vehicle.Controls;
-using Parkade.Vehicle.Visuals;
 
 namespace Parkade.Level;
 
@@ -94,47 +89,5 @@ public sealed class TumGorevlerKontrol : Component
         new MyAnalytics(Engine).LevelStarted();
     }
 
-    private GameObject? SpawnCar(string indexKey, Transform? point)
-    {
-        if (point == null || Arabalar.Count == 0)
-        {
-            Engine.Log.Line("No spawn point or no car templates in this scene; no car is placed.");
-            return null;
-        }
-
-        // An edited or older save may hold an index with no car: the first car stands in, not a crash.
-        var index = Engine.Prefs.GetInt(indexKey);
-        if (index < 0 || index >= Arabalar.Count)
-        {
-            Engine.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Stored car index {index} under \"{indexKey}\" names no car; spawning car 0."));
-            index = 0;
-        }
-
-        var car = Engine.Spawn(Arabalar[index], point.Position, point.Rotation, point.GameObject);
-        StoredCarPaint.Apply(Engine, car, index);
-        Register(car);
-        Engine.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Car {index} spawned at {point.GameObject.Name}"));
-        return car;
-    }
-
-    /// <summary>Hands the new car to the scene's driving rules and camera.</summary>
-    private void Register(GameObject car)
-    {
-        var controller = car.GetComponent<CarController>();
-        if (controller == null)
-        {
-            return;
-        }
-
-        if (Engine.FindComponent<CarRegistry>() is { } registry)
-        {
-            registry.activePlayerCar = controller;
-        }
-
-        if (Engine.FindComponent<CameraRig>() is { } rig)
-        {
-            rig.driverSeat = CarModelBuilder.DriverEye(controller.Spec);
-            rig.Snap();
-        }
-    }
+    private GameObject? SpawnCar(string indexKey, Transform? point) => PlayerCarSpawner.Spawn(Engine, Arabalar, indexKey, point);
 }

@@ -449,8 +449,8 @@ public sealed class CarController : Component, ICollisionListener
         var lockAngle = spec.SteeringLock * DegToRad;
         var target = input * SteeringGeometry.MaxAngle(lockAngle, speed);
 
-        // The wheel turns at a driver's pace: lock to lock in about 0.8 s.
-        var rate = 2.5f * lockAngle * dt;
+        // The wheel turns at a driver's pace: lock to lock in about 0.8 s at the usual rate.
+        var rate = spec.SteeringRate * lockAngle * dt;
         _steer += Math.Clamp(target - _steer, -rate, rate);
         SteeringGeometry.Ackermann(_steer, spec.Wheelbase, spec.Track, out var left, out var right);
         _wheels[0].Steer = left;

@@ -48,6 +48,7 @@ internal sealed class BundledContent
             static (bytes, file) => OfferCapsFile.Parse(bytes, file)),
         new BundledContent("bindings", "Parkade.content.input.", typeof(InputBindingsException), static (text, file) => InputBindings.Parse(file, text)),
         new BundledContent("town courses", "Parkade.Content.Town.", typeof(Parkade.Modes.TownCourseException), static (text, file) => Parkade.Modes.TownCourses.Parse(text, file)),
+        new BundledContent("workshop", "Parkade.Content.Workshop.", typeof(WorkshopDataException), static (text, file) => WorkshopData.Parse(text, file)),
         new BundledContent("passengers", "Parkade.Content.Passengers.", typeof(PassengerLookException), static (text, file) => PassengerLookTable.Parse(text, file)),
         new BundledContent(
             "daily",

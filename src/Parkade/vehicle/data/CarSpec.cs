@@ -67,6 +67,9 @@ public sealed record CarSpec
     /// <summary>Steering angle of the inner front wheel at full lock.</summary>
     public required float SteeringLock { get; init; }
 
+    /// <summary>How fast the wheel turns, in full locks per second (lock to lock in about 0.8 s at 2.5).</summary>
+    public float SteeringRate { get; init; } = 2.5f;
+
     /// <summary>Brake torque of all four wheels together at full pedal.</summary>
     public required float BrakeTorque { get; init; }
 
