@@ -186,14 +186,16 @@ internal static class WorkshopBuilder
         var bottom = Anchors.BottomRight;
         var row = Place(scene, "WorkshopActions", menu, bottom, bottom, new Vector2(-48f, 48f), new Vector2(440f, ButtonHeight + 84f));
 
-        // A car not owned: its price in the workshop's money over the buy button.
-        var price = Place(scene, "WorkshopPricePlate", row, Anchors.TopCentre, Pivots.TopCentre, Vector2.Zero, new Vector2(300f, 68f));
-        Panel(price, PanelDark, 34f).RaycastTarget = false;
-        economy.FiyatText = Label(Fill(scene, PriceLabel, price), string.Empty, Heading, Amber, TextAlignment.MiddleCenter, bold: true);
-
         var buy = WideButton(scene, Place(scene, BuyButton, row, Anchors.BottomCentre, Pivots.BottomCentre, Vector2.Zero, new Vector2(440f, ButtonHeight)), IconNames.CashNote, "Workshop.Buy", "Buy", Amber, Ink, Body + 4);
         buy.OnClick.AddListener(economy.ArabaSatınAl);
         economy.SatınAlButton = buy.GameObject;
+
+        // A car not owned: its price in the workshop's money over the buy button, going with it.
+        var price = Place(scene, "WorkshopPricePlate", buy.GameObject, Anchors.TopCentre, Pivots.BottomCentre, new Vector2(0f, 16f), new Vector2(300f, 68f));
+        Panel(price, PanelDark, 34f).RaycastTarget = false;
+        var amount = Label(Fill(scene, PriceLabel, price), string.Empty, Heading, Amber, TextAlignment.MiddleCenter, bold: true);
+        amount.RaycastTarget = false;
+        economy.FiyatText = amount;
 
         var select = WideButton(scene, Place(scene, SelectButton, row, Anchors.BottomCentre, Pivots.BottomCentre, Vector2.Zero, new Vector2(440f, ButtonHeight)), IconNames.Check, "Workshop.Select", "Select", Amber, Ink, Body + 4);
         select.OnClick.AddListener(economy.GosterilenArabayıSec);
