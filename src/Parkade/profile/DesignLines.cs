@@ -69,8 +69,6 @@ public static class DesignLines
 
     // Freeride checkpoints and the bonus map.
     public const string PlayerGirdi = "Player Girdi";
-    public const string BolumGecildi = "Bölüm geçildi";
-    public const string Test2 = "Test2";
 
     /// <summary>Writes one design line, as it stands, to the engine's log.</summary>
     public static void Write(GameLog log, string line)
