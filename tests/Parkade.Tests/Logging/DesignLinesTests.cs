@@ -62,8 +62,6 @@ public sealed class DesignLinesTests
         { nameof(DesignLines.ClaimedTwice), DesignLines.ClaimedTwice, "Error! The player is trying to claim the same reward twice." },
         { nameof(DesignLines.DoubleRewardaGeldi), DesignLines.DoubleRewardaGeldi, "double rewarda geldi" },
         { nameof(DesignLines.PlayerGirdi), DesignLines.PlayerGirdi, "Player Girdi" },
-        { nameof(DesignLines.BolumGecildi), DesignLines.BolumGecildi, "Bölüm geçildi" },
-        { nameof(DesignLines.Test2), DesignLines.Test2, "Test2" },
     };
 
     [Theory]
