@@ -9,6 +9,7 @@ using Parkade.Platform.Rendering;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
 using Parkade.Scenes;
+using Parkade.Scenes.Levels.Streets;
 using Parkade.Scenes.Passengers;
 using Parkade.Tests.Core;
 
@@ -27,7 +28,7 @@ public sealed class PassengerLevelSceneTests
         var engine = test.Engine;
         var root = engine.Find(QuestManager.ManagersRootName)!;
         var quest = root.GetComponentInChildren<QuestManager>()!;
-        var layout = LevelLayoutLibrary.LoadPassengers(level);
+        var layout = LevelLayoutLibrary.LoadPassengers(level, StreetPlans.OfLevel(level));
 
         Assert.NotNull(root.GetComponent<TumGorevlerKontrol>());
         Assert.Equal(LevelSceneTable.ObjectName(level), quest.Transform.Parent!.GameObject.Name);

@@ -23,6 +23,12 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     /// <summary>The level's layout for the autopilot's plans; the autopilot reads the stored level's when not set.</summary>
     public LevelLayout? Layout;
 
+    /// <summary>The lot and the streets beside it, where a passenger level's rides run; set by the level scene of a world with streets.</summary>
+    public DrivableArea? Streets;
+
+    /// <summary>A car's poses in the lot's gate, facing out: a leg from the lot to the streets goes by one of them.</summary>
+    public IReadOnlyList<LayoutPose>? GateExits;
+
     /// <summary>The HUD's notice; set by the level scene, else found under the canvas.</summary>
     public HudToast? Toast;
 
@@ -114,6 +120,8 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
         Pilot.Bounds = Bounds;
         Pilot.Park = Park;
         Pilot.Layout = Layout;
+        Pilot.Streets = Streets;
+        Pilot.GateExits = GateExits;
         Pilot.GaveUp += _onGaveUp;
         return true;
     }

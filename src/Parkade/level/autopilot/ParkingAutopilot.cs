@@ -52,7 +52,15 @@ public sealed class ParkingAutopilot : Component
     /// </summary>
     public IAutopilotGoals? Goals;
 
+    /// <summary>The lot and its streets, where a passenger level's rides run; when set, passenger legs are planned over it.</summary>
+    public DrivableArea? Streets;
+
+    /// <summary>A car's poses in the lot's gate, facing out: a leg from the lot to the streets goes by one of them.</summary>
+    public IReadOnlyList<LayoutPose>? GateExits;
+
     private CarController? _car;
+    private PassengerGoals? _passengerGoals;
+    private RoutePlanner? _streetPlanner;
     private ParkControl? _park;
     private IAutopilotGoals? _goals;
     private DrivingInput? _input;
@@ -111,7 +119,22 @@ public sealed class ParkingAutopilot : Component
         if (Goals == null && Engine.Find(QuestManager.ManagersRootName)?.GetComponentInChildren<QuestManager>() is { } quest)
         {
             Goals = new PassengerGoals(quest);
-            Layout ??= PassengerGoals.AsLayout(LevelLayoutLibrary.LoadPassengers(level));
+        }
+
+        _passengerGoals = Goals as PassengerGoals;
+        if (_passengerGoals != null && _car != null && _selector != null)
+        {
+            if (Streets == null)
+            {
+                Fail("a passenger level needs the streets its rides run on");
+                return;
+            }
+
+            _goals = _passengerGoals;
+            _streetPlanner = new RoutePlanner(Streets, _car.Spec);
+            _car.selectorGears = true;
+            _lastPosition = _car.Transform.Position;
+            return;
         }
 
         _goals = Goals ?? (_park != null ? new ParkingGoals(_park) : null);
@@ -226,6 +249,12 @@ public sealed class ParkingAutopilot : Component
 
         _placeOfPath = place;
         var pose = RearPose();
+        if (_streetPlanner != null)
+        {
+            PlanStreetLeg(pose, place);
+            return;
+        }
+
         var path = _planner!.PlanToPlace(pose, place);
         if (path == null && _planner.PlanBackingOut(pose, place) is { } backingOut)
         {
@@ -243,6 +272,49 @@ public sealed class ParkingAutopilot : Component
         PlannedMetres += path.Length;
         _segment = 0;
         StartSegment();
+    }
+
+    // A passenger leg: to the zone's pose facing either way along the street; from the lot, by a gate pose first.
+    private void PlanStreetLeg(PathPoint pose, int goal)
+    {
+        var zone = _passengerGoals!.ZonePose(goal);
+        var wheelbase = _car!.Spec.Wheelbase;
+        var goals = new[] { PathPoint.FromCentre(zone.X, zone.Z, zone.Heading, wheelbase), PathPoint.FromCentre(zone.X, zone.Z, zone.Heading + 180f, wheelbase) };
+        PlannedPath? path;
+        if (Bounds.Contains(pose.X, pose.Z) && !Bounds.Contains(zone.X, zone.Z) && GateExits is { Count: > 0 } exits)
+        {
+            var gates = exits.Select(e => PathPoint.FromCentre(e.X, e.Z, e.Heading, wheelbase)).ToArray();
+            var toGate = _streetPlanner!.PlanToPose(pose, gates);
+            var on = toGate == null ? null : _streetPlanner.PlanToPose(toGate.Points[^1], goals);
+            path = toGate == null || on == null ? null : Joined(toGate, on);
+        }
+        else
+        {
+            path = _streetPlanner!.PlanToPose(pose, goals);
+        }
+
+        if (path == null)
+        {
+            Fail("no way to place " + (goal + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        _path = path;
+        PlannedMetres += path.Length;
+        _segment = 0;
+        StartSegment();
+    }
+
+    private static PlannedPath Joined(PlannedPath first, PlannedPath second)
+    {
+        var points = new List<PathPoint>(first.Points.Count + second.Points.Count);
+        points.AddRange(first.Points);
+        for (var i = 1; i < second.Points.Count; i++)
+        {
+            points.Add(second.Points[i]);
+        }
+
+        return new PlannedPath(points);
     }
 
     private void StartSegment()
