@@ -233,6 +233,7 @@ public sealed class PassengerMission
         SetText(FindResultText(QuestManager.EarnedXpTextName), q.LevelXPValue.ToString(CultureInfo.InvariantCulture));
         SetText(FindResultText(QuestManager.SatisfactionTextName), "% " + PassengerResults.AveragePercent(q.Genelmemnuniyetoranı, RideCount).ToString(CultureInfo.InvariantCulture));
         SetText(FindResultText(QuestManager.TotalTimeTextName), RideClockText.Format(q.GenelSure));
+        OfferDoubling();
         SaveStatistics();
     }
 
@@ -252,6 +253,7 @@ public sealed class PassengerMission
         SetText(FindResultText(QuestManager.EarnedXpTextName), "0");
         SetText(FindResultText(QuestManager.SatisfactionTextName), "% " + PassengerResults.LostPercent(q.Genelmemnuniyetoranı, RideCount, current).ToString(CultureInfo.InvariantCulture));
         SetText(FindResultText(QuestManager.TotalTimeTextName), RideClockText.Format(q.GenelSure));
+        OfferDoubling();
         SaveStatistics();
     }
 
@@ -282,6 +284,13 @@ public sealed class PassengerMission
             _timedOut = false;
             BeginRide();
         }
+    }
+
+    /// <summary>The doubling video is offered only when the level earned money: twice nothing is no reward.</summary>
+    private void OfferDoubling()
+    {
+        var button = _quest.EndGamePanel?.FindDescendant(QuestManager.DoublingButtonName) ?? FindByName(QuestManager.DoublingButtonName);
+        button?.SetActive(_quest.GorevIcıPara > 0);
     }
 
     private void FindHud()

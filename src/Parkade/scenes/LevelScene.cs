@@ -272,8 +272,10 @@ public abstract class LevelScene : SceneBuilder
         }
 
         var covered = settings.EndGamePanelGroup.DoubleRewardButton?.GetComponent<Button>();
+        var levelPanel = canvas.FindDescendant(Scenes.Hud.HudTopBuilder.PanelName);
         canvas.AddComponent(new PassengerHudSwitch
         {
+            ParkingCounter = [levelPanel?.FindDescendant(Scenes.Hud.HudTopBuilder.ParkingIconName), levelPanel?.FindDescendant(Scenes.Hud.HudTopBuilder.ParkingTextName)],
             RideHud = canvas.FindDescendant(Scenes.Hud.PassengerHudBuilder.RideHudName),
             VideoButton = hud.VideoRewardButton,
             CoveredButton = covered,

@@ -98,7 +98,8 @@ internal sealed class PassengerLevelBuilder
             Dress(scene, ride.FindChild(PassengerRideBuilder.DestinationName)!, layout.Rides[i].Destination, _destinationPad, DestinationColour);
         }
 
-        quest.GameObject.AddComponent(new RideGoal { Guide = guide, CountdownPanel = countdownPanel, CountdownText = countdownText });
+        var caption = countdownPanel?.FindDescendant(Hud.HudDrivingBuilder.CountdownCaptionName)?.GetComponent<PhraseLabel>();
+        quest.GameObject.AddComponent(new RideGoal { Guide = guide, CountdownPanel = countdownPanel, CountdownText = countdownText, CountdownCaption = caption });
         return quest;
     }
 
