@@ -19,9 +19,8 @@ public sealed class PassengerMission
     private readonly Engine _engine;
     private readonly QuestManager _quest;
     private readonly RideClockText _rideClock = new();
-    private readonly Action _onRevived;
+    private readonly ReviveSubscription _revive;
     private AudioSource? _audio;
-    private InGameSettings? _listened;
     private bool _over;
     private bool _timedOut;
     private bool _wonWhileOver;
@@ -36,14 +35,13 @@ public sealed class PassengerMission
     {
         _engine = engine;
         _quest = quest;
-        _onRevived = OnRevived;
+        _revive = new ReviveSubscription(OnRevived);
     }
 
     /// <summary>The level has ended here, or the run controller has ended it some other way, and no revive has reopened it.</summary>
     public bool IsOver => _over || _quest.Ayarlar is { RunIsOver: true };
 
     private int RideCount => _quest.Gorevler.Length;
-
 
     /// <summary>The start step: first ride, no money yet, the mission's own audio source; listens for a revive.</summary>
     public void Start()
@@ -54,21 +52,10 @@ public sealed class PassengerMission
         _audio = q.GameObject.AddComponent<AudioSource>();
         _audio.Volume = QuestManager.Volume;
         q.Ayarlar ??= _engine.Find(InGameSettings.CanvasName)?.GetComponent<InGameSettings>();
-        if (q.Ayarlar != null && _listened == null)
-        {
-            _listened = q.Ayarlar;
-            _listened.Revived += _onRevived;
-        }
+        _revive.Listen(q.Ayarlar);
     }
 
-    public void Stop()
-    {
-        if (_listened != null)
-        {
-            _listened.Revived -= _onRevived;
-            _listened = null;
-        }
-    }
+    public void Stop() => _revive.Stop();
 
     /// <summary>A passenger has boarded: the HUD parts are found, the timer panel shows, the bar is full and the ride runs.</summary>
     public void BeginRide()
