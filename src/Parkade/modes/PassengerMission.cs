@@ -19,6 +19,7 @@ public sealed class PassengerMission
     private readonly Engine _engine;
     private readonly QuestManager _quest;
     private readonly RideClockText _rideClock = new();
+    private readonly RunStatistics _statistics = new();
     private readonly ReviveSubscription _revive;
     private AudioSource? _audio;
     private bool _over;
@@ -27,9 +28,6 @@ public sealed class PassengerMission
 
     // What the first end stored, so that an end after a revive adds only what came since.
     private int _paraStored;
-    private int _totalParaStored;
-    private int _secondsStored;
-    private int _xpStored;
 
     public PassengerMission(Engine engine, QuestManager quest)
     {
@@ -159,13 +157,7 @@ public sealed class PassengerMission
     public void SaveStatistics()
     {
         var q = _quest;
-        var seconds = (int)MathF.Floor(q.GenelSure);
-        AddToKey(PreferenceKeys.TotalPara, q.GorevIcıPara - _totalParaStored);
-        AddToKey(PreferenceKeys.TotalSure, seconds - _secondsStored);
-        AddToKey(PreferenceKeys.TotalXp, q.LevelXPValue - _xpStored);
-        _totalParaStored = q.GorevIcıPara;
-        _secondsStored = seconds;
-        _xpStored = q.LevelXPValue;
+        _statistics.Store(_engine.Prefs, q.GorevIcıPara, q.GenelSure, q.LevelXPValue);
     }
 
     /// <summary>"Test2": the level's money once more into "Para" and "TotalPara", twice the money shown, the button spent.</summary>
