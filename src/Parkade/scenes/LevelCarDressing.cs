@@ -1,5 +1,6 @@
 using Parkade.Content.Sounds;
 using Parkade.Level;
+using Parkade.Level.Aids;
 using Parkade.Platform.Audio;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
@@ -97,5 +98,7 @@ public static class LevelCarDressing
                 IgnoredBody = body,
             });
         }
+
+        rig.AddComponent(new SensorArcs { controller = controller });
     }
 }
