@@ -11,4 +11,7 @@ public static class DesktopSettingKeys
 
     /// <summary>1 when the top view turns with the car (its nose up the screen); 0, the default, keeps north up.</summary>
     public const string TopViewTurnsWithCar = "Desktop.TopViewTurnsWithCar";
+
+    /// <summary>0, the default, shows the reversing camera while the selector is in R; 1 hides it.</summary>
+    public const string ReversingCamera = "Desktop.ReversingCamera";
 }

@@ -83,6 +83,7 @@ public static class LevelHudBuilder
         }
 
         MirrorsBuilder.Build(scene, root, settings);
+        ReversingCameraBuilder.Build(scene, root);
         HudTopBuilder.Build(scene, root, settings, park);
         HudDrivingBuilder.BuildCountdown(scene, root, park);
         ToastBuilder.Build(scene, root);

@@ -236,9 +236,16 @@ internal static class OptionsTabsBuilder
         var topView = scene.CreateObject("TopViewChoice", main).AddComponent<StoredChoice>();
         topView.Key = DesktopSettingKeys.TopViewTurnsWithCar;
         topView.Images = List(build, main, 360f, "TopViewPhrase", "TOP VIEW", "TopView",
-            [("North up", "TopViewNorthPhrase"), ("Turns with the car", "TopViewTurnsPhrase")], topView.Choose);
+            [("North up", "TopViewNorthPhrase"), ("Turns with the car", "TopViewTurnsPhrase")], topView.Choose, span: Half);
         topView.ActiveSprite = controls.ControlActiveBG;
         topView.PassiveSprite = controls.ControlPassiveBG;
+
+        var reversing = scene.CreateObject("ReversingCameraChoice", main).AddComponent<StoredChoice>();
+        reversing.Key = DesktopSettingKeys.ReversingCamera;
+        reversing.Images = List(build, main, 360f, "ReversingCameraPhrase", "REVERSING CAMERA", "ReversingCamera",
+            [("Shown", "ShownPhrase"), ("Hidden", "HiddenPhrase")], reversing.Choose, left: Half + 40f, span: Half);
+        reversing.ActiveSprite = controls.ControlActiveBG;
+        reversing.PassiveSprite = controls.ControlPassiveBG;
 
         var page = BindingsPageBuilder.Build(build, panel, main);
         var keys = UiKit.Wide(build, "KeysAndButtonsButton", main, 0f, 490f, Half, 76f, IconNames.ArrowRight, "KeysAndButtonsPhrase", "Keys and buttons", accent: true, fontSize: Body);
@@ -334,17 +341,17 @@ internal static class OptionsTabsBuilder
         return images;
     }
 
-    private static Image?[] List(MenuBuild build, GameObject panel, float top, string key, string english, string prefix, (string English, string? Key)[] options, Action<int> choose)
+    private static Image?[] List(MenuBuild build, GameObject panel, float top, string key, string english, string prefix, (string English, string? Key)[] options, Action<int> choose, float left = 0f, float span = Width)
     {
         var scene = build.Scene;
-        UiKit.GroupCaption(scene, panel, "Caption" + key, 0f, top, Width, key, english);
+        UiKit.GroupCaption(scene, panel, "Caption" + key, left, top, span, key, english);
         var count = Math.Max(1, options.Length);
         const float gap = 20f;
-        var width = (Width - (gap * (count - 1))) / count;
+        var width = (span - (gap * (count - 1))) / count;
         var images = new Image?[options.Length];
         for (var i = 0; i < options.Length; i++)
         {
-            var option = Box(scene, prefix + "Option" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), panel, i * (width + gap), top + 40f, width, 68f);
+            var option = Box(scene, prefix + "Option" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), panel, left + (i * (width + gap)), top + 40f, width, 68f);
             var face = Icon(option, i == 0 ? IconNames.Panel : IconNames.PanelOutline, Amber);
             face.PreserveAspect = false;
             face.CornerRadius = 34f;
