@@ -20,6 +20,9 @@ public static class LevelSceneTable
 
     public const int TownLastLevel = 40;
 
+    /// <summary>The town again, without missions: the workshop's free drive, right after the town. No level lives there.</summary>
+    public const int FreeDriveBuildIndex = 6;
+
     /// <summary>The build index of the scene holding <paramref name="level"/> (1 to 40; 0 is the menu), or -1 for any other number.</summary>
     public static int SceneOf(int level) => level switch
     {

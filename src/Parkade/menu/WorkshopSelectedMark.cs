@@ -2,13 +2,16 @@ using Parkade.Platform.Core;
 
 namespace Parkade.Menu;
 
-/// <summary>Shows its mark while the car on show in the workshop is owned and is the workshop's car to drive.</summary>
+/// <summary>Shows its mark and the Drive control while the car on show in the workshop is owned and is the workshop's car to drive.</summary>
 public sealed class WorkshopSelectedMark : Component
 {
     public Economy? Economy;
 
     /// <summary>The "Selected" badge.</summary>
     public GameObject? Mark;
+
+    /// <summary>The Drive control, which takes the car on show out only once it is the car to drive.</summary>
+    public GameObject? DriveButton;
 
     /// <summary>The car on show is the selected one, and no buy button stands in its way.</summary>
     public bool ShowsSelected => Economy != null
@@ -25,6 +28,11 @@ public sealed class WorkshopSelectedMark : Component
         if (Mark != null && Mark.ActiveSelf != shown)
         {
             Mark.SetActive(shown);
+        }
+
+        if (DriveButton != null && DriveButton.ActiveSelf != shown)
+        {
+            DriveButton.SetActive(shown);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Parkade.Catalog;
 using Parkade.Platform.Core;
 using Parkade.Scenes.Dev;
 
@@ -5,7 +6,7 @@ namespace Parkade.Scenes;
 
 /// <summary>
 /// The scenes of the game in build order; index 0 loads first. The splash hands over to the menu, the menu loads
-/// the level scenes (the three worlds, then the town); the proving ground, the render showcase, the sandbox and the HUD preview come after, for development.
+/// the level scenes (the three worlds, then the town) and the workshop's free drive in the town; the proving ground, the render showcase, the sandbox and the HUD preview come after, for development.
 /// </summary>
 public static class GameBuildList
 {
@@ -22,14 +23,17 @@ public static class GameBuildList
     /// <summary>The town of the freeride courses and the bonus map.</summary>
     public const int TownIndex = 5;
 
-    public const int DrivingTestIndex = 6;
+    /// <summary>The town without missions, for a drive in the workshop's car.</summary>
+    public const int FreeDriveIndex = LevelSceneTable.FreeDriveBuildIndex;
 
-    public const int ShowcaseIndex = 7;
+    public const int DrivingTestIndex = 7;
 
-    public const int SandboxIndex = 8;
+    public const int ShowcaseIndex = 8;
+
+    public const int SandboxIndex = 9;
 
     /// <summary>The level HUD with every panel acted out, for looking at it.</summary>
-    public const int HudPreviewIndex = 9;
+    public const int HudPreviewIndex = 10;
 
     public static IReadOnlyList<SceneBuilder> Create() => new SceneBuilder[]
     {
@@ -39,6 +43,7 @@ public static class GameBuildList
         new MallParkingScene(),
         new HarbourYardScene(),
         new TownScene(),
+        new FreeDriveScene(),
         new DrivingTestScene(),
         new RenderShowcaseScene(),
         new SandboxScene(),

@@ -41,6 +41,9 @@ public abstract class LevelScene : SceneBuilder
 
     public const string TestDriveSpawnPointName = "TestDriveSpawnPoint";
 
+    /// <summary>The free drive's spawn point, under the level root.</summary>
+    public const string FreeDriveSpawnPointName = "SpawnPoint";
+
     public const string SpawnPointTag = LevelObjectBuilder.SpawnPointTag;
 
     public const string ParkPlaceTag = ParkPlaceBuilder.Tag;
@@ -85,6 +88,12 @@ public abstract class LevelScene : SceneBuilder
     /// <summary>Where a test drive starts, or null when this scene holds no test-drive point.</summary>
     public virtual LayoutPose? TestDriveSpawn => null;
 
+    /// <summary>
+    /// True for a scene without levels whose car <see cref="LevelStartManager"/> spawns (the workshop's free drive):
+    /// the car stands at <see cref="FallbackSpawn"/>, and the run neither fails nor shows a level.
+    /// </summary>
+    public virtual bool SpawnsWorkshopCar => false;
+
     /// <summary>The rules the levels are checked against; the game's own cars unless told otherwise.</summary>
     public LevelLayoutRules? Rules { get; init; }
 
@@ -107,6 +116,13 @@ public abstract class LevelScene : SceneBuilder
         yield return 0.3f;
 
         var root = scene.CreateObject(LevelRootName);
+        if (SpawnsWorkshopCar)
+        {
+            BuildFreeDrive(scene, root, catalog, sounds);
+            yield return 1f;
+            yield break;
+        }
+
         var bootstrap = root.AddComponent<TumGorevlerKontrol>();
         var canvasParts = new LevelCanvasReferences();
         canvasParts.Complaints = [.. sounds.ComplaintVoices];
@@ -178,8 +194,35 @@ public abstract class LevelScene : SceneBuilder
             launcher.Streets = streets.Drivable(area, passengerLevels.SelectMany(p => PassengerPlaces.Solids(p.Layout)));
             launcher.GateExits = streets.GateExits;
         }
-        HandOverCanvasParts(canvas, bootstrap, canvasParts, input, rig, launcher);
+        HandOverCanvasParts(canvas, bootstrap.Gorevler, canvasParts, input, rig, launcher);
         yield return 1f;
+    }
+
+    /// <summary>
+    /// A drive without levels: <see cref="LevelStartManager"/> with the car templates and one active spawn point, the
+    /// level canvas without its level panel and Show Me, and a run that, like a test drive, never fails on knocks.
+    /// </summary>
+    private void BuildFreeDrive(Scene scene, GameObject root, CarCatalog catalog, GameSounds sounds)
+    {
+        var spawner = root.AddComponent<LevelStartManager>();
+        var canvasParts = new LevelCanvasReferences();
+        foreach (var spec in catalog.Cars)
+        {
+            spawner.Arabalar.Add(CarTemplate(spec, canvasParts));
+        }
+
+        var start = FallbackSpawn;
+        var point = scene.CreateObject(FreeDriveSpawnPointName, root, start.Position);
+        point.Tag = SpawnPointTag;
+        point.Transform.LocalRotation = start.Rotation;
+
+        var (input, rig) = BuildPlayer(scene);
+        var canvas = LevelHudBuilder.Build(scene, sounds);
+        var settings = canvas.GetComponent<InGameSettings>()!;
+        settings.thisIsTestDrive = true;
+        settings.InGameMenuGroup.LevelInfoPanel?.GameObject.SetActive(false);
+        canvas.FindDescendant(Scenes.Hud.PauseMenuBuilder.ShowMeButtonName)?.SetActive(false);
+        HandOverCanvasParts(canvas, [], canvasParts, input, rig, launcher: null);
     }
 
     /// <summary>A car of the garage as the levels spawn it: dressed for play, engine off until the player starts it.</summary>
@@ -213,17 +256,20 @@ public abstract class LevelScene : SceneBuilder
     /// Gives the parts of the canvas to what was built before it: the places' wheel checks, the cars' collision
     /// counters, the keys' gear selector and the autopilot, so none of them has to look "GenelCanvas" up.
     /// </summary>
-    private static void HandOverCanvasParts(GameObject canvas, TumGorevlerKontrol bootstrap, LevelCanvasReferences canvasParts, DrivingInput input, CameraRig rig, AutopilotLauncher launcher)
+    private static void HandOverCanvasParts(GameObject canvas, IReadOnlyList<GameObject> levels, LevelCanvasReferences canvasParts, DrivingInput input, CameraRig rig, AutopilotLauncher? launcher)
     {
         var park = canvas.GetComponent<ParkControl>()!;
         canvasParts.Settings = canvas.GetComponent<InGameSettings>();
         park._Camera = rig;
         input.parkingListener = park;
-        launcher.Park = park;
-        launcher.Toast = canvas.GetComponentInChildren<HudToast>();
+        if (launcher != null)
+        {
+            launcher.Park = park;
+            launcher.Toast = canvas.GetComponentInChildren<HudToast>();
+        }
 
         var wheelChecks = new List<WheelDetect>();
-        foreach (var level in bootstrap.Gorevler)
+        foreach (var level in levels)
         {
             wheelChecks.Clear();
             level.GetComponentsInChildren(wheelChecks, includeInactive: true);

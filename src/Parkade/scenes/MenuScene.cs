@@ -151,6 +151,11 @@ public sealed class MenuScene : SceneBuilder
         // Last, so it draws over everything else.
         var loading = MenuLoadingScreenBuilder.Build(build);
         manager._loadingScreen = loading;
+        if (canvas.FindDescendant(WorkshopBuilder.DriveButton)?.Parent?.GetComponent<WorkshopDrive>() is { } drive)
+        {
+            drive.Levels = manager;
+        }
+
         navigation.LoadingScreen = loading;
     }
 

@@ -22,7 +22,7 @@ namespace Parkade.Scenes;
 /// and fence close it, fields and woods lie beyond. Its levels (the freeride courses and the bonus map) hold only
 /// their starting points; the road network is <see cref="TownPlan.Standard"/>.
 /// </summary>
-public sealed class TownScene : LevelScene
+public class TownScene : LevelScene
 {
     public const string SceneName = "Town";
 
@@ -37,6 +37,12 @@ public sealed class TownScene : LevelScene
 
     public TownScene()
         : base(LevelSceneTable.TownBuildIndex)
+    {
+    }
+
+    /// <summary>The same town at another build index (the free drive).</summary>
+    protected TownScene(int buildIndex)
+        : base(buildIndex)
     {
     }
 

@@ -148,9 +148,9 @@ public sealed class CommandLineTests
     [Fact]
     public void The_default_build_list_bounds_the_scene_index()
     {
-        // Splash, menu, three level scenes and the town, then the proving ground, the showcase, the sandbox and the HUD preview.
+        // Splash, menu, three level scenes, the town and its free drive, then the proving ground, the showcase, the sandbox and the HUD preview.
         var count = GameBuildList.Create().Count;
-        Assert.Equal(10, count);
+        Assert.Equal(11, count);
         for (var i = 0; i < count; i++)
         {
             Assert.NotNull(CommandLine.Parse(Args($"--scene {i}")).Options);
@@ -167,7 +167,7 @@ public sealed class CommandLineTests
     [InlineData("--bogus", 2)]
     [InlineData("--headless --frames abc", 2)]
     [InlineData("--headless --frames -3", 2)]
-    [InlineData("--headless --scene 10", 2)]
+    [InlineData("--headless --scene 11", 2)]
     [InlineData("--headless --script does-not-exist.txt", 2)]
     [InlineData("--frames 2", 3)]
     [InlineData("--headless --bench 1", 2)]

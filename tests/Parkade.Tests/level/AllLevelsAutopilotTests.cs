@@ -41,10 +41,35 @@ public sealed class AllLevelsAutopilotTests
 
     [Theory]
     [MemberData(nameof(LevelsAndCars))]
-    public void The_autopilot_wins_the_level_with_the_real_car_and_no_collision(int level, int car)
+    public void The_autopilot_wins_the_level_with_the_real_car_and_no_collision(int level, int car) => ProveLevel(level, car, fullyUpgraded: false);
+
+    /// <summary>Car 0 with all three upgrades at the maximum: faster, harder braking and quicker steering still win every level cleanly.</summary>
+    [Theory]
+    [MemberData(nameof(ParkingLevels))]
+    public void The_autopilot_wins_the_level_with_car_0_fully_upgraded_and_no_collision(int level) => ProveLevel(level, 0, fullyUpgraded: true);
+
+    public static TheoryData<int> ParkingLevels()
     {
-        var (test, settings, ends) = StartLevel(level, car);
+        var data = new TheoryData<int>();
+        foreach (var level in PassengerLevelTable.ParkingLevels())
+        {
+            data.Add(level);
+        }
+
+        return data;
+    }
+
+    private void ProveLevel(int level, int car, bool fullyUpgraded)
+    {
+        var (test, settings, ends) = StartLevel(level, car, fullyUpgraded);
         var engine = test.Engine;
+        if (fullyUpgraded)
+        {
+            var catalogue = CarCatalog.LoadDefault().Cars[car];
+            var driven = engine.FindWithTag(Parkade.Vehicle.CarFactory.RootTag)!.GetComponent<Parkade.Vehicle.CarController>()!.Spec;
+            Assert.True(driven.PeakTorque > catalogue.PeakTorque && driven.BrakeTorque > catalogue.BrakeTorque && driven.Grip > catalogue.Grip, $"car {car} is not upgraded");
+        }
+
         Assert.NotNull(engine.FindComponent<CarpmaTespit>());
         var layout = LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
         var pilot = engine.ActiveScene.CreateObject("Autopilot").AddComponent<ParkingAutopilot>();
@@ -54,7 +79,7 @@ public sealed class AllLevelsAutopilotTests
         var watch = Stopwatch.StartNew();
         var frames = RunUntilEnd(test, pilot, ends, 60 * (40 + (60 * layout.Places.Count)));
 
-        _output.WriteLine($"level {level}, car {car}: {layout.Places.Count} places, {frames / 60f:0.0} s simulated, {pilot.PlannedMetres:0.0} m planned, {pilot.DrivenMetres:0.0} m driven, {pilot.Replans} re-plans, {settings.CarpmaAdet} collisions, {watch.ElapsedMilliseconds} ms");
+        _output.WriteLine($"level {level}, car {car}{(fullyUpgraded ? " fully upgraded" : string.Empty)}: {layout.Places.Count} places, {frames / 60f:0.0} s simulated, {pilot.PlannedMetres:0.0} m planned, {pilot.DrivenMetres:0.0} m driven, {pilot.Replans} re-plans, {settings.CarpmaAdet} collisions, {watch.ElapsedMilliseconds} ms");
         Assert.True(pilot.Failure == null, $"level {level}, car {car}: {pilot.Failure}");
         Assert.Equal(new[] { 1 }, ends);
         Assert.Equal(1, settings.OyunSonuDurum);
@@ -81,7 +106,7 @@ public sealed class AllLevelsAutopilotTests
         test.Engine.Shutdown();
     }
 
-    private static (TestEngine Test, InGameSettings Settings, List<int> Ends) StartLevel(int level, int car = 0)
+    private static (TestEngine Test, InGameSettings Settings, List<int> Ends) StartLevel(int level, int car = 0, bool fullyUpgraded = false)
     {
         var test = new TestEngine(GameBuildList.Create().ToArray());
         var engine = test.Engine;
@@ -91,6 +116,14 @@ public sealed class AllLevelsAutopilotTests
         LevelRewards.Write(engine.Prefs);
         engine.Prefs.SetInt(PreferenceKeys.AcilacakHayaliBolum, level);
         engine.Prefs.SetInt(PreferenceKeys.KayitliArabaIndex, car);
+        if (fullyUpgraded)
+        {
+            foreach (var property in new[] { UpgradeProperty.Speed, UpgradeProperty.Brakes, UpgradeProperty.Controls })
+            {
+                engine.Prefs.SetInt(UpgradeLevels.Key(car, property), UpgradeLevels.Max);
+            }
+        }
+
         test.Load(LevelSceneTable.SceneOf(level));
         var settings = engine.Find(InGameSettings.CanvasName)!.GetComponent<InGameSettings>()!;
         var ends = new List<int>();

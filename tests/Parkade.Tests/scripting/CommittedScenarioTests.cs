@@ -108,6 +108,23 @@ public sealed class CommittedScenarioTests : IDisposable
         Assert.Equal(3, json.RootElement.GetProperty("Car1Speed").GetInt32());
         Assert.Equal(1, json.RootElement.GetProperty("KayıtlıArabaIndex").GetInt32());
         Assert.Equal("1", json.RootElement.GetProperty("AracNo1").GetString());
+
+        // The Drive control's free drive: the workshop's car 1 with its two speed steps, then the menu again.
+        Assert.Contains("Scene loaded: FreeDrive (6)", run.Out, StringComparison.Ordinal);
+        Assert.Contains("Car 1 spawned at SpawnPoint", run.Out, StringComparison.Ordinal);
+        Assert.Contains("Car 1 upgraded: speed 2/3, brakes 0/3, controls 0/3", run.Out, StringComparison.Ordinal);
+        Assert.Equal(2, CountOf(run.Out, "Scene loaded: Menu (1)"));
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
     }
 
     private DesktopRun Play(string script, string dump) => DesktopRun.Start(new[]

@@ -22,20 +22,22 @@ public sealed class TownSceneTests
     private const float CarLength = 5.4f;
 
     [Fact]
-    public void The_town_follows_the_three_worlds_and_the_development_scenes_follow_it()
+    public void The_town_follows_the_three_worlds_then_the_free_drive_and_the_development_scenes()
     {
         var list = GameBuildList.Create();
 
-        Assert.Equal(10, list.Count);
+        Assert.Equal(11, list.Count);
         Assert.IsType<HarbourYardScene>(list[GameBuildList.HarbourYardIndex]);
         Assert.IsType<TownScene>(list[5]);
         Assert.Equal(5, GameBuildList.TownIndex);
         Assert.Equal(LevelSceneTable.TownBuildIndex, GameBuildList.TownIndex);
-        Assert.IsType<DrivingTestScene>(list[6]);
-        Assert.IsType<RenderShowcaseScene>(list[7]);
-        Assert.IsType<SandboxScene>(list[8]);
-        Assert.IsType<LevelHudPreviewScene>(list[9]);
-        Assert.Equal((6, 7, 8, 9), (GameBuildList.DrivingTestIndex, GameBuildList.ShowcaseIndex, GameBuildList.SandboxIndex, GameBuildList.HudPreviewIndex));
+        Assert.IsType<FreeDriveScene>(list[6]);
+        Assert.Equal((6, 6), (GameBuildList.FreeDriveIndex, LevelSceneTable.FreeDriveBuildIndex));
+        Assert.IsType<DrivingTestScene>(list[7]);
+        Assert.IsType<RenderShowcaseScene>(list[8]);
+        Assert.IsType<SandboxScene>(list[9]);
+        Assert.IsType<LevelHudPreviewScene>(list[10]);
+        Assert.Equal((7, 8, 9, 10), (GameBuildList.DrivingTestIndex, GameBuildList.ShowcaseIndex, GameBuildList.SandboxIndex, GameBuildList.HudPreviewIndex));
         Assert.Equal(5, ((LevelScene)list[5]).BuildIndex);
     }
 

@@ -80,6 +80,39 @@ public sealed class WorkshopScreenTests
         Assert.True(Named(world, WorkshopBuilder.MaximumMark(0)).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Drive_shows_only_with_the_car_to_drive_and_loads_the_free_drive_behind_the_loading_screen()
+    {
+        var world = new MenuWorld(p => p.SetInt("Para", 5000));
+        var nav = world.Navigation;
+        world.Run(nav.MenuIn);
+        Click(Named(world, MainMenuBuilder.WorkshopButtonName));
+        world.Run(nav.MenuIn + nav.GarageIn + 0.1f);
+        var drive = Named(world, WorkshopBuilder.DriveButton);
+        Assert.True(drive.ActiveInHierarchy);
+
+        // Not owned, then owned but not the car to drive: no Drive control.
+        Click(Named(world, WorkshopBuilder.NextButton));
+        world.Run(0.05f);
+        Assert.False(drive.ActiveInHierarchy);
+        Click(Named(world, WorkshopBuilder.BuyButton));
+        Click(Named(world, WorkshopBuilder.PreviousButton));
+        Click(Named(world, WorkshopBuilder.SelectButton));
+        Click(Named(world, WorkshopBuilder.NextButton));
+        world.Run(0.05f);
+        Assert.False(drive.ActiveInHierarchy);
+        Click(Named(world, WorkshopBuilder.SelectButton));
+        world.Run(0.05f);
+        Assert.True(drive.ActiveInHierarchy);
+
+        var loading = Named(world, MenuLoadingScreenBuilder.ScreenName);
+        Click(drive);
+
+        Assert.True(loading.ActiveInHierarchy);
+        Assert.Equal(Parkade.Catalog.LevelSceneTable.FreeDriveBuildIndex, loading.GetComponent<LoadingScript>()!.Levelİndex);
+        Assert.Equal(1, world.Engine.Prefs.GetInt("KayıtlıArabaIndex"));
+    }
+
     private static int[] ShownCars(Economy economy)
     {
         var shown = new List<int>();

@@ -30,6 +30,7 @@ internal static class WorkshopBuilder
     public const string PriceLabel = "WorkshopCarPrice";
     public const string SelectButton = "WorkshopSelectButton";
     public const string SelectedMarkName = "WorkshopSelectedMark";
+    public const string DriveButton = "WorkshopDriveButton";
     public const string UpgradesName = "WorkshopUpgrades";
     public const string GarageButtonName = "GarageWorkshopButton";
 
@@ -202,12 +203,16 @@ internal static class WorkshopBuilder
         build.Clicks(select);
         economy.ArabayıSecButton = select.GameObject;
 
-        // The car to drive: a badge where the select button would be.
-        var selected = Place(scene, SelectedMarkName, row, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, 14f), new Vector2(300f, 68f));
+        // The car to drive: the Drive control where the select button would be, a badge over it.
+        var drive = WideButton(scene, Place(scene, DriveButton, row, Anchors.BottomCentre, Pivots.BottomCentre, Vector2.Zero, new Vector2(440f, ButtonHeight)), IconNames.SteeringWheel, "Workshop.Drive", "Drive", Amber, Ink, Body + 4);
+        var driver = row.AddComponent<WorkshopDrive>();
+        drive.OnClick.AddListener(driver.Drive);
+        build.Clicks(drive);
+        var selected = Place(scene, SelectedMarkName, row, Anchors.BottomCentre, Pivots.BottomCentre, new Vector2(0f, ButtonHeight + 16f), new Vector2(300f, 68f));
         Panel(selected, Go, 34f).RaycastTarget = false;
         Icon(Place(scene, SelectedMarkName + "Icon", selected, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(24f, 0f), new Vector2(36f, 36f)), IconNames.Check, Ink);
         Phrase(Place(scene, SelectedMarkName + "Label", selected, Anchors.MiddleLeft, Pivots.MiddleLeft, new Vector2(72f, 0f), new Vector2(210f, 68f)), "Workshop.Selected", "Selected", Body, Ink, TextAlignment.MiddleCenter, bold: true);
-        row.AddComponent(new WorkshopSelectedMark { Economy = economy, Mark = selected });
+        row.AddComponent(new WorkshopSelectedMark { Economy = economy, Mark = selected, DriveButton = drive.GameObject });
     }
 
     // On the garage's controls, under its title plate, so it fades with them while the car is dragged round.
