@@ -17,6 +17,7 @@ internal static class Program
         new LevelPropsPreview(),
         new PassengersPreview(),
         new StreetsPreview(),
+        new ParkingAidsPreview(),
     ];
 
     public static int Main(string[] args)

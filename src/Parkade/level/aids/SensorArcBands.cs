@@ -14,6 +14,9 @@ public static class SensorArcBands
     public const float MiddleBlinkHertz = 2.5f;
     public const float NearBlinkHertz = 6f;
 
+    /// <summary>The share of each blink the arcs are lit.</summary>
+    public const double LitShare = 0.65;
+
     public static readonly Color Far = new(0.2f, 0.82f, 0.3f, 0.85f);
     public static readonly Color Middle = new(1f, 0.72f, 0.1f, 0.9f);
     public static readonly Color Near = new(0.95f, 0.12f, 0.08f, 0.95f);
@@ -50,8 +53,9 @@ public static class SensorArcBands
             return true;
         }
 
+        // Lit a little longer than dark, so a blinking arc still reads as a shape.
         var phase = seconds * look.BlinkHertz;
-        return phase - Math.Floor(phase) < 0.5;
+        return phase - Math.Floor(phase) < LitShare;
     }
 
     /// <summary>Whether arc <paramref name="arc"/> (0 next to the car, 2 farthest out) is filled for <paramref name="litArcs"/> lit arcs: they fill from the outside in.</summary>

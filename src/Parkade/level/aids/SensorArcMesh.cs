@@ -6,13 +6,16 @@ namespace Parkade.Level.Aids;
 /// <summary>The flat band of one sensor arc, lying on the ground and curving round the detector's forward axis.</summary>
 public static class SensorArcMesh
 {
-    /// <summary>Half the angle each detector's arcs cover: five detectors 30° apart leave a thin gap between neighbours.</summary>
-    public const float HalfAngleDegrees = 13f;
+    /// <summary>Half the angle each detector's arcs cover: five detectors 30° apart, neighbours' arcs almost meet.</summary>
+    public const float HalfAngleDegrees = 15f;
 
     private const int Segments = 6;
 
-    /// <summary>Inner and outer radius of arc <paramref name="arc"/> (0 next to the bumper), metres from the detector.</summary>
-    public static (float Inner, float Outer) Radii(int arc) => (0.14f + (0.2f * arc), 0.28f + (0.2f * arc));
+    /// <summary>
+    /// Inner and outer radius of arc <paramref name="arc"/> (0 next to the bumper), metres from the detector: all
+    /// inside the near band, so in the far and middle bands every lit arc lies between the bumper and the obstacle.
+    /// </summary>
+    public static (float Inner, float Outer) Radii(int arc) => (0.06f + (0.19f * arc), 0.21f + (0.19f * arc));
 
     public static Mesh Build(int arc)
     {

@@ -55,7 +55,8 @@ public sealed class SensorArcBandsTests
     [Theory]
     [InlineData(0.0, true)]
     [InlineData(0.05, true)]
-    [InlineData(0.1, false)]
+    [InlineData(0.1, true)]
+    [InlineData(0.12, false)]
     [InlineData(0.17, true)]
     public void A_near_look_blinks_six_times_a_second(double seconds, bool lit) =>
         Assert.Equal(lit, SensorArcBands.LitAt(SensorArcBands.For(0.3f, 2f), seconds));
