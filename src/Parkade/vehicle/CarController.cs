@@ -361,7 +361,7 @@ public sealed class CarController : Component, ICollisionListener
     {
         _aids.Traction(tcsSwitch, _wheels, dt);
         var applied = throttle * _aids.TractionFactor * _aids.StabilityThrottle;
-        var torque = _powertrain!.Step(dt, applied, DrivenSpin(), forwardSpeed, park: neutralGear);
+        var torque = _powertrain!.Step(dt, applied, DrivenSpin(), forwardSpeed, park: neutralGear, IdleDrive.ShareWhileSliding(DrivenSlide()));
         CurrentGear = _powertrain.Gear;
         EngineRunning = _powertrain.Running;
         EngineRpm = _powertrain.Rpm;
@@ -474,6 +474,20 @@ public sealed class CarController : Component, ICollisionListener
         return _drivenCount > 0 ? sum / _drivenCount : 0f;
     }
 
+    private float DrivenSlide()
+    {
+        var worst = 0f;
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.IsDriven && wheel.IsGrounded)
+            {
+                worst = MathF.Max(worst, wheel.Slide);
+            }
+        }
+
+        return worst;
+    }
+
     private void SubStep(TimeStep step)
     {
         var body = _chassis?.Body;
@@ -516,10 +530,18 @@ public sealed class CarController : Component, ICollisionListener
 
     // The wheel's trigger follows the suspension in steps of the slack, counted from the ride height at rest,
     // and only once the wheel has moved most of a step away: moving a collider rebuilds its shape, so a car at
-    // rest, cruising or stopping leaves it be, and a real change of ride height (a kerb, a ramp) moves it.
+    // rest, cruising or stopping leaves it be, and a real change of ride height (a kerb, a ramp) moves it. A
+    // trigger lower than its wheel still wraps the tyre and reaches the ground, so the body squatting or diving
+    // as the pedals change (a few centimetres) does not move it up; only a climb of two steps does.
     private static void MoveTrigger(Transform? trigger, Vector3 centre, float restY)
     {
-        if (trigger == null || MathF.Abs(trigger.LocalPosition.Y - centre.Y) <= 0.8f * WheelTriggerSlack)
+        if (trigger == null)
+        {
+            return;
+        }
+
+        var above = centre.Y - trigger.LocalPosition.Y;
+        if (above <= 2f * WheelTriggerSlack && -above <= 0.8f * WheelTriggerSlack)
         {
             return;
         }

@@ -28,6 +28,13 @@ internal static class IdleDrive
     /// <summary>…and is gone at this one (m/s, 55 km/h).</summary>
     public const float EngineBrakeGone = 55f / 3.6f;
 
+    /// <summary>
+    /// Share of engine braking the driven tyres can take while the worst of them slides over the road at
+    /// <paramref name="slideSpeed"/> (m/s): drag-torque control lets the engine go once a tyre slides, so lifting
+    /// off in a skid does not pull the car straight or lock the wheels.
+    /// </summary>
+    public static float ShareWhileSliding(float slideSpeed) => Math.Clamp(1.5f - slideSpeed, 0f, 1f);
+
     /// <summary>Share of the full creep torque at <paramref name="travelSpeed"/> (m/s along the gear's direction).</summary>
     public static float CreepShare(float travelSpeed) => Math.Clamp(1f - (travelSpeed / CreepPace), 0f, 1f);
 

@@ -80,7 +80,8 @@ internal sealed class Powertrain
     /// Advances one step and returns the torque for all driven wheels together (positive drives the car forward,
     /// negative backward). <paramref name="wheelSpin"/> is the mean spin of the driven wheels, rad/s.
     /// </summary>
-    public float Step(float dt, float throttle, float wheelSpin, float forwardSpeed, bool park)
+    /// <param name="engineBrakeShare">How much of the parking-speed engine braking the tyres can take (0…1).</param>
+    public float Step(float dt, float throttle, float wheelSpin, float forwardSpeed, bool park, float engineBrakeShare = 1f)
     {
         ShiftTimer = MathF.Max(0f, ShiftTimer - dt);
         _settle = MathF.Max(0f, _settle - dt);
@@ -104,7 +105,7 @@ internal sealed class Powertrain
         // is not braked.
         var direction = Gear < 0 ? -1f : 1f;
         var travel = forwardSpeed * direction;
-        var engineBraking = -direction * IdleDrive.EngineBrakeForce(_spec.Mass, travel, throttle) * _spec.WheelRadius;
+        var engineBraking = -direction * IdleDrive.EngineBrakeForce(_spec.Mass, travel, throttle) * _spec.WheelRadius * engineBrakeShare;
         if (!IsShifting)
         {
             AutoShift(throttle, forwardSpeed);
