@@ -3,34 +3,70 @@ using Xunit.Abstractions;
 
 namespace Parkade.Tests.Vehicle;
 
-/// <summary>The handling table of the smallest car of the garage (the hatchback) and the biggest (the minibus).</summary>
+/// <summary>
+/// The handling table of the smallest car of the garage (the hatchback, car 0) and the biggest (the minibus,
+/// car 7): each figure inside its band. The bands keep a real automatic's parking feel: off the gas it slows by
+/// at least 3 km/h in the first second from 30 km/h, creeps at walking pace (3–5 km/h) in drive and reverse, and
+/// a touch of the brake stops the creep within 30 cm.
+/// </summary>
 public sealed class HandlingTableTests
 {
     private readonly ITestOutputHelper _out;
 
     public HandlingTableTests(ITestOutputHelper output) => _out = output;
 
-    [Fact]
-    public void Debug()
+    public enum Figure
     {
-        var spec = CarCatalog.LoadDefault()[7];
-        var rig = new CarRig(spec);
-        rig.Car.selectorGears = true;
-        rig.Car.neutralGear = true;
-        rig.Place(new System.Numerics.Vector3(0f, 0f, -25f), System.Numerics.Quaternion.Identity, 1f);
-        rig.Car.neutralGear = false;
-        rig.Drive(throttle: 1f);
-        for (var i = 0; i < 25; i++) { rig.Run(0.2f); _out.WriteLine($"{rig.Time:0.0} g{rig.Car.CurrentGear} {rig.Car.SpeedKmh:0.0} rpm {rig.Car.EngineRpm:0} sh {rig.Car.IsShifting} tcs {rig.Car.TcsActive} thr {rig.Car.AppliedThrottle:0.00} tq {rig.Car.Wheels[2].DriveTorque:0}"); }
-        rig.Dispose();
+        ZeroTo50Seconds,
+        StopFrom50Metres,
+        CoastKmhLostInFirstSecond,
+        CoastSecondsToWalkingPace,
+        CreepKmhInDrive,
+        CreepKmhInReverse,
+        StopFromCreepMetres,
+        TurningCircleMetres,
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(7)]
-    public void Print(int index)
+    public static TheoryData<int, Figure, float, float> Bands() => new()
     {
-        var spec = CarCatalog.LoadDefault()[index];
-        var coast = HandlingFigures.CoastFrom30(spec);
-        _out.WriteLine($"{spec.Id}: 0-50 {HandlingFigures.ZeroTo50(spec):0.00} s; 50-0 {HandlingFigures.StopFrom50(spec):0.00} m; coast lost {coast.LostInFirstSecond:0.00} km/h, to walk {coast.SecondsToWalkingPace:0.0} s; creep D {HandlingFigures.Creep(spec, false):0.00} R {HandlingFigures.Creep(spec, true):0.00}; stop creep D {HandlingFigures.StopFromCreep(spec, false):0.000} R {HandlingFigures.StopFromCreep(spec, true):0.000} full {HandlingFigures.StopFromCreep(spec, false, 1f):0.000}; circle {HandlingFigures.TurningCircle(spec):0.00} m");
+        { 0, Figure.ZeroTo50Seconds, 3.5f, 4.4f },
+        { 0, Figure.StopFrom50Metres, 9.5f, 12.5f },
+        { 0, Figure.CoastKmhLostInFirstSecond, 3f, 5f },
+        { 0, Figure.CoastSecondsToWalkingPace, 6f, 11f },
+        { 0, Figure.CreepKmhInDrive, 3.8f, 5f },
+        { 0, Figure.CreepKmhInReverse, 3.8f, 5f },
+        { 0, Figure.StopFromCreepMetres, 0.05f, 0.3f },
+        { 0, Figure.TurningCircleMetres, 10f, 11f },
+        { 7, Figure.ZeroTo50Seconds, 3.9f, 5f },
+        { 7, Figure.StopFrom50Metres, 11.5f, 15f },
+        { 7, Figure.CoastKmhLostInFirstSecond, 3f, 5f },
+        { 7, Figure.CoastSecondsToWalkingPace, 6f, 11f },
+        { 7, Figure.CreepKmhInDrive, 3.8f, 5f },
+        { 7, Figure.CreepKmhInReverse, 3.8f, 5f },
+        { 7, Figure.StopFromCreepMetres, 0.05f, 0.3f },
+        { 7, Figure.TurningCircleMetres, 13.5f, 15f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void Each_figure_of_the_hatchback_and_the_minibus_is_inside_its_band(int car, Figure figure, float low, float high)
+    {
+        var spec = CarCatalog.LoadDefault()[car];
+        var value = Measure(spec, figure);
+
+        _out.WriteLine($"{spec.Id}: {figure} {value:0.000} (band {low}–{high})");
+        Assert.InRange(value, low, high);
     }
+
+    private static float Measure(CarSpec spec, Figure figure) => figure switch
+    {
+        Figure.ZeroTo50Seconds => HandlingFigures.ZeroTo50(spec),
+        Figure.StopFrom50Metres => HandlingFigures.StopFrom50(spec),
+        Figure.CoastKmhLostInFirstSecond => HandlingFigures.CoastFrom30(spec).LostInFirstSecond,
+        Figure.CoastSecondsToWalkingPace => HandlingFigures.CoastFrom30(spec).SecondsToWalkingPace,
+        Figure.CreepKmhInDrive => HandlingFigures.Creep(spec, reverse: false),
+        Figure.CreepKmhInReverse => HandlingFigures.Creep(spec, reverse: true),
+        Figure.StopFromCreepMetres => MathF.Max(HandlingFigures.StopFromCreep(spec, reverse: false), HandlingFigures.StopFromCreep(spec, reverse: true)),
+        _ => HandlingFigures.TurningCircle(spec),
+    };
 }
