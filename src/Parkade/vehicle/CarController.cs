@@ -18,7 +18,8 @@ namespace Parkade.Vehicle;
 /// Gears: with <see cref="selectorGears"/> on, the gearbox follows the selector alone (<see cref="shiftToGear"/>:
 /// −1 R, 0 D) and the pedals only drive and brake. With it off the gearbox also works from the pedals: holding
 /// the brake at a standstill engages reverse, where the brake pedal drives backwards and the gas pedal brakes;
-/// holding the gas at a standstill in reverse goes back to drive. <see cref="neutralGear"/> is the park position
+/// holding the gas at a standstill in reverse goes back to drive (<see cref="TwoPedalDirectionChange"/>: not in
+/// the press that braked the car to the stop unless it is held on). <see cref="neutralGear"/> is the park position
 /// in either mode: nothing is driven and the driven wheels are locked.
 /// </remarks>
 public sealed class CarController : Component, ICollisionListener
@@ -41,7 +42,6 @@ public sealed class CarController : Component, ICollisionListener
     /// <summary>Speed (m/s) above which the body gets continuous collision against thin walls; it costs, so not while parking.</summary>
     public const float ContinuousCollisionSpeed = 15f;
 
-    private const float DirectionChangeSeconds = 0.3f;
     private const float RadToDeg = 180f / MathF.PI;
     private const float DegToRad = MathF.PI / 180f;
 
@@ -79,6 +79,7 @@ public sealed class CarController : Component, ICollisionListener
 
     private readonly Transform?[] _wheelTriggers = new Transform?[4];
     private readonly DriverAids _aids = new();
+    private readonly TwoPedalDirectionChange _directionChange = new();
     private readonly World.WorldStep _onSubStep;
     private readonly World.WorldStep _onPostStep;
     private CarSpec? _spec;
@@ -87,7 +88,6 @@ public sealed class CarController : Component, ICollisionListener
     private Powertrain? _powertrain;
     private World? _world;
     private float _steer;
-    private float _directionTimer;
     private int _pendingGear;
     private bool _pendingEngine = true;
     private bool _teleported;
@@ -198,7 +198,7 @@ public sealed class CarController : Component, ICollisionListener
 
         _powertrain.Engage(gear);
         CurrentGear = _powertrain.Gear;
-        _directionTimer = 0f;
+        _directionChange.Reset();
     }
 
     /// <summary>Starts a stopped engine, stops a running one.</summary>
@@ -361,7 +361,7 @@ public sealed class CarController : Component, ICollisionListener
     {
         _aids.Traction(tcsSwitch, _wheels, dt);
         var applied = throttle * _aids.TractionFactor * _aids.StabilityThrottle;
-        var torque = _powertrain!.Step(dt, applied, DrivenSpin(), forwardSpeed, park: neutralGear);
+        var torque = _powertrain!.Step(dt, applied, DrivenSpin(), forwardSpeed, park: neutralGear, IdleDrive.ShareWhileSliding(DrivenSlide()));
         CurrentGear = _powertrain.Gear;
         EngineRunning = _powertrain.Running;
         EngineRpm = _powertrain.Rpm;
@@ -410,7 +410,7 @@ public sealed class CarController : Component, ICollisionListener
             brake = RollOutBrake;
             steer = 0f;
             handbrake = false;
-            _directionTimer = 0f;
+            _directionChange.Reset();
             return;
         }
 
@@ -420,19 +420,16 @@ public sealed class CarController : Component, ICollisionListener
         handbrake = Input.Handbrake;
         if (selectorGears || neutralGear || !_powertrain!.Running)
         {
-            _directionTimer = 0f;
+            _directionChange.Reset();
             return;
         }
 
-        // Two-pedal driving: hold the brake at a standstill for reverse, the gas for drive.
+        // Two-pedal driving: hold the brake at a standstill for reverse, the gas for drive (never in the same
+        // press that braked the car to the stop, unless held on after it).
         var reverse = _powertrain.Gear < 0;
-        var wantsOther = reverse
-            ? forwardSpeed > -0.5f && throttle > 0.3f && brake < 0.05f
-            : forwardSpeed < 0.5f && brake > 0.3f && throttle < 0.05f;
-        _directionTimer = wantsOther ? _directionTimer + dt : 0f;
-        if (_directionTimer >= DirectionChangeSeconds)
+        var otherPedal = reverse ? throttle > 0.3f && brake < 0.05f : brake > 0.3f && throttle < 0.05f;
+        if (_directionChange.Step(dt, otherPedal, reverse ? -forwardSpeed : forwardSpeed))
         {
-            _directionTimer = 0f;
             _powertrain.Engage(reverse ? 0 : -1);
             reverse = !reverse;
         }
@@ -472,6 +469,20 @@ public sealed class CarController : Component, ICollisionListener
         }
 
         return _drivenCount > 0 ? sum / _drivenCount : 0f;
+    }
+
+    private float DrivenSlide()
+    {
+        var worst = 0f;
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.IsDriven && wheel.IsGrounded)
+            {
+                worst = MathF.Max(worst, wheel.Slide);
+            }
+        }
+
+        return worst;
     }
 
     private void SubStep(TimeStep step)
@@ -516,10 +527,18 @@ public sealed class CarController : Component, ICollisionListener
 
     // The wheel's trigger follows the suspension in steps of the slack, counted from the ride height at rest,
     // and only once the wheel has moved most of a step away: moving a collider rebuilds its shape, so a car at
-    // rest, cruising or stopping leaves it be, and a real change of ride height (a kerb, a ramp) moves it.
+    // rest, cruising or stopping leaves it be, and a real change of ride height (a kerb, a ramp) moves it. A
+    // trigger lower than its wheel still wraps the tyre and reaches the ground, so the body squatting or diving
+    // as the pedals change (a few centimetres) does not move it up; only a climb of two steps does.
     private static void MoveTrigger(Transform? trigger, Vector3 centre, float restY)
     {
-        if (trigger == null || MathF.Abs(trigger.LocalPosition.Y - centre.Y) <= 0.8f * WheelTriggerSlack)
+        if (trigger == null)
+        {
+            return;
+        }
+
+        var above = centre.Y - trigger.LocalPosition.Y;
+        if (above <= 2f * WheelTriggerSlack && -above <= 0.8f * WheelTriggerSlack)
         {
             return;
         }

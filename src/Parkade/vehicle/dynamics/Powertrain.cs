@@ -5,8 +5,9 @@ namespace Parkade.Vehicle.Dynamics;
 /// <summary>
 /// Engine, torque converter and automatic gearbox. The converter lets the engine idle with the car held and
 /// creep it forward at walking pace with no gas, multiplies torque when pulling away and locks up at speed. The
-/// gearbox shifts up and down by turbine speed (later with more gas); a shift interrupts the drive briefly.
-/// Gear −1 is reverse, 0 the first forward gear.
+/// gearbox shifts up and down by turbine speed (later with more gas); a shift interrupts the drive briefly. Off
+/// the gas the engine brakes the car down to creep (<see cref="IdleDrive"/>). Gear −1 is reverse, 0 the first
+/// forward gear.
 /// </summary>
 internal sealed class Powertrain
 {
@@ -79,7 +80,8 @@ internal sealed class Powertrain
     /// Advances one step and returns the torque for all driven wheels together (positive drives the car forward,
     /// negative backward). <paramref name="wheelSpin"/> is the mean spin of the driven wheels, rad/s.
     /// </summary>
-    public float Step(float dt, float throttle, float wheelSpin, float forwardSpeed, bool park)
+    /// <param name="engineBrakeShare">How much of the parking-speed engine braking the tyres can take (0…1).</param>
+    public float Step(float dt, float throttle, float wheelSpin, float forwardSpeed, bool park, float engineBrakeShare = 1f)
     {
         ShiftTimer = MathF.Max(0f, ShiftTimer - dt);
         _settle = MathF.Max(0f, _settle - dt);
@@ -91,17 +93,29 @@ internal sealed class Powertrain
             return 0f;
         }
 
-        if (park || IsShifting)
+        if (park)
         {
             // Nothing to drive: the engine revs freely with the pedal.
             Approach(_spec.IdleRpm + (throttle * 0.75f * (_spec.MaxRpm - _spec.IdleRpm)), dt, 0.12f);
             return 0f;
         }
 
-        AutoShift(throttle, forwardSpeed);
+        // At parking speeds the gearbox holds a low gear off the gas and the car slows as an automatic does (high
+        // revs brake a little more on top, at any speed). Along the gear's direction: a car rolling the other way
+        // is not braked.
+        var direction = Gear < 0 ? -1f : 1f;
+        var travel = forwardSpeed * direction;
+        var engineBraking = -direction * IdleDrive.EngineBrakeForce(_spec.Mass, travel, throttle) * _spec.WheelRadius * engineBrakeShare;
+        if (!IsShifting)
+        {
+            AutoShift(throttle, forwardSpeed);
+        }
+
         if (IsShifting)
         {
-            return 0f;
+            // Between gears the pedal revs the engine and drives nothing; the converter still drags.
+            Approach(_spec.IdleRpm + (throttle * 0.75f * (_spec.MaxRpm - _spec.IdleRpm)), dt, 0.12f);
+            return engineBraking;
         }
 
         var turbine = TurbineRpm;
@@ -111,7 +125,8 @@ internal sealed class Powertrain
         var multiplication = speedRatio >= CouplingSpeedRatio ? 1f : StallTorqueRatio + ((1f - StallTorqueRatio) * speedRatio / CouplingSpeedRatio);
         var limiter = Math.Clamp((_spec.MaxRpm - turbine) / 150f, 0f, 1f);
         var engineTorque = throttle * _curve.Evaluate(engine) * limiter;
-        var creep = _creepTorque * Math.Clamp(1f - (turbine / _spec.IdleRpm), 0f, 1f);
+        // Creep fades out at walking pace, and sooner while the driven wheels spin faster than the car goes.
+        var creep = _creepTorque * MathF.Min(IdleDrive.CreepShare(travel), Math.Clamp(1f - (turbine / _spec.IdleRpm), 0f, 1f));
         var braking = (1f - throttle) * _engineBrakeTorque * Math.Clamp((turbine - _spec.IdleRpm) / (_spec.MaxRpm - _spec.IdleRpm), 0f, 1f);
         var torque = (((engineTorque + creep) * multiplication) - braking) * ratio * Efficiency;
         if (Gear < 0)
@@ -121,7 +136,7 @@ internal sealed class Powertrain
         }
 
         Approach(engine, dt, 0.08f);
-        return torque;
+        return torque + engineBraking;
     }
 
     private void AutoShift(float throttle, float forwardSpeed)

@@ -18,7 +18,7 @@ internal sealed class WheelSolver
     public const int Iterations = 6;
 
     /// <summary>Rolling resistance as a share of the load.</summary>
-    public const float RollingResistance = 0.012f;
+    public const float RollingResistance = 0.015f;
 
     /// <summary>Share of its peak grip a fully sliding tyre loses (locked or spinning tyres grip less).</summary>
     public const float SlideGripLoss = 0.25f;
