@@ -252,7 +252,7 @@ public sealed class LevelHudBuilderTests
     [Fact]
     public void A_language_mark_switches_to_its_language_and_one_the_game_lacks_does_nothing()
     {
-        _hud.UseLevelPhrases();
+        _hud.UseLevelPhrasesOnlyIn("en", "tr");
         var localization = _hud.Engine.Services.Localization;
 
         _hud.Named("Language_tr").GetComponent<LanguageButton>()!.Press();

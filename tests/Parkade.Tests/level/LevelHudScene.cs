@@ -82,4 +82,26 @@ internal sealed class LevelHudScene
     }
 
     public void UseLevelPhrases() => Engine.Services.Localization.Load(PhraseFile.Parse("level.json", LevelPhrasesText()));
+
+    /// <summary>The shipped level phrases of <paramref name="languages"/> only, as a game that lacks the others would have.</summary>
+    public void UseLevelPhrasesOnlyIn(params string[] languages)
+    {
+        var shipped = PhraseFile.Parse("level.json", LevelPhrasesText());
+        var table = new PhraseTable();
+        var keys = new List<string>();
+        foreach (var language in languages)
+        {
+            keys.Clear();
+            shipped.CopyKeys(language, keys);
+            foreach (var key in keys)
+            {
+                if (shipped.TryGet(language, key, out var text))
+                {
+                    table.Set(language, key, text);
+                }
+            }
+        }
+
+        Engine.Services.Localization.Load(table);
+    }
 }
