@@ -32,6 +32,29 @@ public sealed class RenderListTests
         Assert.Equal(visible ? 0 : 1, list.Culled);
     }
 
+    [Theory]
+    // How far the object's near face stands from the camera (the unit cube's middle is half a metre further).
+    [InlineData(10f, true, false)]
+    [InlineData(29.9f, true, false)]
+    [InlineData(30.1f, false, true)]
+    [InlineData(80f, false, true)]
+    public void Detail_draws_within_its_distance_and_its_stand_in_only_beyond(float nearFace, bool detail, bool standIn)
+    {
+        var world = new RenderWorld();
+        var camera = world.AddCamera(new Vector3(0f, 0f, -nearFace - 0.5f), Vector3.Zero);
+        var material = new Material("Grey");
+        world.AddMesh(Vector3.Zero, material, name: "Detail").DrawDistance = 30f;
+        world.AddMesh(Vector3.Zero, material, name: "StandIn").HideWithin = 30f;
+        var list = new RenderList();
+
+        list.Build(world.Rendering, camera.GetView(), camera.CullingMask);
+
+        var drawn = Renderers(list.Opaque).Select(r => r.Name).ToArray();
+        Assert.Equal(detail, drawn.Contains("Detail"));
+        Assert.Equal(standIn, drawn.Contains("StandIn"));
+        Assert.Equal(1, list.Culled);
+    }
+
     [Fact]
     public void CullingMaskInactiveObjectsAndDisabledRenderersLeaveThingsOut()
     {

@@ -17,6 +17,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Lets blobs of other objects land on this surface.</summary>
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// Drawn only while the nearest point of its bounds is at most this far from the camera, metres: detail that
+    /// would be a few pixels wide further off (a town's parked cars) costs nothing there.
+    /// </summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Not drawn while the nearest point of its bounds is nearer the camera than this: the stand-in for detail with a <see cref="DrawDistance"/>.</summary>
+    public float HideWithin { get; set; }
+
     public string Layer => GameObject.Layer;
 
     /// <summary>The world box around the mesh as the object stands now.</summary>

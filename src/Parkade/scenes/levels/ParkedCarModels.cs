@@ -47,6 +47,23 @@ internal sealed class ParkedCarModels
         return best;
     }
 
+    /// <summary>
+    /// A few boxes in the car's size and paint, for far off: a body, a glass house and dark wheels read as the same
+    /// car at a distance for a twentieth of the vertices.
+    /// </summary>
+    public void AddStandIn(MeshBatch batch, Matrix4x4 frame, float width, float length, int paintIndex)
+    {
+        var spec = Closest(width, length);
+        var paint = Paints[((paintIndex % Paints.Length) + Paints.Length) % Paints.Length];
+        var bodyTop = spec.RideHeight + (0.55f * (spec.Height - spec.RideHeight));
+        var bodyBottom = spec.WheelRadius * 0.6f;
+        batch.Box(frame, new Vector3(0f, 0.5f * (bodyTop + bodyBottom), 0f), new Vector3(spec.Width, bodyTop - bodyBottom, spec.Length), paint);
+        batch.Box(frame, new Vector3(0f, 0.5f * (bodyTop + spec.Height), -0.05f * spec.Length), new Vector3(0.86f * spec.Width, spec.Height - bodyTop, 0.5f * spec.Length), GlassTint);
+        batch.Box(frame, new Vector3(0f, spec.WheelRadius, 0f), new Vector3(spec.Track + (0.2f * spec.WheelRadius), 2f * spec.WheelRadius, spec.Wheelbase + (2f * spec.WheelRadius)), StandInWheels);
+    }
+
+    private static readonly Color StandInWheels = new(0.08f, 0.08f, 0.09f);
+
     public void Add(MeshBatch batch, Matrix4x4 frame, float width, float length, int paintIndex)
     {
         var spec = Closest(width, length);

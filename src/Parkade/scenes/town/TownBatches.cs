@@ -17,7 +17,17 @@ internal sealed class TownBatches
     public const int Tiles = 5;
     private const float Origin = -250f;
 
+    /// <summary>Parked cars merge by smaller cells: near ones draw in full, the rest as plain stand-ins.</summary>
+    public const float CarCellSize = 25f;
+
+    /// <summary>How far off a cell of parked cars still draws in full, metres; past it the stand-ins take over.</summary>
+    public const float CarDetailDistance = 60f;
+
+    private const int CarCells = 20;
+
     private readonly MeshBatch[] _batches;
+    private readonly MeshBatch[] _carDetail = new MeshBatch[CarCells * CarCells];
+    private readonly MeshBatch[] _carStandIns = new MeshBatch[CarCells * CarCells];
     private readonly MeshBuilder?[] _flats;
     private readonly float[] _tiles;
     private readonly int _layers;
@@ -29,6 +39,13 @@ internal sealed class TownBatches
             kit.Level.Plain, kit.Level.Glow, kit.Level.Paint, kit.Asphalt, kit.Paving, kit.Lawn, kit.Roof, kit.HouseFront, kit.ShopFront, kit.Level.Windows, kit.Level.Shadow,
         };
         _layers = materials.Length;
+        for (var c = 0; c < _carDetail.Length; c++)
+        {
+            var cell = c.ToString(CultureInfo.InvariantCulture);
+            _carDetail[c] = new MeshBatch("Town.ParkedCars." + cell, kit.Level.Plain);
+            _carStandIns[c] = new MeshBatch("Town.ParkedCarsFar." + cell, kit.Level.Plain);
+        }
+
         _batches = new MeshBatch[_layers * Tiles * Tiles];
         _flats = new MeshBuilder?[_batches.Length];
         _tiles = new float[_layers];
@@ -47,6 +64,19 @@ internal sealed class TownBatches
     }
 
     public MeshBatch At(TownLayer layer, float x, float z) => _batches[Slot(layer, x, z)];
+
+    /// <summary>The full-detail parked cars of the cell at (x, z).</summary>
+    public MeshBatch ParkedCars(float x, float z) => _carDetail[CarSlot(x, z)];
+
+    /// <summary>The stand-ins for the parked cars of the cell at (x, z), drawn only from afar.</summary>
+    public MeshBatch ParkedCarStandIns(float x, float z) => _carStandIns[CarSlot(x, z)];
+
+    private static int CarSlot(float x, float z)
+    {
+        var cx = Math.Clamp((int)((x - Origin) / CarCellSize), 0, CarCells - 1);
+        var cz = Math.Clamp((int)((z - Origin) / CarCellSize), 0, CarCells - 1);
+        return (cz * CarCells) + cx;
+    }
 
     /// <summary>
     /// A flat four-cornered piece of ground at height <paramref name="y"/>, its corners clockwise seen from above,
@@ -99,6 +129,19 @@ internal sealed class TownBatches
             }
 
             _batches[i].Emit(scene, parent);
+        }
+
+        for (var c = 0; c < _carDetail.Length; c++)
+        {
+            if (_carDetail[c].Emit(scene, parent) is { } detail)
+            {
+                detail.DrawDistance = CarDetailDistance;
+            }
+
+            if (_carStandIns[c].Emit(scene, parent) is { } standIn)
+            {
+                standIn.HideWithin = CarDetailDistance;
+            }
         }
     }
 }

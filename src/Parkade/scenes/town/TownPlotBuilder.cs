@@ -396,7 +396,8 @@ internal sealed class TownPlotBuilder
     private void Car(Vector2 at, float heading, float width, float length)
     {
         var frame = MeshBatch.Frame(at.X, at.Y, heading, Ground);
-        _cars.Add(_batches.At(TownLayer.Plain, at.X, at.Y), frame, width, length, _carIndex * 3 + 1);
+        _cars.Add(_batches.ParkedCars(at.X, at.Y), frame, width, length, _carIndex * 3 + 1);
+        _cars.AddStandIn(_batches.ParkedCarStandIns(at.X, at.Y), frame, width, length, _carIndex * 3 + 1);
         _batches.Add(TownLayer.Shadow, _shadow, Matrix4x4.CreateScale(width + 0.5f, 1f, length + 0.5f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f) * frame, Color.White);
         ParkedCars.Add(new Level.Layout.Footprint(at.X, at.Y, heading, width, length));
         _props.Solid("ParkedCar", at.X, at.Y, heading, new Vector3(width, 1.4f, length), Ground);
