@@ -8,7 +8,7 @@ namespace Parkade.Desktop.Ui;
 /// <summary>
 /// Draws text elements with the bundled typefaces: shaped by HarfBuzz (joining, conjuncts, kerning, fallback between
 /// fonts per run, right-to-left lines), sized from the element's font size (an em size in canvas units) times its
-/// pixel scale, wrapped to its width, aligned nine ways (start-aligned text goes right in a right-to-left language),
+/// pixel scale, wrapped to its width (or, when it does not fit its box, wrapped or shrunk to fit), aligned nine ways (start-aligned text goes right in a right-to-left language),
 /// and mapped through its frame so rotated labels rotate. Glyphs come from an atlas that rasterises them on first
 /// use; layouts and their quads are cached per element, so a frame only emits quads.
 /// </summary>
@@ -65,9 +65,9 @@ internal sealed class TextDrawer : IDisposable
 
         var em = text.FontSize * item.PixelScale;
         var layout = _layouts.GetValue(text, _newEntry);
-        if (!layout.Matches(value, frame.Width, em, text.Wrap, text.Bold, Language))
+        if (!layout.Matches(value, frame.Width, frame.Height, em, text.Wrap, text.Bold, Language))
         {
-            Relayout(layout, value, frame.Width, em, text.Wrap, text.Bold);
+            Relayout(layout, value, frame.Width, frame.Height, em, text.Wrap, text.Bold);
         }
 
         var lines = layout.Lines;
@@ -111,7 +111,7 @@ internal sealed class TextDrawer : IDisposable
         _fonts = null;
     }
 
-    private void Relayout(TextLayoutEntry layout, string value, float width, float em, bool wrap, bool bold)
+    private void Relayout(TextLayoutEntry layout, string value, float width, float height, float em, bool wrap, bool bold)
     {
         if (!ReferenceEquals(layout.Source, value) || layout.Bold != bold || !ReferenceEquals(layout.Language, Language))
         {
@@ -120,12 +120,14 @@ internal sealed class TextDrawer : IDisposable
 
         layout.Source = value;
         layout.Width = width;
+        layout.Height = height;
         layout.Size = em;
         layout.Wrap = wrap;
         layout.Bold = bold;
         layout.Language = Language;
         var block = layout.Block;
-        block.Layout(layout.Shaped, _fonts!.LatinMetrics, em, width, wrap);
+        block.LayoutToFit(layout.Shaped, _fonts!.LatinMetrics, em, width, height, wrap);
+        em = block.EmPixels;
 
         // Glyphs are rasterised at whole pixel sizes and drawn at the exact size: a text that grows smoothly
         // does not fill the atlas with a size per frame.

@@ -4,12 +4,13 @@ namespace Parkade.Desktop.Ui;
 
 /// <summary>
 /// The last layout of one text element and what it was made from: the string (by reference), size, weight,
-/// language, width and wrapping. Redone only when one of them changes, so a frame only walks the cached quads.
+/// language, box and wrapping. Redone only when one of them changes, so a frame only walks the cached quads.
 /// </summary>
 internal sealed class TextLayoutEntry
 {
     public string? Source;
     public float Width = float.NaN;
+    public float Height = float.NaN;
     public float Size;
     public bool Wrap;
     public bool Bold;
@@ -27,6 +28,6 @@ internal sealed class TextLayoutEntry
 
     public List<TextLine> Lines => Block.Lines;
 
-    public bool Matches(string source, float width, float size, bool wrap, bool bold, string? language) =>
-        ReferenceEquals(Source, source) && Width == width && Size == size && Wrap == wrap && Bold == bold && ReferenceEquals(Language, language);
+    public bool Matches(string source, float width, float height, float size, bool wrap, bool bold, string? language) =>
+        ReferenceEquals(Source, source) && Width == width && Height == height && Size == size && Wrap == wrap && Bold == bold && ReferenceEquals(Language, language);
 }

@@ -30,6 +30,52 @@ internal sealed class TextBlock
 
     public float Widest => TextLayout.Widest(Lines);
 
+    /// <summary>The em size the text was finally laid out at (smaller than asked when it had to shrink to fit).</summary>
+    public float EmPixels { get; private set; }
+
+    /// <summary>The smallest share of its size a text shrinks to when it does not fit its box.</summary>
+    public const float SmallestFit = 0.6f;
+
+    /// <summary>
+    /// Lays the text out to fit a box: as asked when it fits; a line too wide for an unwrapped box that has room for
+    /// more lines wraps; what still does not fit shrinks (down to <see cref="SmallestFit"/> of its size). Translations
+    /// run longer than the phrases the boxes were drawn for, and this keeps them inside.
+    /// </summary>
+    public void LayoutToFit(ShapedText shaped, TrueTypeMetrics metrics, float emPixels, float boxWidth, float boxHeight, bool wrap)
+    {
+        Layout(shaped, metrics, emPixels, boxWidth, wrap);
+        if (Fits(boxWidth, boxHeight))
+        {
+            return;
+        }
+
+        if (!wrap && boxHeight >= 2f * LineHeight)
+        {
+            wrap = true;
+            Layout(shaped, metrics, emPixels, boxWidth, wrap);
+            if (Fits(boxWidth, boxHeight))
+            {
+                return;
+            }
+        }
+
+        var scale = 1f;
+        for (var attempt = 0; attempt < 8 && !Fits(boxWidth, boxHeight) && scale > SmallestFit; attempt++)
+        {
+            var byWidth = Widest > boxWidth ? boxWidth / Widest : 1f;
+            var byHeight = Height > boxHeight && Lines.Count > 1 ? boxHeight / Height : 1f;
+            scale = MathF.Max(SmallestFit, scale * MathF.Min(0.97f, MathF.Min(byWidth, byHeight)));
+            Layout(shaped, metrics, emPixels * scale, boxWidth, wrap);
+        }
+    }
+
+    /// <summary>No line wider than the box, and more than one line only when they fit its height (one line may overhang a low box).</summary>
+    public bool Fits(float boxWidth, float boxHeight) =>
+        !BrokeWord && Widest <= boxWidth + 0.5f && (Lines.Count <= 1 || Height <= boxHeight + (0.45f * LineHeight));
+
+    /// <summary>Whether a word had to be broken between its letters because it was wider than the box.</summary>
+    public bool BrokeWord { get; private set; }
+
     public float Height => Lines.Count * LineHeight;
 
     /// <summary>
@@ -40,6 +86,7 @@ internal sealed class TextBlock
     {
         var text = shaped.Source;
         RightToLeft = shaped.RightToLeft;
+        EmPixels = emPixels;
         var lineBox = emPixels * metrics.EmToLineHeight;
         LineHeight = lineBox * (1f + (metrics.LineGap / (float)Math.Max(1, metrics.Ascender - metrics.Descender)));
         var baseline = lineBox * metrics.BaselineFraction;
@@ -51,6 +98,15 @@ internal sealed class TextBlock
         var pixels = _pixels.AsSpan(0, text.Length);
         shaped.ScaledAdvances(emPixels, pixels);
         TextLayout.BreakLines(text, pixels, shaped.ClusterStarts, maxWidth, wrap, Lines);
+        BrokeWord = false;
+        for (var l = 0; l + 1 < Lines.Count; l++)
+        {
+            var end = Lines[l].Start + Lines[l].Length;
+            if (end > 0 && end < text.Length && text[end] is not (' ' or '\n') && text[end - 1] != ' ' && !LineBreakRules.CanBreakBetween(text[end - 1], text[end]))
+            {
+                BrokeWord = true;
+            }
+        }
 
         _glyphs.Clear();
         _lineStarts.Clear();
