@@ -47,9 +47,10 @@ public sealed class LanguageWindowRun
             }
 
             Assert.Empty(ui.Problems);
-            var p99 = Bench(ui, phrases, ["en", "ja", "ar"]);
-            report.Add(string.Create(CultureInfo.InvariantCulture, $"menu p99: en {p99[0]:0.000} ms, ja {p99[1]:0.000} ms, ar {p99[2]:0.000} ms"));
-            report.Add($"glyph atlas: {ui.GlyphAtlasBytes / (1024 * 1024)} MiB");
+            var (p99, drawP99) = Bench(ui, phrases, ["en", "ja", "ar"]);
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"menu frame p99: en {p99[0]:0.000} ms, ja {p99[1]:0.000} ms, ar {p99[2]:0.000} ms"));
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"menu UI draw p99: en {drawP99[0]:0.000} ms, ja {drawP99[1]:0.000} ms, ar {drawP99[2]:0.000} ms"));
+            report.Add($"glyph atlas: {ui.GlyphAtlasBytes / (1024 * 1024)} MiB after every language");
             File.WriteAllLines(Path.Combine(folder, "report.txt"), report);
 
             // A loose bound on a shared machine: the figures themselves are in the report.
@@ -88,37 +89,43 @@ public sealed class LanguageWindowRun
         return bytes;
     }
 
-    /// <summary>p99 of whole frames (engine step, UI draw, swap) of the menu per language, in interleaved rounds.</summary>
-    private static double[] Bench(UiRenderer ui, Parkade.Platform.Services.PhraseTable phrases, string[] languages)
+    /// <summary>
+    /// p99 of whole frames (engine step, UI draw, swap) of the menu per language, and p99 of the UI draw alone. The
+    /// languages take turns frame by frame, so a busy moment of the machine falls on all of them alike.
+    /// </summary>
+    private static (double[] Frame, double[] Draw) Bench(UiRenderer ui, Parkade.Platform.Services.PhraseTable phrases, string[] languages)
     {
         var engines = languages.Select(l => TextScenes.Menu(phrases, l)).ToArray();
-        var samples = languages.Select(_ => new List<double>()).ToArray();
+        var frames = languages.Select(_ => new List<double>()).ToArray();
+        var draws = languages.Select(_ => new List<double>()).ToArray();
         var clock = new Stopwatch();
-        for (var round = 0; round < 4; round++)
+        var draw = new Stopwatch();
+        const int warmUp = 60 * 3;
+        for (var frame = 0; frame < 800 * languages.Length; frame++)
         {
-            for (var l = 0; l < languages.Length; l++)
+            var l = frame % languages.Length;
+            clock.Restart();
+            engines[l].RunFrame(1f / 60f);
+            Raylib.BeginDrawing();
+            Backdrop();
+            draw.Restart();
+            ui.Render(engines[l], TextScenes.Width, TextScenes.Height);
+            draw.Stop();
+            Raylib.EndDrawing();
+            if (frame >= warmUp)
             {
-                for (var frame = 0; frame < 300; frame++)
-                {
-                    clock.Restart();
-                    engines[l].RunFrame(1f / 60f);
-                    Raylib.BeginDrawing();
-                    Backdrop();
-                    ui.Render(engines[l], TextScenes.Width, TextScenes.Height);
-                    Raylib.EndDrawing();
-                    if (round > 0)
-                    {
-                        samples[l].Add(clock.Elapsed.TotalMilliseconds);
-                    }
-                }
+                frames[l].Add(clock.Elapsed.TotalMilliseconds);
+                draws[l].Add(draw.Elapsed.TotalMilliseconds);
             }
         }
 
-        return samples.Select(s =>
-        {
-            s.Sort();
-            return s[(int)(s.Count * 0.99)];
-        }).ToArray();
+        return (frames.Select(P99).ToArray(), draws.Select(P99).ToArray());
+    }
+
+    private static double P99(List<double> samples)
+    {
+        samples.Sort();
+        return samples[(int)(samples.Count * 0.99)];
     }
 
     private static void Backdrop()
