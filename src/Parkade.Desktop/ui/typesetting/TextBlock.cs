@@ -36,10 +36,14 @@ internal sealed class TextBlock
     /// <summary>The smallest share of its size a text shrinks to when it does not fit its box.</summary>
     public const float SmallestFit = 0.6f;
 
+    /// <summary>How far a single line shrinks to stay one line before it wraps instead.</summary>
+    public const float GentleShrink = 0.8f;
+
     /// <summary>
-    /// Lays the text out to fit a box: as asked when it fits; a line too wide for an unwrapped box that has room for
-    /// more lines wraps; what still does not fit shrinks (down to <see cref="SmallestFit"/> of its size). Translations
-    /// run longer than the phrases the boxes were drawn for, and this keeps them inside.
+    /// Lays the text out to fit a box: as asked when it fits; one line a little too wide shrinks a little; a line far
+    /// too wide for an unwrapped box that has room for more lines wraps; what still does not fit shrinks (down to
+    /// <see cref="SmallestFit"/> of its size). Translations run longer than the phrases the boxes were drawn for, and
+    /// this keeps them inside.
     /// </summary>
     public void LayoutToFit(ShapedText shaped, TrueTypeMetrics metrics, float emPixels, float boxWidth, float boxHeight, bool wrap)
     {
@@ -47,6 +51,18 @@ internal sealed class TextBlock
         if (Fits(boxWidth, boxHeight))
         {
             return;
+        }
+
+        // A line only a little too wide keeps to one line, a little smaller: a label reads better whole.
+        if (!wrap && Lines.Count == 1 && Widest > 0f && boxWidth / Widest >= GentleShrink)
+        {
+            Layout(shaped, metrics, emPixels * (boxWidth / Widest) * 0.99f, boxWidth, wrap);
+            if (Fits(boxWidth, boxHeight))
+            {
+                return;
+            }
+
+            Layout(shaped, metrics, emPixels, boxWidth, wrap);
         }
 
         if (!wrap && boxHeight >= 2f * LineHeight)

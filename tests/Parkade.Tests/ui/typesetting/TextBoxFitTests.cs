@@ -79,6 +79,12 @@ public sealed class TextBoxFitTests : IClassFixture<BundledFonts>
         Assert.True(word.EmPixels < 20f);
         Assert.True(word.Fits(97f, 56f));
 
+        // A little too wide: one line, a little smaller.
+        var label = Fit("メインメニュー", "ja", 20f, 130f, 56f, wrap: false);
+        Assert.Single(label.Lines);
+        Assert.InRange(label.EmPixels, 20f * TextBlock.GentleShrink, 19.9f);
+        Assert.True(label.Fits(130f, 56f));
+
         var fits = Fit("Play", "en", 20f, 200f, 40f, wrap: false);
         Assert.Equal(20f, fits.EmPixels);
     }
