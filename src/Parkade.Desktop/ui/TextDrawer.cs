@@ -65,9 +65,14 @@ internal sealed class TextDrawer : IDisposable
 
         var em = text.FontSize * item.PixelScale;
         var layout = _layouts.GetValue(text, _newEntry);
-        if (!layout.Matches(value, frame.Width, frame.Height, em, text.Wrap, text.Bold, Language))
+        if (!layout.Matches(value, frame.Width, frame.Height, em, text.Wrap, text.Bold, Language, _atlas.Generation))
         {
             Relayout(layout, value, frame.Width, frame.Height, em, text.Wrap, text.Bold);
+            if (layout.AtlasGeneration != _atlas.Generation)
+            {
+                // The atlas started over while this text was placed: place it again on the fresh atlas.
+                Relayout(layout, value, frame.Width, frame.Height, em, text.Wrap, text.Bold);
+            }
         }
 
         var lines = layout.Lines;
@@ -132,6 +137,7 @@ internal sealed class TextDrawer : IDisposable
         // Glyphs are rasterised at whole pixel sizes and drawn at the exact size: a text that grows smoothly
         // does not fill the atlas with a size per frame.
         var raster = Math.Max(1, (int)MathF.Round(em));
+        layout.AtlasGeneration = _atlas!.Generation;
         var ratio = em / raster;
         var atlas = _atlas!;
         const float texel = 1f / GlyphAtlas.PageSize;

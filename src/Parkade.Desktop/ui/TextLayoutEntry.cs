@@ -15,6 +15,7 @@ internal sealed class TextLayoutEntry
     public bool Wrap;
     public bool Bold;
     public string? Language;
+    public int AtlasGeneration = -1;
 
     public ShapedText Shaped { get; } = new();
 
@@ -28,6 +29,6 @@ internal sealed class TextLayoutEntry
 
     public List<TextLine> Lines => Block.Lines;
 
-    public bool Matches(string source, float width, float height, float size, bool wrap, bool bold, string? language) =>
-        ReferenceEquals(Source, source) && Width == width && Height == height && Size == size && Wrap == wrap && Bold == bold && ReferenceEquals(Language, language);
+    public bool Matches(string source, float width, float height, float size, bool wrap, bool bold, string? language, int atlasGeneration) =>
+        AtlasGeneration == atlasGeneration && ReferenceEquals(Source, source) && Width == width && Height == height && Size == size && Wrap == wrap && Bold == bold && ReferenceEquals(Language, language);
 }

@@ -11,6 +11,9 @@ internal sealed class GlyphAtlas : IDisposable
 {
     public const int PageSize = 1024;
 
+    /// <summary>Pages kept at most (2 MiB each): past them the atlas starts over (a window dragged through many sizes).</summary>
+    public const int MaxPages = 8;
+
     /// <summary>Clear pixels around each bitmap, so filtering never bleeds a neighbour in.</summary>
     private const int Gap = 1;
 
@@ -20,6 +23,7 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly Dictionary<(int Face, uint Glyph, int Size), AtlasGlyph> _glyphs = new();
     private readonly List<byte[]> _pages = new();
     private readonly List<bool> _dirty = new();
+    private int _page;
     private int _shelfX;
     private int _shelfY;
     private int _shelfHeight;
@@ -35,6 +39,9 @@ internal sealed class GlyphAtlas : IDisposable
     public long Bytes => (long)_pages.Count * PageSize * PageSize * 2;
 
     public int GlyphCount => _glyphs.Count;
+
+    /// <summary>Counts the times the atlas started over: glyph boxes handed out before a change are gone.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>A page's pixels, grey then alpha per pixel (grey is always white: the colour comes from the vertex).</summary>
     public byte[] PagePixels(int page) => _pages[page];
@@ -96,7 +103,7 @@ internal sealed class GlyphAtlas : IDisposable
     {
         if (_pages.Count == 0)
         {
-            AddPage();
+            NextPage();
         }
 
         if (_shelfX + width + Gap > PageSize)
@@ -108,25 +115,48 @@ internal sealed class GlyphAtlas : IDisposable
 
         if (_shelfY + height + Gap > PageSize)
         {
-            AddPage();
+            NextPage();
         }
 
-        var place = (_pages.Count - 1, _shelfX, _shelfY);
+        var place = (_page, _shelfX, _shelfY);
         _shelfX += width + Gap;
         _shelfHeight = Math.Max(_shelfHeight, height);
         return place;
     }
 
-    private void AddPage()
+    /// <summary>Moves on to a fresh page: a new one, or when all are used, the first again with every glyph forgotten.</summary>
+    private void NextPage()
     {
-        var pixels = new byte[PageSize * PageSize * 2];
-        for (var i = 0; i < pixels.Length; i += 2)
+        if (_pages.Count == 0 || _page + 1 < MaxPages)
         {
-            pixels[i] = 255;
+            var pixels = new byte[PageSize * PageSize * 2];
+            for (var i = 0; i < pixels.Length; i += 2)
+            {
+                pixels[i] = 255;
+            }
+
+            _pages.Add(pixels);
+            _dirty.Add(true);
+            _page = _pages.Count - 1;
+        }
+        else
+        {
+            _glyphs.Clear();
+            for (var p = 0; p < _pages.Count; p++)
+            {
+                var pixels = _pages[p];
+                for (var i = 1; i < pixels.Length; i += 2)
+                {
+                    pixels[i] = 0;
+                }
+
+                _dirty[p] = true;
+            }
+
+            _page = 0;
+            Generation++;
         }
 
-        _pages.Add(pixels);
-        _dirty.Add(true);
         _shelfX = Gap;
         _shelfY = Gap;
         _shelfHeight = 0;

@@ -3,6 +3,7 @@ using Parkade.Desktop.Ui.Typesetting;
 using Parkade.Menu;
 using Parkade.Platform.Core;
 using Parkade.Platform.Ui;
+using Parkade.Scenes.Dev;
 
 namespace Parkade.Tests.Ui.Typesetting;
 
@@ -33,21 +34,35 @@ public sealed class TextBoxFitTests : IClassFixture<BundledFonts>
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Menu_screens_and_the_end_panel_fit_their_boxes(string language)
+    public void Menu_screens_and_the_level_hud_fit_their_boxes(string language)
     {
         var phrases = SamplePhrases.WithShipped();
         var misfits = new List<string>();
         var menu = TextScenes.Menu(phrases, language);
-        var measured = Check(menu, language, "menu", misfits);
+        var measured = Check(menu, language, "main menu", misfits);
         var navigation = menu.FindComponent<MenuAnimController>()!;
-        navigation.OptionsMenu!.SetActive(true);
-        menu.RunFrame(1f / 60f);
-        measured += Check(menu, language, "options", misfits);
+        foreach (var screen in navigation.AllMenus.Concat(navigation.LevelSeasonPanels).Distinct())
+        {
+            if (screen == null || screen == navigation.MainMenu)
+            {
+                continue;
+            }
 
-        var end = TextScenes.EndPanel(phrases, language);
-        measured += Check(end, language, "end panel", misfits);
+            // Each screen on its own over the main menu, as the navigation shows them.
+            screen.SetActive(true);
+            menu.RunFrame(1f / 60f);
+            measured += Check(menu, language, screen.Name, misfits);
+            screen.SetActive(false);
+        }
 
-        Assert.True(measured > 30, $"only {measured} texts measured");
+        var hud = TextScenes.Hud(phrases);
+        for (var phase = 0; phase < LevelHudPreviewScene.Phases.Length; phase++)
+        {
+            TextScenes.ShowPhase(hud, phrases, language, phase);
+            measured += Check(hud, language, "HUD " + LevelHudPreviewScene.Phases[phase], misfits);
+        }
+
+        Assert.True(measured > 200, $"only {measured} texts measured");
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
@@ -120,7 +135,7 @@ public sealed class TextBoxFitTests : IClassFixture<BundledFonts>
             count++;
             if (!block.Fits(frame.Width, frame.Height))
             {
-                misfits.Add($"{language} {screen} {text.GameObject.Name} \"{text.Value}\": {block.Widest:0} x {block.Height:0} px in {frame.Width:0} x {frame.Height:0} at {block.EmPixels / em:P0} size");
+                misfits.Add($"{language} {screen}: {text.GameObject.Name} \"{text.Value}\": {block.Widest:0} x {block.Height:0} px in {frame.Width:0} x {frame.Height:0} at {block.EmPixels / em:P0} size");
             }
         }
 

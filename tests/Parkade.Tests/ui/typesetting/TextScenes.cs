@@ -39,10 +39,23 @@ internal static class TextScenes
     /// <summary>The level HUD preview stepped on to its won end panel, then switched to <paramref name="language"/>.</summary>
     public static Engine EndPanel(PhraseTable phrases, string language)
     {
+        var engine = Hud(phrases);
+        ShowPhase(engine, phrases, language, Array.IndexOf(LevelHudPreviewScene.Phases, "won"));
+        return engine;
+    }
+
+    /// <summary>The level HUD preview at its first frame; <see cref="ShowPhase"/> steps it on.</summary>
+    public static Engine Hud(PhraseTable phrases)
+    {
         var engine = NewEngine(phrases, new LevelHudPreviewScene());
         engine.Scenes.LoadNow(0);
-        var won = Array.IndexOf(LevelHudPreviewScene.Phases, "won");
-        for (var i = 0; i <= (won * LevelHudPreviewScene.PhaseFrames) + 2; i++)
+        return engine;
+    }
+
+    /// <summary>Runs the HUD preview on to <paramref name="phase"/> (its driving, pause, settings, end panels ...) in <paramref name="language"/>.</summary>
+    public static void ShowPhase(Engine engine, PhraseTable phrases, string language, int phase)
+    {
+        while (engine.Time.FrameCount <= (phase * LevelHudPreviewScene.PhaseFrames) + 2)
         {
             engine.RunFrame(1f / 60f);
         }
@@ -53,8 +66,6 @@ internal static class TextScenes
         {
             engine.RunFrame(1f / 60f);
         }
-
-        return engine;
     }
 
     private static void Switch(Engine engine, PhraseTable phrases, string language)
