@@ -47,9 +47,10 @@ public sealed class LanguageWindowRun
             }
 
             Assert.Empty(ui.Problems);
-            var (p99, drawP99) = Bench(ui, phrases, ["en", "ja", "ar"]);
+            var (p99, drawP99, drawP50) = Bench(ui, phrases, ["en", "ja", "ar"]);
             report.Add(string.Create(CultureInfo.InvariantCulture, $"menu frame p99: en {p99[0]:0.000} ms, ja {p99[1]:0.000} ms, ar {p99[2]:0.000} ms"));
             report.Add(string.Create(CultureInfo.InvariantCulture, $"menu UI draw p99: en {drawP99[0]:0.000} ms, ja {drawP99[1]:0.000} ms, ar {drawP99[2]:0.000} ms"));
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"menu UI draw p50: en {drawP50[0]:0.000} ms, ja {drawP50[1]:0.000} ms, ar {drawP50[2]:0.000} ms"));
             report.Add($"glyph atlas: {ui.GlyphAtlasBytes / (1024 * 1024)} MiB after every language");
             File.WriteAllLines(Path.Combine(folder, "report.txt"), report);
 
@@ -90,10 +91,10 @@ public sealed class LanguageWindowRun
     }
 
     /// <summary>
-    /// p99 of whole frames (engine step, UI draw, swap) of the menu per language, and p99 of the UI draw alone. The
+    /// p99 of whole frames (engine step, UI draw, swap) of the menu per language, and p99 and median of the UI draw alone. The
     /// languages take turns frame by frame, so a busy moment of the machine falls on all of them alike.
     /// </summary>
-    private static (double[] Frame, double[] Draw) Bench(UiRenderer ui, Parkade.Platform.Services.PhraseTable phrases, string[] languages)
+    private static (double[] Frame, double[] Draw, double[] DrawMedian) Bench(UiRenderer ui, Parkade.Platform.Services.PhraseTable phrases, string[] languages)
     {
         var engines = languages.Select(l => TextScenes.Menu(phrases, l)).ToArray();
         var frames = languages.Select(_ => new List<double>()).ToArray();
@@ -119,13 +120,13 @@ public sealed class LanguageWindowRun
             }
         }
 
-        return (frames.Select(P99).ToArray(), draws.Select(P99).ToArray());
+        return (frames.Select(s => Quantile(s, 0.99)).ToArray(), draws.Select(s => Quantile(s, 0.99)).ToArray(), draws.Select(s => Quantile(s, 0.5)).ToArray());
     }
 
-    private static double P99(List<double> samples)
+    private static double Quantile(List<double> samples, double q)
     {
         samples.Sort();
-        return samples[(int)(samples.Count * 0.99)];
+        return samples[(int)(samples.Count * q)];
     }
 
     private static void Backdrop()
