@@ -37,7 +37,7 @@ internal sealed class TextBlock
     public const float SmallestFit = 0.6f;
 
     /// <summary>How far a single line shrinks to stay one line before it wraps instead.</summary>
-    public const float GentleShrink = 0.8f;
+    public const float GentleShrink = 0.75f;
 
     /// <summary>
     /// Lays the text out to fit a box: as asked when it fits; one line a little too wide shrinks a little; a line far
