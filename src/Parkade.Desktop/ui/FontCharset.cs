@@ -1,8 +1,8 @@
 namespace Parkade.Desktop.Ui;
 
 /// <summary>
-/// Every character the UI can show, in one place: fonts are rasterised for exactly these and nothing falls back
-/// to another font. Latin-1 and Latin Extended-A cover western and central European languages and Turkish
+/// The characters the Latin face (Noto Sans) is relied on for, in one place: scripts beyond these fall back to the
+/// Arabic, Devanagari and CJK faces. Latin-1 and Latin Extended-A cover western and central European languages and Turkish
 /// (ı İ ş Ş ğ Ğ), Cyrillic covers Russian and its neighbours, and the punctuation and currency signs the game
 /// writes (– — ’ “ ” • … € ₺ ×).
 /// </summary>

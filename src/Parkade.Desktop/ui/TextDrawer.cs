@@ -1,13 +1,16 @@
 using System.Runtime.CompilerServices;
+using Parkade.Desktop.Ui.Typesetting;
 using Parkade.Platform.Ui;
 using Raylib_cs;
 
 namespace Parkade.Desktop.Ui;
 
 /// <summary>
-/// Draws text elements with the bundled typeface: sized from the element's font size (an em size in canvas
-/// units) times its pixel scale, wrapped to its width, aligned nine ways, and mapped through its frame so
-/// rotated labels rotate. Layouts are cached per element.
+/// Draws text elements with the bundled typefaces: shaped by HarfBuzz (joining, conjuncts, kerning, fallback between
+/// fonts per run, right-to-left lines), sized from the element's font size (an em size in canvas units) times its
+/// pixel scale, wrapped to its width (or, when it does not fit its box, wrapped or shrunk to fit), aligned nine ways (start-aligned text goes right in a right-to-left language),
+/// and mapped through its frame so rotated labels rotate. Glyphs come from an atlas that rasterises them on first
+/// use; layouts and their quads are cached per element, so a frame only emits quads.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
@@ -16,24 +19,39 @@ internal sealed class TextDrawer : IDisposable
 
     private readonly ConditionalWeakTable<Text, TextLayoutEntry> _layouts = new();
     private readonly ConditionalWeakTable<Text, TextLayoutEntry>.CreateValueCallback _newEntry = static _ => new TextLayoutEntry();
-    private FontFace? _regular;
-    private FontFace? _bold;
+    private readonly List<Texture2D> _pages = new();
+    private UiFonts? _fonts;
+    private TextShaper? _shaper;
+    private GlyphAtlas? _atlas;
 
-    public bool IsLoaded => _regular != null;
+    public bool IsLoaded => _fonts != null;
 
-    /// <summary>Loads both weights from <paramref name="directory"/>; a missing bold falls back to regular.</summary>
+    /// <summary>The language texts are in (shaping, line direction, CJK forms); set by the renderer each frame.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>Pixel memory of the glyph atlas pages, bytes.</summary>
+    public long AtlasBytes => _atlas?.Bytes ?? 0;
+
+    public int AtlasGlyphs => _atlas?.GlyphCount ?? 0;
+
+    /// <summary>Opens the fonts in <paramref name="directory"/>; Noto Sans Regular must be there, the others are optional.</summary>
     public void Load(string directory)
     {
-        _regular = FontFace.Load(File.ReadAllBytes(Path.Combine(directory, RegularFile)));
-        var boldPath = Path.Combine(directory, BoldFile);
-        _bold = File.Exists(boldPath) ? FontFace.Load(File.ReadAllBytes(boldPath)) : null;
+        var regular = Path.Combine(directory, RegularFile);
+        if (!File.Exists(regular))
+        {
+            throw new FileNotFoundException($"{RegularFile} is missing", regular);
+        }
+
+        _fonts = UiFonts.Load(directory);
+        _shaper = new TextShaper(_fonts);
+        _atlas = new GlyphAtlas(_fonts);
     }
 
     public void Draw(in UiDrawItem item, Text text)
     {
         var value = text.Value;
-        var face = text.Bold ? _bold ?? _regular : _regular;
-        if (face == null || string.IsNullOrEmpty(value) || text.FontSize <= 0)
+        if (_shaper == null || _atlas == null || _fonts == null || string.IsNullOrEmpty(value) || text.FontSize <= 0)
         {
             return;
         }
@@ -45,28 +63,25 @@ internal sealed class TextDrawer : IDisposable
             return;
         }
 
-        var size = text.FontSize * item.PixelScale * face.Metrics.EmToLineHeight;
-        var atlas = face.AtlasFor(size);
+        var em = text.FontSize * item.PixelScale;
         var layout = _layouts.GetValue(text, _newEntry);
-        if (!layout.Matches(value, frame.Width, size, text.Wrap, atlas))
+        if (!layout.Matches(value, frame.Width, frame.Height, em, text.Wrap, text.Bold, Language, _atlas.Generation))
         {
-            TextLayout.BreakLines(value, atlas, size, frame.Width, text.Wrap, layout.Lines);
-            layout.Source = value;
-            layout.Width = frame.Width;
-            layout.Size = size;
-            layout.Wrap = text.Wrap;
-            layout.Atlas = atlas;
+            Relayout(layout, value, frame.Width, frame.Height, em, text.Wrap, text.Bold);
+            if (layout.AtlasGeneration != _atlas.Generation)
+            {
+                // The atlas started over while this text was placed: place it again on the fresh atlas.
+                Relayout(layout, value, frame.Width, frame.Height, em, text.Wrap, text.Bold);
+            }
         }
 
         var lines = layout.Lines;
-        var lineHeight = size * (1f + (face.Metrics.LineGap / (float)Math.Max(1, face.Metrics.Ascender - face.Metrics.Descender)));
-        var scale = size / atlas.Size;
-        var texture = atlas.Texture;
-        var pad = atlas.Padding;
+        var block = layout.Block;
+        var alignment = TextLayout.ForDirection(text.Alignment, block.RightToLeft);
+        var quads = layout.Quads;
         for (var i = 0; i < lines.Count; i++)
         {
-            var line = lines[i];
-            var origin = TextLayout.LineOrigin(text.Alignment, frame.Width, frame.Height, line.Width, i, lines.Count, lineHeight);
+            var origin = TextLayout.LineOrigin(alignment, frame.Width, frame.Height, lines[i].Width, i, lines.Count, block.LineHeight);
             var penX = origin.X;
             var top = origin.Y;
             if (frame.AxisAligned)
@@ -76,50 +91,125 @@ internal sealed class TextDrawer : IDisposable
                 top = MathF.Round(frame.Origin.Y + top) - frame.Origin.Y;
             }
 
-            for (var k = line.Start; k < line.Start + line.Length; k++)
+            var end = i + 1 < lines.Count ? layout.LineQuads[i + 1] : quads.Count;
+            for (var q = layout.LineQuads[i]; q < end; q++)
             {
-                var c = value[k];
-                if (c == '\r')
-                {
-                    continue;
-                }
-
-                if (c != ' ')
-                {
-                    atlas.GetGlyph(c, out var src, out var offsetX, out var offsetY);
-                    if (src.Width > 0f && src.Height > 0f)
-                    {
-                        var x0 = penX + ((offsetX - pad) * scale);
-                        var y0 = top + ((offsetY - pad) * scale);
-                        var x1 = x0 + ((src.Width + (2 * pad)) * scale);
-                        var y1 = y0 + ((src.Height + (2 * pad)) * scale);
-                        var tw = (float)texture.Width;
-                        var th = (float)texture.Height;
-                        QuadEmitter.Quad(
-                            texture.Id,
-                            frame,
-                            x0,
-                            y0,
-                            x1,
-                            y1,
-                            (src.X - pad) / tw,
-                            (src.Y - pad) / th,
-                            (src.X + src.Width + pad) / tw,
-                            (src.Y + src.Height + pad) / th,
-                            color);
-                    }
-                }
-
-                penX += atlas.Advance(c) * scale;
+                var quad = quads[q];
+                QuadEmitter.Quad(_pages[quad.Page].Id, frame, penX + quad.X0, top + quad.Y0, penX + quad.X1, top + quad.Y1, quad.U0, quad.V0, quad.U1, quad.V1, color);
             }
         }
     }
 
     public void Dispose()
     {
-        _regular?.Dispose();
-        _bold?.Dispose();
-        _regular = null;
-        _bold = null;
+        foreach (var page in _pages)
+        {
+            Raylib.UnloadTexture(page);
+        }
+
+        _pages.Clear();
+        _atlas?.Dispose();
+        _shaper?.Dispose();
+        _fonts?.Dispose();
+        _atlas = null;
+        _shaper = null;
+        _fonts = null;
+    }
+
+    private void Relayout(TextLayoutEntry layout, string value, float width, float height, float em, bool wrap, bool bold)
+    {
+        if (!ReferenceEquals(layout.Source, value) || layout.Bold != bold || !ReferenceEquals(layout.Language, Language))
+        {
+            _shaper!.Shape(value, bold, Language, layout.Shaped);
+        }
+
+        layout.Source = value;
+        layout.Width = width;
+        layout.Height = height;
+        layout.Size = em;
+        layout.Wrap = wrap;
+        layout.Bold = bold;
+        layout.Language = Language;
+        var block = layout.Block;
+        block.LayoutToFit(layout.Shaped, _fonts!.LatinMetrics, em, width, height, wrap);
+        em = block.EmPixels;
+
+        // Glyphs are rasterised at whole pixel sizes and drawn at the exact size: a text that grows smoothly
+        // does not fill the atlas with a size per frame.
+        var raster = Math.Max(1, (int)MathF.Round(em));
+        layout.AtlasGeneration = _atlas!.Generation;
+        var ratio = em / raster;
+        var atlas = _atlas!;
+        const float texel = 1f / GlyphAtlas.PageSize;
+        layout.Quads.Clear();
+        layout.LineQuads.Clear();
+        var glyphs = block.Glyphs;
+        for (var l = 0; l < block.Lines.Count; l++)
+        {
+            layout.LineQuads.Add(layout.Quads.Count);
+            var (first, count) = block.GlyphRange(l);
+            for (var g = first; g < first + count; g++)
+            {
+                var placed = glyphs[g];
+                var slot = atlas.Get(placed.Face, placed.Id, raster);
+                if (slot.IsEmpty)
+                {
+                    continue;
+                }
+
+                var x0 = MathF.Round(placed.X) + (slot.Left * ratio);
+                var y0 = MathF.Round(placed.Y) + (slot.Top * ratio);
+                layout.Quads.Add(new GlyphQuad(
+                    slot.Page,
+                    x0,
+                    y0,
+                    x0 + (slot.Width * ratio),
+                    y0 + (slot.Height * ratio),
+                    slot.X * texel,
+                    slot.Y * texel,
+                    (slot.X + slot.Width) * texel,
+                    (slot.Y + slot.Height) * texel));
+            }
+        }
+
+        Upload(atlas);
+    }
+
+    /// <summary>Creates textures for new pages and sends changed pages to the GPU.</summary>
+    private unsafe void Upload(GlyphAtlas atlas)
+    {
+        for (var page = 0; page < atlas.PageCount; page++)
+        {
+            if (!atlas.IsDirty(page) && page < _pages.Count)
+            {
+                continue;
+            }
+
+            var pixels = atlas.PagePixels(page);
+            if (page >= _pages.Count)
+            {
+                fixed (byte* data = pixels)
+                {
+                    var image = new Raylib_cs.Image
+                    {
+                        Data = data,
+                        Width = GlyphAtlas.PageSize,
+                        Height = GlyphAtlas.PageSize,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedGrayAlpha,
+                    };
+                    var texture = Raylib.LoadTextureFromImage(image);
+                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                    Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                    _pages.Add(texture);
+                }
+            }
+            else
+            {
+                Raylib.UpdateTexture(_pages[page], pixels);
+            }
+
+            atlas.MarkClean(page);
+        }
     }
 }

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Numerics;
+using Parkade.Desktop.Ui.Typesetting;
 using Parkade.Platform.Ui;
 
 namespace Parkade.Desktop.Ui;
@@ -17,57 +19,86 @@ internal static class TextLayout
     /// </summary>
     public static void BreakLines(string text, IGlyphMetrics metrics, float size, float maxWidth, bool wrap, List<TextLine> lines)
     {
-        lines.Clear();
         var scale = metrics.Size > 0f ? size / metrics.Size : 0f;
+        var rented = text.Length > 256 ? ArrayPool<float>.Shared.Rent(text.Length) : null;
+        var rentedStarts = text.Length > 256 ? ArrayPool<bool>.Shared.Rent(text.Length) : null;
+        var advances = rented != null ? rented.AsSpan(0, text.Length) : stackalloc float[text.Length];
+        var starts = rentedStarts != null ? rentedStarts.AsSpan(0, text.Length) : stackalloc bool[text.Length];
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            advances[i] = c == '\r' || c == '\n' ? 0f : metrics.Advance(c) * scale;
+            starts[i] = !char.IsLowSurrogate(c);
+        }
+
+        BreakLines(text, advances, starts, maxWidth, wrap, lines);
+        if (rented != null)
+        {
+            ArrayPool<float>.Shared.Return(rented);
+            ArrayPool<bool>.Shared.Return(rentedStarts!);
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="lines"/> from per-character advances in pixels (a shaped cluster's whole advance on its
+    /// first character, nothing on the rest). '\n' always breaks. With <paramref name="wrap"/>, a line that would
+    /// pass <paramref name="maxWidth"/> breaks at its last break opportunity: a space, or between characters of
+    /// Chinese and Japanese (never before closing or after opening punctuation). A word longer than the width breaks
+    /// between clusters. Spaces at a wrap point belong to neither line.
+    /// </summary>
+    public static void BreakLines(string text, ReadOnlySpan<float> advances, ReadOnlySpan<bool> clusterStarts, float maxWidth, bool wrap, List<TextLine> lines)
+    {
+        lines.Clear();
         var start = 0;
         var width = 0f;
-        var lastSpace = -1;
+        var lastBreak = -1;
         var i = 0;
         while (i < text.Length)
         {
             var c = text[i];
             if (c == '\n')
             {
-                lines.Add(new TextLine(start, i - start, TrimmedWidth(text, start, i, metrics, scale)));
+                lines.Add(new TextLine(start, i - start, TrimmedWidth(text, start, i, advances)));
                 i++;
                 start = i;
                 width = 0f;
-                lastSpace = -1;
+                lastBreak = -1;
                 continue;
             }
 
-            var advance = Advance(metrics, c) * scale;
+            var advance = advances[i];
+            var breakBefore = i > start && clusterStarts[i] && LineBreakRules.CanBreakBetween(text[i - 1], c);
             if (wrap && c != ' ' && i > start && width + advance > maxWidth)
             {
-                var end = lastSpace >= start ? lastSpace : i;
+                var end = breakBefore ? i : lastBreak >= start ? lastBreak : ClusterBoundaryBefore(i, start, clusterStarts);
                 var next = end;
                 while (end > start && text[end - 1] == ' ')
                 {
                     end--;
                 }
 
-                lines.Add(new TextLine(start, end - start, TrimmedWidth(text, start, end, metrics, scale)));
+                lines.Add(new TextLine(start, end - start, TrimmedWidth(text, start, end, advances)));
                 start = next;
                 while (start < text.Length && text[start] == ' ')
                 {
                     start++;
                 }
 
-                width = Measure(text, start, i, metrics, scale);
-                lastSpace = -1;
+                width = Measure(start, i, advances);
+                lastBreak = -1;
                 continue;
             }
 
-            if (c == ' ')
+            if (c == ' ' || breakBefore)
             {
-                lastSpace = i;
+                lastBreak = i;
             }
 
             width += advance;
             i++;
         }
 
-        lines.Add(new TextLine(start, text.Length - start, TrimmedWidth(text, start, text.Length, metrics, scale)));
+        lines.Add(new TextLine(start, text.Length - start, TrimmedWidth(text, start, text.Length, advances)));
     }
 
     /// <summary>
@@ -94,6 +125,13 @@ internal static class TextLayout
         return new Vector2(x, top + (index * lineHeight));
     }
 
+    /// <summary>
+    /// The alignment text is drawn with: in a right-to-left language, text aligned to the start (the left) is aligned
+    /// to the right instead; centred and right-aligned text stays.
+    /// </summary>
+    public static TextAlignment ForDirection(TextAlignment alignment, bool rightToLeft) =>
+        rightToLeft && (int)alignment % 3 == 0 ? (TextAlignment)((int)alignment + 2) : alignment;
+
     /// <summary>The width of the widest line.</summary>
     public static float Widest(List<TextLine> lines)
     {
@@ -106,26 +144,34 @@ internal static class TextLayout
         return w;
     }
 
-    private static float Advance(IGlyphMetrics metrics, char c) => c == '\r' ? 0f : metrics.Advance(c);
+    private static int ClusterBoundaryBefore(int i, int start, ReadOnlySpan<bool> clusterStarts)
+    {
+        while (i > start + 1 && !clusterStarts[i])
+        {
+            i--;
+        }
 
-    private static float Measure(string text, int start, int end, IGlyphMetrics metrics, float scale)
+        return i;
+    }
+
+    private static float Measure(int start, int end, ReadOnlySpan<float> advances)
     {
         var w = 0f;
         for (var i = start; i < end; i++)
         {
-            w += Advance(metrics, text[i]) * scale;
+            w += advances[i];
         }
 
         return w;
     }
 
-    private static float TrimmedWidth(string text, int start, int end, IGlyphMetrics metrics, float scale)
+    private static float TrimmedWidth(string text, int start, int end, ReadOnlySpan<float> advances)
     {
         while (end > start && (text[end - 1] == ' ' || text[end - 1] == '\r'))
         {
             end--;
         }
 
-        return Measure(text, start, end, metrics, scale);
+        return Measure(start, end, advances);
     }
 }

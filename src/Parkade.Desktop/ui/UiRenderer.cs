@@ -41,6 +41,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Where the fonts are read from; the build copies them beside the program.</summary>
     public string FontDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
+    /// <summary>Pixel memory of the glyph atlas, bytes (it grows with the glyphs shown).</summary>
+    public long GlyphAtlasBytes => _texts.AtlasBytes;
+
     /// <summary>Things that went wrong while loading or drawing (missing fonts or sprites), for the host to log.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
@@ -69,6 +72,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         engine.Ui.CollectDrawItems(_items);
+        _texts.Language = engine.Services.Localization.CurrentLanguage;
 
         // The UI is flat and drawn in order: no depth test, and no culling so mirrored elements still show.
         Rlgl.DrawRenderBatchActive();
