@@ -21,10 +21,11 @@ public sealed class PhraseGlyphTests : IClassFixture<BundledFonts>
         var checkedPhrases = 0;
         foreach (var language in table.Languages)
         {
+            keys.Clear();
             table.CopyKeys(language, keys);
             foreach (var key in keys)
             {
-                Assert.True(table.TryGet(language, key, out var text));
+                Assert.True(table.TryGet(language, key, out var text), $"{language} {key} is listed but cannot be read");
                 foreach (var bold in new[] { false, true })
                 {
                     var shaped = _fonts.Shape(text, language, bold);
