@@ -130,6 +130,20 @@ public sealed class TownCourseSceneTests
     [Theory]
     [InlineData(31)]
     [InlineData(40)]
+    public void A_town_level_shows_the_collision_counter_but_no_parking_counter(int level)
+    {
+        using var town = TownRun.Load(level);
+        town.Test.Frames(30);
+
+        var panel = town.Engine.Find(Parkade.Scenes.Hud.HudTopBuilder.PanelName)!;
+        Assert.True(panel.FindDescendant(Parkade.Scenes.Hud.HudTopBuilder.CollisionTextName)!.ActiveInHierarchy);
+        Assert.False(panel.FindDescendant(Parkade.Scenes.Hud.HudTopBuilder.ParkingTextName)!.ActiveInHierarchy);
+        Assert.False(panel.FindDescendant("ParkingIcon")!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(31)]
+    [InlineData(40)]
     public void The_doubling_video_pays_the_town_level_through_the_passenger_route(int level)
     {
         using var town = TownRun.Load(level);

@@ -32,6 +32,11 @@ internal static class TownHudBuilder
         card.FindDescendant("SatisfactionCaption")?.SetActive(false);
         card.FindDescendant("MemnuniyetBar")?.SetActive(false);
 
+        // A town level has no parking places: the level panel keeps the collision counter and drops "P 0/0".
+        var levelPanel = root.FindDescendant(HudTopBuilder.PanelName)!;
+        levelPanel.FindDescendant("ParkingIcon")?.SetActive(false);
+        levelPanel.FindDescendant(HudTopBuilder.ParkingTextName)?.SetActive(false);
+
         var progress = Box(scene, ProgressName, card, 12f, 0f, 246f, 76f);
         Icon(Box(scene, "CheckPointIcon", progress, 0f, 14f, 48f, 48f), IconNames.Check, Go);
         Phrase(Box(scene, "CheckPointCaption", progress, 62f, 9f, 180f, 26f), "CheckpointsPhrase", "CHECKPOINTS", Caption, TextMuted, TextAlignment.MiddleLeft, bold: true);
