@@ -172,8 +172,14 @@ public abstract class LevelScene : SceneBuilder
         var area = PlayArea;
         var launcher = canvas.AddComponent<AutopilotLauncher>();
         launcher.Bounds = new PlanBounds(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
+        SetUpAutopilot(launcher);
         HandOverCanvasParts(canvas, bootstrap, canvasParts, input, rig, launcher);
         yield return 1f;
+    }
+
+    /// <summary>What a scene tells the autopilot beyond its open ground; nothing by default.</summary>
+    private protected virtual void SetUpAutopilot(AutopilotLauncher launcher)
+    {
     }
 
     /// <summary>A car of the garage as the levels spawn it: dressed for play, engine off until the player starts it.</summary>

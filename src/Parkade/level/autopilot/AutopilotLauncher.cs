@@ -23,6 +23,12 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     /// <summary>The level's layout for the autopilot's plans; the autopilot reads the stored level's when not set.</summary>
     public LevelLayout? Layout;
 
+    /// <summary>A town level's roads, for the autopilot to drive its course on; set by the town scene.</summary>
+    public DrivableArea? Roads;
+
+    /// <summary>The heading (degrees) of the town's lane nearest a point; set with <see cref="Roads"/>.</summary>
+    public Func<float, float, float>? LaneHeading;
+
     /// <summary>The HUD's notice; set by the level scene, else found under the canvas.</summary>
     public HudToast? Toast;
 
@@ -114,6 +120,8 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
         Pilot.Bounds = Bounds;
         Pilot.Park = Park;
         Pilot.Layout = Layout;
+        Pilot.Roads = Roads;
+        Pilot.LaneHeading = LaneHeading;
         Pilot.GaveUp += _onGaveUp;
         return true;
     }
