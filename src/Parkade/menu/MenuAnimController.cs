@@ -24,7 +24,10 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     /// <summary>Screen number of the level menu.</summary>
     public const int LevelsIndex = ScreenIndex.Levels;
 
-    /// <summary>Screen number of the options menu (3 is not used).</summary>
+    /// <summary>Screen number of the workshop, the upgrade garage.</summary>
+    public const int WorkshopIndex = ScreenIndex.Workshop;
+
+    /// <summary>Screen number of the options menu.</summary>
     public const int OptionsIndex = ScreenIndex.Options;
 
     /// <summary>Slot of the information pop-up in <see cref="AllMenus"/> and <see cref="FirstControls"/>.</summary>
@@ -60,6 +63,9 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     /// <summary>The options menu is the full-screen menu in front.</summary>
     public bool IsOptionsOpen;
 
+    /// <summary>The workshop is the full-screen menu in front.</summary>
+    public bool IsWorkshopOpen;
+
     /// <summary>The level menu is open, on the season list or on a season's levels.</summary>
     public bool IsLevelSeasonsOpen;
 
@@ -75,7 +81,7 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     /// <summary>The exit question is open. The design spells it with a dotless ı: "IsExıtOpen", not "IsExitOpen".</summary>
     public bool IsExıtOpen;
 
-    /// <summary>The full-screen menu in front: 0 main menu, 1 garage, 2 levels, 4 options. Pop-ups leave it alone.</summary>
+    /// <summary>The full-screen menu in front: 0 main menu, 1 garage, 2 levels, 3 workshop, 4 options. Pop-ups leave it alone.</summary>
     public int CurrentMenuIndex;
 
     /// <summary>Seconds of the main menu's slide; full-screen menus fade in after it.</summary>
@@ -111,6 +117,9 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     /// <summary>The options' full-screen menu, with a canvas group.</summary>
     public GameObject? OptionsMenu;
 
+    /// <summary>The workshop's full-screen menu, with a canvas group.</summary>
+    public GameObject? WorkshopMenu;
+
     /// <summary>[0] is the level menu's root, with a canvas group.</summary>
     public GameObject?[] LevelsMenuItems = [];
 
@@ -139,7 +148,7 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     public GameObject? GeneralBackButton;
 
     /// <summary>
-    /// Roots activated before a screen is first shown: [0] main menu, [1] garage, [2] levels, [4] options,
+    /// Roots activated before a screen is first shown: [0] main menu, [1] garage, [2] levels, [3] workshop, [4] options,
     /// [5] information, [6] rewards, [7] exit, [9] season list.
     /// </summary>
     public GameObject?[] AllMenus = new GameObject?[10];
@@ -149,6 +158,9 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
 
     /// <summary>The garage controller, told when the garage is entered and when the back button leaves it.</summary>
     public Ekonomi? _ekonomi;
+
+    /// <summary>The workshop's controller, told when the workshop is entered and left.</summary>
+    public Economy? _economy;
 
     /// <summary>The control that takes the keyboard focus when a screen opens, by the indexes of <see cref="AllMenus"/>.</summary>
     public Selectable?[] FirstControls = new Selectable?[10];
@@ -171,6 +183,8 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     bool IMenuNavigationState.IsGarageOpen { get => IsGarageOpen; set => IsGarageOpen = value; }
 
     bool IMenuNavigationState.IsOptionsOpen { get => IsOptionsOpen; set => IsOptionsOpen = value; }
+
+    bool IMenuNavigationState.IsWorkshopOpen { get => IsWorkshopOpen; set => IsWorkshopOpen = value; }
 
     bool IMenuNavigationState.IsLevelSeasonsOpen { get => IsLevelSeasonsOpen; set => IsLevelSeasonsOpen = value; }
 
@@ -204,6 +218,11 @@ public sealed class MenuAnimController : Component, IMenuScreens, IMenuNavigatio
     public void ChangeGarageMenu() => _router.ChangeGarageMenu();
 
     public void ChangeOptionsMenu() => _router.ChangeOptionsMenu();
+
+    public void ChangeWorkshopMenu() => _router.ChangeWorkshopMenu();
+
+    /// <summary>The garage's workshop button: leaves the garage and opens the workshop.</summary>
+    public void OpenWorkshopFromGarage() => _router.OpenWorkshopFromGarage();
 
     /// <summary>Opens the level menu on its season list; from the season list closes it; from a season's levels goes back to the list.</summary>
     public void ChangeLevelsMenu() => _router.ChangeLevelsMenu();

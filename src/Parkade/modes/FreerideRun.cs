@@ -20,9 +20,8 @@ public sealed class FreerideRun
     private readonly FreerideQuestManager _quest;
     private readonly RideClockText _clock = new();
     private readonly RunStatistics _statistics = new();
-    private readonly Action _onRevived;
+    private readonly ReviveSubscription _revive;
     private AudioSource? _audio;
-    private InGameSettings? _listened;
     private bool _over;
     private bool _timedOut;
     private bool _wonWhileOver;
@@ -32,7 +31,7 @@ public sealed class FreerideRun
     {
         _engine = engine;
         _quest = quest;
-        _onRevived = OnRevived;
+        _revive = new ReviveSubscription(OnRevived);
     }
 
     /// <summary>The level has ended here, or the run controller has ended it, and no revive has reopened it.</summary>
@@ -78,21 +77,10 @@ public sealed class FreerideRun
         _audio = q.GameObject.AddComponent<AudioSource>();
         _audio.Volume = QuestManager.Volume;
         q.Ayarlar ??= _engine.Find(InGameSettings.CanvasName)?.GetComponent<InGameSettings>();
-        if (q.Ayarlar != null && _listened == null)
-        {
-            _listened = q.Ayarlar;
-            _listened.Revived += _onRevived;
-        }
+        _revive.Listen(q.Ayarlar);
     }
 
-    public void Stop()
-    {
-        if (_listened != null)
-        {
-            _listened.Revived -= _onRevived;
-            _listened = null;
-        }
-    }
+    public void Stop() => _revive.Stop();
 
     /// <summary>The level timer starts from the full run time; a run already over is not started again.</summary>
     public void StartTimer()

@@ -45,7 +45,7 @@ public sealed class GoalGuide : Component
     /// How far the arrow keeps from the screen's edges: inside the open view, clear of the driving controls along the
     /// sides and bottom (wheel, sensor panel, gear selector, pedals) and of the cards along the top.
     /// </summary>
-    public EdgeInsets Insets = new(340f, 440f, 300f, 330f);
+    public EdgeInsets Insets = new(340f, 440f, 300f, 430f);
 
     private readonly MetreLabels _labels = new();
     private int _shownMetres = -1;

@@ -22,6 +22,12 @@ public sealed class PassengerHudSwitch : Component
     /// <summary>The level end menu's focus list.</summary>
     public FocusOnOpen? Focus;
 
+    /// <summary>
+    /// The level panel's parking counter ("P 0/0"): its icon and its text. A passenger level has no places to park
+    /// in, so they go and the collision counter stays.
+    /// </summary>
+    public GameObject?[] ParkingCounter = [];
+
     /// <summary>The level in play is a passenger level.</summary>
     public bool PassengerLevel { get; private set; }
 
@@ -30,6 +36,11 @@ public sealed class PassengerHudSwitch : Component
         PassengerLevel = Engine.Find(QuestManager.ManagersRootName)?.GetComponentInChildren<QuestManager>() != null;
         if (PassengerLevel)
         {
+            foreach (var part in ParkingCounter)
+            {
+                part?.SetActive(false);
+            }
+
             return;
         }
 

@@ -19,31 +19,27 @@ public sealed class PassengerMission
     private readonly Engine _engine;
     private readonly QuestManager _quest;
     private readonly RideClockText _rideClock = new();
-    private readonly Action _onRevived;
+    private readonly RunStatistics _statistics = new();
+    private readonly ReviveSubscription _revive;
     private AudioSource? _audio;
-    private InGameSettings? _listened;
     private bool _over;
     private bool _timedOut;
     private bool _wonWhileOver;
 
     // What the first end stored, so that an end after a revive adds only what came since.
     private int _paraStored;
-    private int _totalParaStored;
-    private int _secondsStored;
-    private int _xpStored;
 
     public PassengerMission(Engine engine, QuestManager quest)
     {
         _engine = engine;
         _quest = quest;
-        _onRevived = OnRevived;
+        _revive = new ReviveSubscription(OnRevived);
     }
 
     /// <summary>The level has ended here, or the run controller has ended it some other way, and no revive has reopened it.</summary>
     public bool IsOver => _over || _quest.Ayarlar is { RunIsOver: true };
 
     private int RideCount => _quest.Gorevler.Length;
-
 
     /// <summary>The start step: first ride, no money yet, the mission's own audio source; listens for a revive.</summary>
     public void Start()
@@ -54,21 +50,10 @@ public sealed class PassengerMission
         _audio = q.GameObject.AddComponent<AudioSource>();
         _audio.Volume = QuestManager.Volume;
         q.Ayarlar ??= _engine.Find(InGameSettings.CanvasName)?.GetComponent<InGameSettings>();
-        if (q.Ayarlar != null && _listened == null)
-        {
-            _listened = q.Ayarlar;
-            _listened.Revived += _onRevived;
-        }
+        _revive.Listen(q.Ayarlar);
     }
 
-    public void Stop()
-    {
-        if (_listened != null)
-        {
-            _listened.Revived -= _onRevived;
-            _listened = null;
-        }
-    }
+    public void Stop() => _revive.Stop();
 
     /// <summary>A passenger has boarded: the HUD parts are found, the timer panel shows, the bar is full and the ride runs.</summary>
     public void BeginRide()
@@ -172,13 +157,7 @@ public sealed class PassengerMission
     public void SaveStatistics()
     {
         var q = _quest;
-        var seconds = (int)MathF.Floor(q.GenelSure);
-        AddToKey(PreferenceKeys.TotalPara, q.GorevIcıPara - _totalParaStored);
-        AddToKey(PreferenceKeys.TotalSure, seconds - _secondsStored);
-        AddToKey(PreferenceKeys.TotalXp, q.LevelXPValue - _xpStored);
-        _totalParaStored = q.GorevIcıPara;
-        _secondsStored = seconds;
-        _xpStored = q.LevelXPValue;
+        _statistics.Store(_engine.Prefs, q.GorevIcıPara, q.GenelSure, q.LevelXPValue);
     }
 
     /// <summary>"Test2": the level's money once more into "Para" and "TotalPara", twice the money shown, the button spent.</summary>
@@ -233,6 +212,7 @@ public sealed class PassengerMission
         SetText(FindResultText(QuestManager.EarnedXpTextName), q.LevelXPValue.ToString(CultureInfo.InvariantCulture));
         SetText(FindResultText(QuestManager.SatisfactionTextName), "% " + PassengerResults.AveragePercent(q.Genelmemnuniyetoranı, RideCount).ToString(CultureInfo.InvariantCulture));
         SetText(FindResultText(QuestManager.TotalTimeTextName), RideClockText.Format(q.GenelSure));
+        OfferDoubling();
         SaveStatistics();
     }
 
@@ -252,6 +232,7 @@ public sealed class PassengerMission
         SetText(FindResultText(QuestManager.EarnedXpTextName), "0");
         SetText(FindResultText(QuestManager.SatisfactionTextName), "% " + PassengerResults.LostPercent(q.Genelmemnuniyetoranı, RideCount, current).ToString(CultureInfo.InvariantCulture));
         SetText(FindResultText(QuestManager.TotalTimeTextName), RideClockText.Format(q.GenelSure));
+        OfferDoubling();
         SaveStatistics();
     }
 
@@ -282,6 +263,13 @@ public sealed class PassengerMission
             _timedOut = false;
             BeginRide();
         }
+    }
+
+    /// <summary>The doubling video is offered only when the level earned money: twice nothing is no reward.</summary>
+    private void OfferDoubling()
+    {
+        var button = _quest.EndGamePanel?.FindDescendant(QuestManager.DoublingButtonName) ?? FindByName(QuestManager.DoublingButtonName);
+        button?.SetActive(_quest.GorevIcıPara > 0);
     }
 
     private void FindHud()

@@ -19,6 +19,12 @@ public sealed class RideGoal : Component
 
     public Text? CountdownText;
 
+    /// <summary>The countdown panel's caption: it names what the zone counts to, boarding or drop-off, not parking.</summary>
+    public PhraseLabel? CountdownCaption;
+
+    public const string BoardingPhraseKey = "BoardingCountdownPhrase";
+    public const string DropOffPhraseKey = "DropOffCountdownPhrase";
+
     private QuestManager? _quest;
     private YolcuAlmaIndırme?[] _stops = [];
     private HedefKontrol?[] _destinations = [];
@@ -53,11 +59,28 @@ public sealed class RideGoal : Component
         if (stop != null && !stop.YolcuBındı)
         {
             Point(stop.Transform, stop.GeriSayim, stop.GeriSayimTimerText);
+            Caption(boarding: true);
             return;
         }
 
         var destination = _destinations[quest.Sira];
         Point(destination?.Transform, destination?.GeriSayim, destination?.GeriSayimTimerText);
+        Caption(boarding: false);
+    }
+
+    // Written only when the goal changes between stop and door: the phrase is looked up then, not every frame.
+    private void Caption(bool boarding)
+    {
+        var caption = CountdownCaption;
+        var key = boarding ? BoardingPhraseKey : DropOffPhraseKey;
+        if (caption == null || ReferenceEquals(caption.Key, key))
+        {
+            return;
+        }
+
+        caption.Key = key;
+        caption.Fallback = boarding ? "BOARDING" : "DROP-OFF";
+        caption.Apply();
     }
 
     private void Point(Transform? goal, GameObject? countdown, Text? digit)

@@ -133,7 +133,7 @@ public abstract class LevelScene : SceneBuilder
                 PassengerLevelLayout? passengers = null;
                 try
                 {
-                    passengers = LevelLayoutLibrary.LoadPassengers(level);
+                    passengers = LevelLayoutLibrary.LoadPassengers(level, Street);
                 }
                 catch (LevelLayoutException e)
                 {
@@ -172,6 +172,13 @@ public abstract class LevelScene : SceneBuilder
         var area = PlayArea;
         var launcher = canvas.AddComponent<AutopilotLauncher>();
         launcher.Bounds = new PlanBounds(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
+        if (Street is { } streets && passengerLevels.Count > 0)
+        {
+            // Rides run on the streets: the autopilot plans over the lot and the streets together, round every ride's shelter and step.
+            launcher.Streets = streets.Drivable(area, passengerLevels.SelectMany(p => PassengerPlaces.Solids(p.Layout)));
+            launcher.GateExits = streets.GateExits;
+        }
+
         SetUpAutopilot(launcher);
         HandOverCanvasParts(canvas, bootstrap, canvasParts, input, rig, launcher);
         yield return 1f;
@@ -272,8 +279,10 @@ public abstract class LevelScene : SceneBuilder
         }
 
         var covered = settings.EndGamePanelGroup.DoubleRewardButton?.GetComponent<Button>();
+        var levelPanel = canvas.FindDescendant(Scenes.Hud.HudTopBuilder.PanelName);
         canvas.AddComponent(new PassengerHudSwitch
         {
+            ParkingCounter = [levelPanel?.FindDescendant(Scenes.Hud.HudTopBuilder.ParkingIconName), levelPanel?.FindDescendant(Scenes.Hud.HudTopBuilder.ParkingTextName)],
             RideHud = canvas.FindDescendant(Scenes.Hud.PassengerHudBuilder.RideHudName),
             VideoButton = hud.VideoRewardButton,
             CoveredButton = covered,

@@ -111,6 +111,7 @@ public sealed class MenuScene : SceneBuilder
             garageGroup.Interactable = false;
         }
 
+        WorkshopBuilder.Build(build, garage, Vehicle.Data.CarCatalog.LoadDefault());
         MainMenuBuilder.Build(build);
         var manager = LevelMenuBuilder.Build(build);
         OptionsMenuBuilder.Build(build);

@@ -90,32 +90,7 @@ public sealed class TownScene : LevelScene
 
     private TownCourseBuilder? _courses;
 
-    /// <summary>The town's roads as the autopilot's ground: the whole town, with everything off the road as solids.</summary>
-    public DrivableArea Roads => new(new PlanBounds(PlayArea.MinX, PlayArea.MinZ, PlayArea.MaxX, PlayArea.MaxZ), Plan.OffRoad());
-
-    /// <summary>The heading (degrees) of the lane whose route point lies nearest (<paramref name="x"/>, <paramref name="z"/>).</summary>
-    public float LaneHeadingAt(float x, float z)
-    {
-        var best = Plan.RoutePoints[0];
-        var bestDistance = float.MaxValue;
-        foreach (var point in Plan.RoutePoints)
-        {
-            var d = Vector2.DistanceSquared(point.Position, new Vector2(x, z));
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = point;
-            }
-        }
-
-        return best.Heading;
-    }
-
-    private protected override void SetUpAutopilot(AutopilotLauncher launcher)
-    {
-        launcher.Roads = Roads;
-        launcher.LaneHeading = LaneHeadingAt;
-    }
+    private protected override void SetUpAutopilot(AutopilotLauncher launcher) => launcher.Roads = TownRoadGraph.Standard;
 
     /// <summary>The town's courses as bundled, checked against its route points.</summary>
     public TownCourses Courses => TownCourses.LoadDefault(name => Plan.RoutePoints.Any(p => p.Name == name));

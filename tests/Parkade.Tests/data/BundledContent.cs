@@ -19,6 +19,12 @@ internal sealed class BundledContent
 {
     private static readonly Lazy<LevelLayoutRules> Rules = new(LevelLayoutLibrary.DefaultRules);
 
+    // A passenger level's rides name spots on the streets of the world its number maps to.
+    private static IRideSpots? StreetsOf(string file) =>
+        file.StartsWith("level", StringComparison.Ordinal) && int.TryParse(file.AsSpan(5, 2), System.Globalization.CultureInfo.InvariantCulture, out var level)
+            ? Parkade.Scenes.Levels.Streets.StreetPlans.OfLevel(level)
+            : null;
+
     private BundledContent(string name, string resourcePrefix, Type ownError, Action<string, string> readText, Action<byte[], string>? readBytes = null)
     {
         Name = name;
@@ -30,7 +36,7 @@ internal sealed class BundledContent
 
     public static IReadOnlyList<BundledContent> Readers { get; } = new[]
     {
-        new BundledContent("levels", "Parkade.Content.Levels.", typeof(LevelLayoutException), static (text, file) => LevelLayoutLibrary.Read(text, file, Rules.Value)),
+        new BundledContent("levels", "Parkade.Content.Levels.", typeof(LevelLayoutException), static (text, file) => LevelLayoutLibrary.Read(text, file, Rules.Value, StreetsOf(file))),
         new BundledContent("cars", "Parkade.Content.Cars.", typeof(CarDataException), static (text, file) => CarCatalog.Parse(text, file)),
         new BundledContent("garage", "Parkade.Content.Garage.", typeof(GarageDataException), static (text, file) => GarageData.Parse(text, file)),
         new BundledContent(

@@ -46,7 +46,7 @@ public sealed class StreetPlanTests
         {
             // A passenger level's places are its zones; its solids are its shelters and houses.
             var layout = PassengerLevelTable.IsPassenger(level)
-                ? PassengerGoals.AsLayout(LevelLayoutLibrary.LoadPassengers(level))
+                ? PassengerGoals.AsLayout(LevelLayoutLibrary.LoadPassengers(level, StreetPlans.OfLevel(level)))
                 : LevelLayoutLibrary.Load(level, rules);
             var theirs = layout.Solids().Concat(layout.Places.Select(p => p.Footprint))
                 .Append(new Footprint(layout.Spawn.X, layout.Spawn.Z, layout.Spawn.Heading, rules.SpawnWidth, rules.SpawnLength)).ToList();

@@ -30,6 +30,10 @@ public sealed class EscapeAndBackTests
         { "paint shop", "Escape", "garage", "garage controls" },
         { "paint shop", "Back", "garage", "garage controls" },
         { "paint shop", "Escape Escape", "main menu", "main menu" },
+        { "workshop", "Escape", "main menu", "main menu" },
+        { "workshop", "Back", "main menu", "main menu" },
+        { "workshop from garage", "Escape", "main menu", "main menu" },
+        { "workshop from garage", "Back", "main menu", "main menu" },
         { "pause menu", "Escape", "playing", "-" },
         { "pause menu", "Back", "playing", "-" },
         { "settings from pause menu", "Escape", "paused", "pause menu" },
@@ -147,10 +151,21 @@ public sealed class EscapeAndBackTests
         {
             var nav = _world.Navigation;
             _world.Run(nav.MenuIn);
-            nav.ChangeGarageMenu();
+            if (start == "workshop")
+            {
+                nav.ChangeWorkshopMenu();
+            }
+            else
+            {
+                nav.ChangeGarageMenu();
+            }
+
             _world.Run(nav.MenuIn + nav.GarageIn + 0.1f);
             switch (start)
             {
+                case "workshop from garage":
+                    Click(Named(WorkshopBuilder.GarageButtonName));
+                    break;
                 case "interior":
                     Click(Named(GarageOverlayBuilder.InteriorButtonName));
                     break;
@@ -166,6 +181,7 @@ public sealed class EscapeAndBackTests
         {
             MenuAnimController.MainMenuIndex => "main menu",
             MenuAnimController.GarageIndex => "garage",
+            MenuAnimController.WorkshopIndex => "workshop",
             var other => other.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
 
@@ -184,6 +200,11 @@ public sealed class EscapeAndBackTests
                 if (nav.GarageMenu!.GetComponent<CanvasGroup>()!.Alpha > 0.01f && nav.GarageMenu.ActiveInHierarchy)
                 {
                     shown.Add("garage controls");
+                }
+
+                if (nav.WorkshopMenu!.GetComponent<CanvasGroup>()!.Alpha > 0.01f && nav.WorkshopMenu.ActiveInHierarchy)
+                {
+                    shown.Add("workshop controls");
                 }
 
                 if (!space.MainCamera!.Enabled || !space.InteriorCamera!.CullingMask.IsNothing)

@@ -3,7 +3,7 @@ using Parkade.Menu.Navigation;
 namespace Parkade.Tests.Menu;
 
 /// <summary>
-/// Navigation state for router tests, set up from words: main, garage, options, seasons, season-levels, info,
+/// Navigation state for router tests, set up from words: main, garage, workshop, options, seasons, season-levels, info,
 /// rewards, exit (comma separated), and written back as "index N, open: ..." in a fixed order.
 /// </summary>
 internal sealed class FakeNavigationState : IMenuNavigationState
@@ -13,6 +13,8 @@ internal sealed class FakeNavigationState : IMenuNavigationState
     public bool IsGarageOpen { get; set; }
 
     public bool IsOptionsOpen { get; set; }
+
+    public bool IsWorkshopOpen { get; set; }
 
     public bool IsLevelSeasonsOpen { get; set; }
 
@@ -41,6 +43,9 @@ internal sealed class FakeNavigationState : IMenuNavigationState
                     break;
                 case "options":
                     (state.IsOptionsOpen, state.CurrentMenuIndex) = (true, 4);
+                    break;
+                case "workshop":
+                    (state.IsWorkshopOpen, state.CurrentMenuIndex) = (true, 3);
                     break;
                 case "seasons":
                     (state.IsLevelSeasonsOpen, state.CurrentMenuIndex) = (true, 2);
@@ -71,6 +76,7 @@ internal sealed class FakeNavigationState : IMenuNavigationState
         Add(IsMainMenuOpen, "MainMenu");
         Add(IsGarageOpen, "Garage");
         Add(IsOptionsOpen, "Options");
+        Add(IsWorkshopOpen, "Workshop");
         Add(IsLevelSeasonsOpen, "LevelSeasons");
         Add(IsSubLevelsOpen, "SubLevels");
         Add(IsInfoOpen, "Info");

@@ -93,6 +93,26 @@ public sealed class MenuScreenRouterTests
             ["Fade OptionsGroup to 0 5s", "block OptionsGroup off", "cancel back release", "Fade BackButton to 0 0.3s", .. MainMenuReturn, "closed 4", "block BackButton off", "options closed"],
             "index 0, open: MainMenu"
         },
+        {
+            "main", "ChangeWorkshopMenu",
+            ["activate 3", .. MainMenuAway, "Fade WorkshopGroup to 1 3s InOutExpo after 1s", "block WorkshopGroup on", "Fade BackButton to 1 0.3s", "release back after 4s", "opened 3", "focus 3"],
+            "index 3, open: Workshop"
+        },
+        {
+            "workshop", "BackToMainMenu",
+            ["Fade WorkshopGroup to 0 3s InOutExpo", "block WorkshopGroup off", "cancel back release", "Fade BackButton to 0 0.3s", .. MainMenuReturn, "closed 3", "block BackButton off"],
+            "index 0, open: MainMenu"
+        },
+        {
+            // From the garage: the garage closes as its back button closes it, then the workshop opens.
+            "garage", "OpenWorkshopFromGarage",
+            [
+                "Fade GarageGroup to 0 3s InOutExpo", "block GarageGroup off", "cancel back release", "Fade BackButton to 0 0.3s", .. MainMenuReturn, "closed 1", "garage left", "block BackButton off",
+                "activate 3", .. MainMenuAway, "Fade WorkshopGroup to 1 3s InOutExpo after 1s", "block WorkshopGroup on", "Fade BackButton to 1 0.3s", "release back after 4s", "opened 3", "focus 3",
+            ],
+            "index 3, open: Workshop"
+        },
+        { "main", "OpenWorkshopFromGarage", [], "index 0, open: MainMenu" },
         { "main", "BackToMainMenu", [], "index 0, open: MainMenu" },
         {
             "main", "ChangeInfoPanel",
@@ -138,6 +158,7 @@ public sealed class MenuScreenRouterTests
     [InlineData("garage", "", "index 1, open: Garage")]
     [InlineData("garage", "back-taps", "index 0, open: MainMenu")]
     [InlineData("options", "back-taps", "index 0, open: MainMenu")]
+    [InlineData("workshop", "back-taps", "index 0, open: MainMenu")]
     [InlineData("season-levels", "back-taps", "index 2, open: LevelSeasons")]
     [InlineData("main", "", "index 0, open: MainMenu Exit")]
     [InlineData("", "", "index 0, open: none")]
@@ -224,6 +245,12 @@ public sealed class MenuScreenRouterTests
                 break;
             case "ChangeOptionsMenu":
                 router.ChangeOptionsMenu();
+                break;
+            case "ChangeWorkshopMenu":
+                router.ChangeWorkshopMenu();
+                break;
+            case "OpenWorkshopFromGarage":
+                router.OpenWorkshopFromGarage();
                 break;
             case "ChangeLevelsMenu":
                 router.ChangeLevelsMenu();

@@ -133,6 +133,26 @@ public sealed class PassengerLevelEndTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_lost_level_offers_the_doubling_only_when_it_earned_money(int deliveries, bool offered)
+    {
+        using var level = new PassengerLevel(rides: 2, rideSeconds: 4f);
+        for (var i = 0; i < deliveries; i++)
+        {
+            level.Board(i);
+            level.DropOff(i);
+        }
+
+        level.Board(deliveries);
+        level.PlaceCarAway();
+        level.Seconds(4.5f);
+
+        Assert.Equal([InGameSettings.Failed], level.Ends);
+        Assert.Equal(offered, level.Hud.DoublingButton!.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_statistics_grow_on_both_outcomes_and_experience_only_on_a_win(bool win)

@@ -6,9 +6,11 @@ using Parkade.Modes;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
 using Parkade.Platform.Rendering;
+using Parkade.Platform.Services;
 using Parkade.Platform.Ui;
 using Parkade.Profile;
 using Parkade.Scenes;
+using Parkade.Scenes.Levels.Streets;
 using Parkade.Scenes.Passengers;
 using Parkade.Tests.Core;
 
@@ -27,7 +29,7 @@ public sealed class PassengerLevelSceneTests
         var engine = test.Engine;
         var root = engine.Find(QuestManager.ManagersRootName)!;
         var quest = root.GetComponentInChildren<QuestManager>()!;
-        var layout = LevelLayoutLibrary.LoadPassengers(level);
+        var layout = LevelLayoutLibrary.LoadPassengers(level, StreetPlans.OfLevel(level));
 
         Assert.NotNull(root.GetComponent<TumGorevlerKontrol>());
         Assert.Equal(LevelSceneTable.ObjectName(level), quest.Transform.Parent!.GameObject.Name);
@@ -99,6 +101,65 @@ public sealed class PassengerLevelSceneTests
         var covered = settings.EndGamePanelGroup.DoubleRewardButton!.GetComponent<Button>()!;
         Assert.True(covered.Navigable);
         Assert.Contains(covered, settings.EndGamePanelGroup.EndGameMenu!.GetComponent<FocusOnOpen>()!.Candidates);
+        engine.Shutdown();
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(28, false)]
+    [InlineData(5, true)]
+    public void A_passenger_level_shows_the_collision_counter_but_no_parking_counter(int level, bool parkingShown)
+    {
+        var test = Start(level);
+        var panel = test.Engine.Find(Parkade.Scenes.Hud.HudTopBuilder.PanelName)!;
+
+        Assert.True(panel.FindDescendant(Parkade.Scenes.Hud.HudTopBuilder.CollisionTextName)!.ActiveInHierarchy);
+        Assert.Equal(parkingShown, panel.FindDescendant(Parkade.Scenes.Hud.HudTopBuilder.ParkingTextName)!.ActiveInHierarchy);
+        Assert.Equal(parkingShown, panel.FindDescendant("ParkingIcon")!.ActiveInHierarchy);
+        test.Engine.Shutdown();
+    }
+
+    [Theory]
+    [InlineData("en", "BOARDING", "DROP-OFF")]
+    [InlineData("tr", "BİNİŞ", "İNİŞ")]
+    public void The_zone_countdown_says_boarding_at_the_stop_and_drop_off_at_the_door_not_parking(string language, string boarding, string dropOff)
+    {
+        var test = Start(4);
+        var engine = test.Engine;
+        engine.Services.Localization.Load(PhraseFile.Parse("level.json", Parkade.Tests.Level.LevelHudScene.LevelPhrasesText()));
+        Assert.True(engine.Services.Localization.SetLanguage(language));
+        var park = engine.FindComponent<ParkControl>()!;
+        var caption = park.GeriSayimPanel!.FindDescendant(Parkade.Scenes.Hud.HudDrivingBuilder.CountdownCaptionName)!.GetComponent<Text>()!;
+        var quest = engine.Find(QuestManager.ManagersRootName)!.GetComponentInChildren<QuestManager>()!;
+        var stop = quest.Gorevler[0]!.FindChild(YolcuAlmaIndırme.StopName)!;
+        var car = engine.FindWithTag(PassengerCar.CarRootTag)!.GetComponent<Parkade.Vehicle.CarController>()!;
+
+        car.Teleport(stop.Transform.Position with { Y = 0.05f }, Quaternion.Identity);
+        var atStop = new List<string>();
+        for (var i = 0; i < 240 && !stop.GetComponent<YolcuAlmaIndırme>()!.YolcuBındı; i++)
+        {
+            test.Frames(1);
+            if (park.GeriSayimPanel.ActiveInHierarchy)
+            {
+                atStop.Add(caption.Value);
+            }
+        }
+
+        var door = quest.Gorevler[0]!.FindChild(PassengerRideBuilder.DestinationName)!;
+        car.Teleport(door.Transform.Position with { Y = 0.05f }, Quaternion.Identity);
+        var atDoor = new List<string>();
+        for (var i = 0; i < 120 && atDoor.Count == 0; i++)
+        {
+            test.Frames(1);
+            if (park.GeriSayimPanel.ActiveInHierarchy)
+            {
+                atDoor.Add(caption.Value);
+            }
+        }
+
+        Assert.NotEmpty(atStop);
+        Assert.All(atStop, c => Assert.Equal(boarding, c));
+        Assert.Equal([dropOff], atDoor);
         engine.Shutdown();
     }
 

@@ -1,5 +1,6 @@
 using Parkade.Catalog;
 using Parkade.Level.Layout;
+using Parkade.Scenes.Levels.Streets;
 
 namespace Parkade.Tests.Modes;
 
@@ -20,7 +21,7 @@ public sealed class PassengerLevelTableTests
     [MemberData(nameof(GridLevels))]
     public void Each_level_file_is_of_the_kind_the_table_says(int level)
     {
-        var file = LevelLayoutLibrary.LoadFile(level, LevelLayoutLibrary.DefaultRules());
+        var file = LevelLayoutLibrary.LoadFile(level, LevelLayoutLibrary.DefaultRules(), StreetPlans.OfLevel(level));
 
         Assert.Equal(level, file.Level);
         Assert.Equal(PassengerLevelTable.IsPassenger(level), file.Passengers != null);
@@ -35,7 +36,7 @@ public sealed class PassengerLevelTableTests
         Assert.True(levels[0] <= 5, $"the first passenger level is {levels[0]}");
         Assert.Equal(new[] { 2, 3, 4 }, levels.Select(LevelSceneTable.SceneOf).Distinct().Order());
 
-        var rides = levels.Select(l => LevelLayoutLibrary.LoadPassengers(l).Rides.Count).ToList();
+        var rides = levels.Select(l => LevelLayoutLibrary.LoadPassengers(l, StreetPlans.OfLevel(l)).Rides.Count).ToList();
         Assert.Equal(2, rides[0]);
         Assert.Equal(4, rides[^1]);
         Assert.Equal(rides.Order(), rides);
@@ -49,7 +50,7 @@ public sealed class PassengerLevelTableTests
     {
         var error = PassengerLevelTable.IsPassenger(level)
             ? Assert.Throws<LevelLayoutException>(() => LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules()))
-            : Assert.Throws<LevelLayoutException>(() => LevelLayoutLibrary.LoadPassengers(level));
+            : Assert.Throws<LevelLayoutException>(() => LevelLayoutLibrary.LoadPassengers(level, StreetPlans.OfLevel(level)));
 
         Assert.StartsWith(LevelLayoutLibrary.FileName(level) + ": mode: ", error.Message, StringComparison.Ordinal);
     }

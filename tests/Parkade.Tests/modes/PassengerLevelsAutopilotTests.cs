@@ -7,6 +7,7 @@ using Parkade.Modes;
 using Parkade.Platform.Core;
 using Parkade.Profile;
 using Parkade.Scenes;
+using Parkade.Scenes.Levels.Streets;
 using Parkade.Tests.Core;
 using Parkade.Tests.Level;
 using Xunit.Abstractions;
@@ -63,7 +64,7 @@ public sealed class PassengerLevelsAutopilotTests
         var ends = new List<int>();
         settings.LevelEnded += ends.Add;
         var quest = engine.Find(QuestManager.ManagersRootName)!.GetComponentInChildren<QuestManager>()!;
-        var layout = LevelLayoutLibrary.LoadPassengers(level);
+        var layout = LevelLayoutLibrary.LoadPassengers(level, StreetPlans.OfLevel(level));
         Assert.NotNull(engine.FindWithTag(PassengerCar.CarRootTag)!.GetComponentInChildren<YolcuMemnuniyeti>());
         var launcher = settings.GetComponent<AutopilotLauncher>()!;
         Assert.Null(launcher.StartCommand("autopilot"));

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Parkade.Desktop;
+using Parkade.Platform.Logging;
+using Parkade.Platform.Prefs;
 using Parkade.Tests.Hosting;
 
 namespace Parkade.Tests.Scripting;
@@ -84,6 +86,28 @@ public sealed class CommittedScenarioTests : IDisposable
         Assert.Equal(5, json.RootElement.GetProperty("CarColorIndex0").GetInt32());
         Assert.Equal(1, json.RootElement.GetProperty("CarColor5").GetInt32());
         Assert.Equal(700, json.RootElement.GetProperty("TotalPara").GetInt32());
+    }
+
+    [Fact]
+    public void The_workshop_sells_a_car_and_two_speed_steps_for_Para_and_keeps_its_own_selection()
+    {
+        var profile = _dir.File("profile");
+        Directory.CreateDirectory(profile);
+        using (var store = new SqlitePreferenceStore(Path.Combine(profile, ProfileLocation.PreferencesFileName), new GameLog()))
+        {
+            store.SetInt("Para", 5000);
+            store.Flush();
+        }
+
+        var dump = _dir.File("prefs.json");
+        var run = Play("scenarios/workshop.txt", dump);
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(1850, json.RootElement.GetProperty("Para").GetInt32());
+        Assert.Equal(3, json.RootElement.GetProperty("Car1Speed").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("KayıtlıArabaIndex").GetInt32());
+        Assert.Equal("1", json.RootElement.GetProperty("AracNo1").GetString());
     }
 
     private DesktopRun Play(string script, string dump) => DesktopRun.Start(new[]

@@ -15,10 +15,6 @@ namespace Parkade.Tests.Town;
 /// </summary>
 public sealed class TownRouteDriverTests
 {
-    // Work in progress: on level 31, seed 1 the driver takes two or three checkpoints, slower than the course
-    // allows, then finds no way to the next; the tests run again once it drives the courses through.
-    private const string NotYet = "the route driver does not yet finish the town's courses";
-
     private readonly ITestOutputHelper _output;
 
     public TownRouteDriverTests(ITestOutputHelper output)
@@ -26,7 +22,7 @@ public sealed class TownRouteDriverTests
         _output = output;
     }
 
-    [Theory(Skip = NotYet)]
+    [Theory]
     [InlineData(31, 1)]
     [InlineData(31, 2)]
     [InlineData(32, 1)]
@@ -58,7 +54,7 @@ public sealed class TownRouteDriverTests
         test.Engine.Shutdown();
     }
 
-    [Fact(Skip = NotYet)]
+    [Fact]
     public void The_autopilot_takes_all_forty_bonus_pickups_before_the_time_runs_out()
     {
         var test = Load(40, 1);
@@ -83,16 +79,16 @@ public sealed class TownRouteDriverTests
     }
 
     // The autopilot starts the engine, waits out the start count and drives until the level ends or a little past its time.
-    private static ParkingAutopilot Drive(TestEngine test, Func<bool> over, float allowed)
+    private static TownRouteDriver Drive(TestEngine test, Func<bool> over, float allowed)
     {
         var launcher = test.Engine.FindComponent<AutopilotLauncher>()!;
         launcher.LaunchAsTestDriver();
         var limit = (int)((allowed + 20f) * 60f);
-        for (var frame = 0; frame < limit && !over() && launcher.Pilot!.Phase != AutopilotState.Failed; frame += 30)
+        for (var frame = 0; frame < limit && !over() && launcher.RouteDriver!.Phase != AutopilotState.Failed; frame += 30)
         {
             test.Frames(30);
         }
 
-        return launcher.Pilot!;
+        return launcher.RouteDriver!;
     }
 }

@@ -23,11 +23,14 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     /// <summary>The level's layout for the autopilot's plans; the autopilot reads the stored level's when not set.</summary>
     public LevelLayout? Layout;
 
-    /// <summary>A town level's roads, for the autopilot to drive its course on; set by the town scene.</summary>
-    public DrivableArea? Roads;
+    /// <summary>The lot and the streets beside it, where a passenger level's rides run; set by the level scene of a world with streets.</summary>
+    public DrivableArea? Streets;
 
-    /// <summary>The heading (degrees) of the town's lane nearest a point; set with <see cref="Roads"/>.</summary>
-    public Func<float, float, float>? LaneHeading;
+    /// <summary>A car's poses in the lot's gate, facing out: a leg from the lot to the streets goes by one of them.</summary>
+    public IReadOnlyList<LayoutPose>? GateExits;
+
+    /// <summary>A town's roads: set, a freeride or bonus-map course is driven by a <see cref="TownRouteDriver"/> over them.</summary>
+    public RoadGraph? Roads;
 
     /// <summary>The HUD's notice; set by the level scene, else found under the canvas.</summary>
     public HudToast? Toast;
@@ -43,6 +46,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
 
     /// <summary>The autopilot once launched (the latest, after a try that gave up).</summary>
     public ParkingAutopilot? Pilot { get; private set; }
+
+    /// <summary>The town course's driver once launched.</summary>
+    public TownRouteDriver? RouteDriver { get; private set; }
 
     /// <summary>Closes the pause menu and lets the autopilot drive; a call while it drives does nothing.</summary>
     public void Launch()
@@ -94,6 +100,12 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
             return ScenarioCommandProgress.Done;
         }
 
+        if (RouteDriver is { Phase: AutopilotState.Failed } driver)
+        {
+            problem = "the autopilot gave up: " + driver.Failure;
+            return ScenarioCommandProgress.Failed;
+        }
+
         if (Pilot is { Phase: AutopilotState.Failed } pilot)
         {
             problem = "the autopilot gave up: " + pilot.Failure;
@@ -105,6 +117,23 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
 
     private bool StartPilot()
     {
+        if (Roads != null && TownRouteDriver.Drives(Engine))
+        {
+            if (RouteDriver is { Phase: not AutopilotState.Failed })
+            {
+                return false;
+            }
+
+            if (RouteDriver != null)
+            {
+                Engine.Destroy(RouteDriver);
+            }
+
+            RouteDriver = GameObject.AddComponent<TownRouteDriver>();
+            RouteDriver.Roads = Roads;
+            return true;
+        }
+
         if (Pilot is { Phase: not AutopilotState.Failed })
         {
             return false;
@@ -120,8 +149,8 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
         Pilot.Bounds = Bounds;
         Pilot.Park = Park;
         Pilot.Layout = Layout;
-        Pilot.Roads = Roads;
-        Pilot.LaneHeading = LaneHeading;
+        Pilot.Streets = Streets;
+        Pilot.GateExits = GateExits;
         Pilot.GaveUp += _onGaveUp;
         return true;
     }

@@ -34,19 +34,6 @@ public sealed class ParkingAutopilot : Component
 
     public const int MaxReplansPerPlace = 6;
 
-    /// <summary>Top speed along a town's roads, m/s.</summary>
-    public const float RouteCruiseSpeed = 11f;
-
-    /// <summary>Sideways acceleration the town's corners are taken at, m/s².</summary>
-    public const float RouteCornering = 3.5f;
-
-    /// <summary>Deceleration the town's speed plan allows, m/s².</summary>
-    public const float RouteDeceleration = 3f;
-
-    /// <summary>Off the path by more than this (metres) on a town's roads and the car stops to plan again.</summary>
-    public const float RouteMaxCrossTrack = 1.6f;
-
-    private const int RouteExpansions = 250000;
     private const float StopSpeed = 0.05f;
     private const float EndTolerance = 0.05f;
 
@@ -65,21 +52,21 @@ public sealed class ParkingAutopilot : Component
     /// </summary>
     public IAutopilotGoals? Goals;
 
-    /// <summary>A town level's roads: set, and a freeride or the bonus map in play, the autopilot drives the course instead.</summary>
-    public DrivableArea? Roads;
+    /// <summary>The lot and its streets, where a passenger level's rides run; when set, passenger legs are planned over it.</summary>
+    public DrivableArea? Streets;
 
-    /// <summary>The heading (degrees) of the town's lane nearest a point; set with <see cref="Roads"/>.</summary>
-    public Func<float, float, float>? LaneHeading;
+    /// <summary>A car's poses in the lot's gate, facing out: a leg from the lot to the streets goes by one of them.</summary>
+    public IReadOnlyList<LayoutPose>? GateExits;
 
     private CarController? _car;
+    private PassengerGoals? _passengerGoals;
+    private RoutePlanner? _streetPlanner;
     private ParkControl? _park;
     private IAutopilotGoals? _goals;
     private DrivingInput? _input;
     private IGearSelector? _selector;
     private IOnScreenControls? _screen;
     private RoutePlanner? _planner;
-    private TownRouteGoals? _route;
-    private TownStartCount? _startCount;
     private PlannedPath? _path;
     private int _segment;
     private int _index;
@@ -132,19 +119,22 @@ public sealed class ParkingAutopilot : Component
         if (Goals == null && Engine.Find(QuestManager.ManagersRootName)?.GetComponentInChildren<QuestManager>() is { } quest)
         {
             Goals = new PassengerGoals(quest);
-            Layout ??= PassengerGoals.AsLayout(LevelLayoutLibrary.LoadPassengers(level));
         }
 
-        if (Goals == null && Roads != null && LaneHeading != null && Engine.Find(QuestManager.ManagersRootName) is { } managers)
+        _passengerGoals = Goals as PassengerGoals;
+        if (_passengerGoals != null && _car != null && _selector != null)
         {
-            if (managers.GetComponentInChildren<FreerideQuestManager>() is { } freeride)
+            if (Streets == null)
             {
-                Goals = _route = new TownRouteGoals(freeride, LaneHeading);
+                Fail("a passenger level needs the streets its rides run on");
+                return;
             }
-            else if (managers.GetComponentInChildren<BonusMapQuestManager>() is { } bonus)
-            {
-                Goals = _route = new TownRouteGoals(bonus, LaneHeading);
-            }
+
+            _goals = _passengerGoals;
+            _streetPlanner = new RoutePlanner(Streets, _car.Spec);
+            _car.selectorGears = true;
+            _lastPosition = _car.Transform.Position;
+            return;
         }
 
         _goals = Goals ?? (_park != null ? new ParkingGoals(_park) : null);
@@ -154,17 +144,8 @@ public sealed class ParkingAutopilot : Component
             return;
         }
 
-        if (_route != null)
-        {
-            _planner = new RoutePlanner(Roads!, _car.Spec);
-            _startCount = Engine.FindComponent<TownStartCount>();
-        }
-        else
-        {
-            Layout ??= LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
-            _planner = new RoutePlanner(Layout, Bounds, _car.Spec);
-        }
-
+        Layout ??= LevelLayoutLibrary.Load(level, LevelLayoutLibrary.DefaultRules());
+        _planner = new RoutePlanner(Layout, Bounds, _car.Spec);
         _car.selectorGears = true;
         _lastPosition = _car.Transform.Position;
     }
@@ -218,19 +199,14 @@ public sealed class ParkingAutopilot : Component
                     }
                 }
 
-                // A town level's clock starts after the start count: the car waits for "Go".
-                if (car.EngineRunning && _timer > 1f && _startCount is not { Begun: false })
+                if (car.EngineRunning && _timer > 1f)
                 {
                     Enter(AutopilotState.Planning);
                 }
 
                 break;
             case AutopilotState.Planning:
-                if (_route == null)
-                {
-                    Hold();
-                }
-
+                Hold();
                 PlanLeg();
                 break;
             case AutopilotState.Shifting:
@@ -238,13 +214,6 @@ public sealed class ParkingAutopilot : Component
                 break;
             case AutopilotState.Driving:
                 HasDriven = true;
-                if (_route != null && _goals.Current != _placeOfPath)
-                {
-                    // Through the gate (or over the pickup): on at once to the next.
-                    Enter(AutopilotState.Planning);
-                    break;
-                }
-
                 Follow(dt);
                 break;
             case AutopilotState.Stopping:
@@ -280,9 +249,9 @@ public sealed class ParkingAutopilot : Component
 
         _placeOfPath = place;
         var pose = RearPose();
-        if (_route != null)
+        if (_streetPlanner != null)
         {
-            PlanRouteLeg(pose, place);
+            PlanStreetLeg(pose, place);
             return;
         }
 
@@ -305,12 +274,28 @@ public sealed class ParkingAutopilot : Component
         StartSegment();
     }
 
-    private void PlanRouteLeg(PathPoint pose, int goal)
+    // A passenger leg: to the zone's pose facing either way along the street; from the lot, by a gate pose first.
+    private void PlanStreetLeg(PathPoint pose, int goal)
     {
-        var path = _planner!.PlanToPose(pose, _route!.Poses(_car!.Transform.Position, _car.Spec.Wheelbase), RouteExpansions);
+        var zone = _passengerGoals!.ZonePose(goal);
+        var wheelbase = _car!.Spec.Wheelbase;
+        var goals = new[] { PathPoint.FromCentre(zone.X, zone.Z, zone.Heading, wheelbase), PathPoint.FromCentre(zone.X, zone.Z, zone.Heading + 180f, wheelbase) };
+        PlannedPath? path;
+        if (Bounds.Contains(pose.X, pose.Z) && !Bounds.Contains(zone.X, zone.Z) && GateExits is { Count: > 0 } exits)
+        {
+            var gates = exits.Select(e => PathPoint.FromCentre(e.X, e.Z, e.Heading, wheelbase)).ToArray();
+            var toGate = _streetPlanner!.PlanToPose(pose, gates);
+            var on = toGate == null ? null : _streetPlanner.PlanToPose(toGate.Points[^1], goals);
+            path = toGate == null || on == null ? null : Joined(toGate, on);
+        }
+        else
+        {
+            path = _streetPlanner!.PlanToPose(pose, goals);
+        }
+
         if (path == null)
         {
-            Fail("no way to goal " + (goal + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Fail("no way to place " + (goal + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
 
@@ -318,6 +303,18 @@ public sealed class ParkingAutopilot : Component
         PlannedMetres += path.Length;
         _segment = 0;
         StartSegment();
+    }
+
+    private static PlannedPath Joined(PlannedPath first, PlannedPath second)
+    {
+        var points = new List<PathPoint>(first.Points.Count + second.Points.Count);
+        points.AddRange(first.Points);
+        for (var i = 1; i < second.Points.Count; i++)
+        {
+            points.Add(second.Points[i]);
+        }
+
+        return new PlannedPath(points);
     }
 
     private void StartSegment()
@@ -341,8 +338,7 @@ public sealed class ParkingAutopilot : Component
         }
 
         var engaged = reverse ? _car!.CurrentGear < 0 : _car!.CurrentGear >= 0;
-        var rollOn = _route != null && !reverse && _car.ForwardSpeed > -StopSpeed;
-        if (engaged && !_car.IsShifting && !_car.neutralGear && (_timer > 0.25f || rollOn))
+        if (engaged && !_car.IsShifting && !_car.neutralGear && _timer > 0.25f)
         {
             Enter(AutopilotState.Driving);
         }
@@ -380,7 +376,7 @@ public sealed class ParkingAutopilot : Component
         _index = bestIndex;
         var nearest = path.Points[_index];
         var headingError = MathF.Abs(PathPoint.NormalAngle(nearest.Yaw - pose.Yaw));
-        if (MathF.Sqrt(bestDistance) > (_route != null ? RouteMaxCrossTrack : MaxCrossTrack) || headingError > MaxHeadingError)
+        if (MathF.Sqrt(bestDistance) > MaxCrossTrack || headingError > MaxHeadingError)
         {
             Replan();
             return;
@@ -423,14 +419,9 @@ public sealed class ParkingAutopilot : Component
         var steer = SteerFor(curvature, speed);
 
         // Slow towards the end of each stretch, slower still in tight turns.
-        var town = _route != null;
-        var top = reverse ? ReverseSpeed : town ? RouteCruiseSpeed : CruiseSpeed;
-        var target = MathF.Min(top, MathF.Max(CreepSpeed, MathF.Sqrt(2f * (town ? RouteDeceleration : Deceleration) * MathF.Max(0f, remaining - 0.1f))));
-        if (town)
-        {
-            target = MathF.Min(target, CornerSpeed(path, end));
-        }
-        else if (MathF.Abs(steer) > 0.6f)
+        var top = reverse ? ReverseSpeed : CruiseSpeed;
+        var target = MathF.Min(top, MathF.Max(CreepSpeed, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, remaining - 0.1f))));
+        if (MathF.Abs(steer) > 0.6f)
         {
             target = MathF.Min(target, 1.6f);
         }
@@ -441,35 +432,12 @@ public sealed class ParkingAutopilot : Component
         var command = (0.6f * error) + (0.4f * _integral);
         if (command >= 0f)
         {
-            SetInput(MathF.Min(command, town ? 1f : 0.6f), 0f, steer);
+            SetInput(MathF.Min(command, 0.6f), 0f, steer);
         }
         else
         {
             SetInput(0f, MathF.Min(-1.5f * command, 1f), steer);
         }
-    }
-
-    // The speed the bends ahead allow now: each bend's own speed, plus what braking from here to it takes off.
-    private float CornerSpeed(PlannedPath path, int end)
-    {
-        const int window = 40;
-        var allowed = RouteCruiseSpeed;
-        var last = Math.Min(end - window, _index + 400);
-        for (var i = _index; i <= last; i += 10)
-        {
-            var turn = MathF.Abs(PathPoint.NormalAngle(path.Points[i + window].Yaw - path.Points[i].Yaw));
-            if (turn < 1e-3f)
-            {
-                continue;
-            }
-
-            var radius = window * HybridAStarPlanner.SampleSpacing / turn;
-            var bend = MathF.Sqrt(RouteCornering * radius);
-            var ahead = (i - _index) * HybridAStarPlanner.SampleSpacing;
-            allowed = MathF.Min(allowed, MathF.Sqrt((bend * bend) + (2f * RouteDeceleration * ahead)));
-        }
-
-        return MathF.Max(CreepSpeed, allowed);
     }
 
     // The wheel position that gives the rear axle's middle this curvature, through the Ackermann linkage and the lock.

@@ -60,6 +60,20 @@ public sealed class PassengerGoals : IAutopilotGoals
         }
     }
 
+    /// <summary>The zone of goal <paramref name="goal"/> (a stop or a destination) as a pose on the ground, where a car stands in it.</summary>
+    public LayoutPose ZonePose(int goal)
+    {
+        var ride = goal / 2;
+        var zone = goal % 2 == 0 ? _stops[ride]?.Transform : _destinations[ride]?.Transform;
+        if (zone == null)
+        {
+            throw new InvalidOperationException($"ride {ride + 1} has no {(goal % 2 == 0 ? "stop" : "destination")}");
+        }
+
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, zone.Rotation);
+        return new LayoutPose(zone.Position.X, zone.Position.Z, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
+    }
+
     /// <summary>The planner's view of a passenger level: the zones in play order as places, the shelters and houses as solids.</summary>
     public static LevelLayout AsLayout(PassengerLevelLayout layout)
     {

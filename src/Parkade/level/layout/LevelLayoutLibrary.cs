@@ -17,21 +17,26 @@ public static class LevelLayoutLibrary
     public static LevelLayoutRules DefaultRules() => LevelLayoutRules.FromCatalog(CarCatalog.LoadDefault());
 
     /// <summary>Reads and checks a parking level's shipped layout; throws <see cref="LevelLayoutException"/> when it is missing, broken or a passenger level's.</summary>
-    public static LevelLayout Load(int level, LevelLayoutRules rules) =>
-        LoadFile(level, rules).Parking ?? throw new LevelLayoutException(FileName(level), "mode", "is a passenger level, not a parking one");
+    public static LevelLayout Load(int level, LevelLayoutRules rules)
+    {
+        // A passenger file is refused as one before its rides' street spots are looked at: none are given here.
+        if (IsPassengerFile(ResourceText(level)))
+        {
+            throw new LevelLayoutException(FileName(level), "mode", "is a passenger level, not a parking one");
+        }
+
+        return LoadFile(level, rules).Parking ?? throw new LevelLayoutException(FileName(level), "mode", "is a passenger level, not a parking one");
+    }
 
     /// <summary>Reads and checks a passenger level's shipped layout; throws <see cref="LevelLayoutException"/> when it is missing, broken or a parking level's.</summary>
-    public static PassengerLevelLayout LoadPassengers(int level) =>
-        LoadFile(level, rules: null).Passengers ?? throw new LevelLayoutException(FileName(level), "mode", $"is missing: level {level} is a parking level");
+    public static PassengerLevelLayout LoadPassengers(int level, IRideSpots? spots = null) =>
+        LoadFile(level, rules: null, spots).Passengers ?? throw new LevelLayoutException(FileName(level), "mode", $"is missing: level {level} is a parking level");
 
     /// <summary>Reads a level's shipped file of either kind; the parking rules are needed only for a parking file.</summary>
-    public static LevelFile LoadFile(int level, LevelLayoutRules? rules)
+    public static LevelFile LoadFile(int level, LevelLayoutRules? rules, IRideSpots? spots = null)
     {
         var file = FileName(level);
-        using var stream = typeof(LevelLayoutLibrary).Assembly.GetManifestResourceStream(ResourcePrefix + file)
-            ?? throw new LevelLayoutException(file, "(resource)", $"no level file {file} is built into the game");
-        using var reader = new StreamReader(stream);
-        var read = Read(reader.ReadToEnd(), file, rules ?? DefaultRules());
+        var read = Read(ResourceText(level), file, rules ?? DefaultRules(), spots);
         if (read.Level != level)
         {
             throw new LevelLayoutException(file, "level", $"says {read.Level}, but the file is level {level}'s");
@@ -40,12 +45,21 @@ public static class LevelLayoutLibrary
         return read;
     }
 
+    private static string ResourceText(int level)
+    {
+        var file = FileName(level);
+        using var stream = typeof(LevelLayoutLibrary).Assembly.GetManifestResourceStream(ResourcePrefix + file)
+            ?? throw new LevelLayoutException(file, "(resource)", $"no level file {file} is built into the game");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>Reads one level file of either kind: a file whose "mode" is "passenger" through the passenger reader, any other through the parking reader.</summary>
-    public static LevelFile Read(string json, string fileName, LevelLayoutRules rules)
+    public static LevelFile Read(string json, string fileName, LevelLayoutRules rules, IRideSpots? spots = null)
     {
         ArgumentNullException.ThrowIfNull(json);
         return IsPassengerFile(json)
-            ? new LevelFile(null, PassengerLayoutReader.Read(json, fileName))
+            ? new LevelFile(null, PassengerLayoutReader.Read(json, fileName, spots))
             : new LevelFile(LevelLayoutReader.Read(json, fileName, rules), null);
     }
 

@@ -14,8 +14,12 @@ namespace Parkade.Level.Layout;
 ///   "rides": [ { "stop": { "x": 0, "z": 10, "heading": 0, "width": 4, "length": 7 },
 ///                "passenger": { "x": 4, "z": 10, "heading": 270 },
 ///                "destination": { "x": 30, "z": 40, "heading": 90, "width": 4, "length": 7 },
-///                "house": { "x": 30, "z": 46, "heading": 0 } } ] }
+///                "house": { "x": 30, "z": 46, "heading": 0 } },
+///              { "stop": "Market Cross", "destination": "High Street 7" } ] }
 /// </code>
+/// A ride on the streets names its kerbside stop and its door instead: the zones stand where a car stops at the
+/// kerb, the passenger waits in front of the stop's foot and walks to the named door; a name the streets do not
+/// know is refused.
 /// Rides are in play order. Besides types and ranges it refuses what would leave a level unplayable or its sounds
 /// drawn from nothing: no passenger looks, an empty clip list, a passenger waiting inside the stop's zone or a house
 /// inside the destination's. Every complaint names the file and the field, as the parking layouts do.
@@ -38,7 +42,7 @@ public static class PassengerLayoutReader
     private static readonly string[] ZoneFields = { "x", "z", "heading", "width", "length" };
     private static readonly string[] RideFields = { "stop", "passenger", "destination", "house" };
 
-    public static PassengerLevelLayout Read(string json, string fileName)
+    public static PassengerLevelLayout Read(string json, string fileName, IRideSpots? spots = null)
     {
         ArgumentNullException.ThrowIfNull(json);
         JsonTextCheck.Check(json, fileName, Error);
@@ -83,7 +87,7 @@ public static class PassengerLayoutReader
             var i = 0;
             foreach (var item in array.EnumerateArray())
             {
-                rides.Add(ReadRide(root.At(item, $"rides[{i}]")));
+                rides.Add(ReadRide(root.At(item, $"rides[{i}]"), spots));
                 i++;
             }
 
@@ -91,24 +95,79 @@ public static class PassengerLayoutReader
         }
     }
 
-    private static PassengerRideLayout ReadRide(JsonFields f)
+    private static PassengerRideLayout ReadRide(JsonFields f, IRideSpots? spots)
     {
         f.RefuseUnknown(RideFields);
+        if (SpotName(f, "stop", "passenger", spots) is { } stopSpot)
+        {
+            if (!spots!.TryStop(stopSpot, out var stand, out var carStop))
+            {
+                f.Fail("stop", $"\"{stopSpot}\" is not a kerbside stop spot of this level's streets");
+            }
+
+            var waiting = PassengerPlaces.KerbWaitingPoint(stand);
+            var (destinationZone, door, doorSpot) = ReadDestination(f, spots);
+            return new PassengerRideLayout(PassengerPlaces.KerbZone(carStop), waiting, destinationZone, door, stopSpot, doorSpot);
+        }
+
         var stop = ReadZone(f.Object("stop"));
         var passenger = ReadPose(f.Object("passenger"));
-        var destination = ReadZone(f.Object("destination"));
-        var house = ReadPose(f.Object("house"));
+        var (destination, house, spot) = ReadDestination(f, spots);
         if (Inside(stop, passenger))
         {
             f.Fail("passenger", "stands inside the stop's zone: the passenger waits beside it and walks to the car");
         }
 
+        return new PassengerRideLayout(stop, passenger, destination, house, DoorSpot: spot);
+    }
+
+    private static (ZoneLayout Zone, LayoutPose House, string? Spot) ReadDestination(JsonFields f, IRideSpots? spots)
+    {
+        if (SpotName(f, "destination", "house", spots) is { } doorSpot)
+        {
+            if (!spots!.TryDoor(doorSpot, out var door, out var carStop))
+            {
+                f.Fail("destination", $"\"{doorSpot}\" is not a door spot of this level's streets");
+            }
+
+            return (PassengerPlaces.KerbZone(carStop), door, doorSpot);
+        }
+
+        var destination = ReadZone(f.Object("destination"));
+        var house = ReadPose(f.Object("house"));
         if (Inside(destination, house))
         {
             f.Fail("house", "stands inside the destination's zone: the passenger walks from the car to the house");
         }
 
-        return new PassengerRideLayout(stop, passenger, destination, house);
+        return (destination, house, null);
+    }
+
+    // A zone given by a spot's name: its pose then comes from the streets, so the pose beside it must not be given.
+    private static string? SpotName(JsonFields f, string zone, string pose, IRideSpots? spots)
+    {
+        if (!f.TryGet(zone, out var value) || value.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        var name = value.GetString() ?? string.Empty;
+        if (name.Trim().Length == 0)
+        {
+            f.Fail(zone, "names no spot: give a spot's name or the zone's coordinates");
+        }
+
+        if (spots == null)
+        {
+            f.Fail(zone, $"names the spot \"{name}\", but this level's world has no streets");
+        }
+
+        if (f.Has(pose))
+        {
+            f.Fail(pose, $"is given beside the spot \"{name}\", which already places it");
+        }
+
+        return name;
     }
 
     private static LayoutPose ReadPose(JsonFields f)

@@ -9,6 +9,9 @@ internal interface IMenuNavigationState
 
     bool IsOptionsOpen { get; set; }
 
+    /// <summary>The workshop (the upgrade garage) is the full-screen menu in front.</summary>
+    bool IsWorkshopOpen { get; set; }
+
     /// <summary>The level menu is open, on the season list or on a season's levels.</summary>
     bool IsLevelSeasonsOpen { get; set; }
 

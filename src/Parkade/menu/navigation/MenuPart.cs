@@ -18,6 +18,7 @@ internal enum MenuPart
     GarageGroup,
     LevelsGroup,
     OptionsGroup,
+    WorkshopGroup,
 
     /// <summary>The canvas group of the pop-up being toggled.</summary>
     PopupCanvas,

@@ -63,6 +63,20 @@ internal sealed class MenuScreenRouter
 
     public void ChangeOptionsMenu() => Toggle(MenuScreenTransitions.Options, _state.IsOptionsOpen);
 
+    public void ChangeWorkshopMenu() => Toggle(MenuScreenTransitions.Workshop, _state.IsWorkshopOpen);
+
+    /// <summary>The garage's workshop button: the garage closes as its back button closes it, and the workshop opens.</summary>
+    public void OpenWorkshopFromGarage()
+    {
+        if (!_state.IsGarageOpen)
+        {
+            return;
+        }
+
+        LeaveGarage();
+        ChangeWorkshopMenu();
+    }
+
     /// <summary>Opens the level menu on its season list; from the season list closes it; from a season's levels goes back to the list.</summary>
     public void ChangeLevelsMenu()
     {
@@ -106,8 +120,10 @@ internal sealed class MenuScreenRouter
                     break;
                 }
 
-                ChangeGarageMenu();
-                _stage.GarageLeft();
+                LeaveGarage();
+                break;
+            case ScreenIndex.Workshop:
+                ChangeWorkshopMenu();
                 _stage.SetBlocking(MenuPart.BackButton, false);
                 break;
             case ScreenIndex.Levels:
@@ -175,6 +191,13 @@ internal sealed class MenuScreenRouter
         }
     }
 
+    private void LeaveGarage()
+    {
+        ChangeGarageMenu();
+        _stage.GarageLeft();
+        _stage.SetBlocking(MenuPart.BackButton, false);
+    }
+
     private void Toggle(FullScreenMenu menu, bool isOpen)
     {
         if (isOpen)
@@ -231,6 +254,9 @@ internal sealed class MenuScreenRouter
                 break;
             case ScreenIndex.Options:
                 _state.IsOptionsOpen = open;
+                break;
+            case ScreenIndex.Workshop:
+                _state.IsWorkshopOpen = open;
                 break;
             case ScreenIndex.Levels:
                 _state.IsLevelSeasonsOpen = open;

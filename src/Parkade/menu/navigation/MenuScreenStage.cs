@@ -117,6 +117,12 @@ internal sealed class MenuScreenStage : IMenuScreenStage
             // The selected car's status and bars, before the garage fades in.
             _menu._ekonomi?.GarajaGirildi();
         }
+        else if (index == ScreenIndex.Workshop && _menu._economy is { } workshop)
+        {
+            // The turntable shows the workshop's car while the workshop is open.
+            ShowOnlyCar(workshop.Arabalar, workshop.GosterilenArabaIndex);
+            workshop.GarajaGirildi();
+        }
     }
 
     public void ScreenClosed(int index)
@@ -124,6 +130,16 @@ internal sealed class MenuScreenStage : IMenuScreenStage
         if (index == ScreenIndex.Garage)
         {
             SetGarageOverlays(false);
+        }
+        else if (index == ScreenIndex.Workshop && _menu._economy is { } workshop)
+        {
+            workshop.GarajdanCikildi();
+
+            // The backdrop goes back to the garage's car to drive.
+            if (_menu._ekonomi is { } garage)
+            {
+                ShowOnlyCar(workshop.Arabalar, garage.ReturnGosterilenAraba());
+            }
         }
     }
 
@@ -162,6 +178,7 @@ internal sealed class MenuScreenStage : IMenuScreenStage
         MenuPart.BackButton => GroupOf(_menu.GeneralBackButton),
         MenuPart.GarageGroup => GroupOf(_menu.GarageMenu),
         MenuPart.OptionsGroup => GroupOf(_menu.OptionsMenu),
+        MenuPart.WorkshopGroup => GroupOf(_menu.WorkshopMenu),
         MenuPart.LevelsGroup => _menu.LevelsMenuItems.Length > 0 ? GroupOf(_menu.LevelsMenuItems[0]) : null,
         _ => null,
     };
@@ -252,6 +269,14 @@ internal sealed class MenuScreenStage : IMenuScreenStage
         if (index >= 0 && index < roots.Length)
         {
             roots[index]?.SetActive(active);
+        }
+    }
+
+    private static void ShowOnlyCar(List<GameObject> cars, int index)
+    {
+        for (var i = 0; i < cars.Count; i++)
+        {
+            cars[i].SetActive(i == index);
         }
     }
 

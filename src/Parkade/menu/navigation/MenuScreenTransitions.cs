@@ -81,4 +81,11 @@ internal static class MenuScreenTransitions
         ScreenIndex.Options,
         FadeIn: new(MenuPart.OptionsGroup, TweenMotion.Fade, 1f, MenuTime.OptionsIn, Delay: MenuTime.MenuInLessOverlap),
         FadeOut: new(MenuPart.OptionsGroup, TweenMotion.Fade, 0f, MenuTime.OptionsIn));
+
+    /// <summary>The workshop comes and goes like the garage it shares the turntable with.</summary>
+    public static readonly FullScreenMenu Workshop = new(
+        ScreenIndex.Workshop,
+        ScreenIndex.Workshop,
+        FadeIn: new(MenuPart.WorkshopGroup, TweenMotion.Fade, 1f, MenuTime.GarageIn, MenuEasing.InOutExpo, MenuTime.MenuIn),
+        FadeOut: new(MenuPart.WorkshopGroup, TweenMotion.Fade, 0f, MenuTime.GarageIn, MenuEasing.InOutExpo));
 }

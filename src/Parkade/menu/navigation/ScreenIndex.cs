@@ -9,6 +9,7 @@ internal static class ScreenIndex
     public const int MainMenu = 0;
     public const int Garage = 1;
     public const int Levels = 2;
+    public const int Workshop = 3;
     public const int Options = 4;
     public const int Info = 5;
     public const int Rewards = 6;

@@ -21,6 +21,7 @@ internal static class HudDrivingBuilder
     public const string ParkGearArrowName = "ParkGearHelperArrow";
     public const string CountdownName = "GeriSayimPanel";
     public const string CountdownTextName = "GeriSayimText";
+    public const string CountdownCaptionName = "CountdownCaption";
     public const string SensorPanelName = "SensorCar";
     public const string SensorImagePrefix = "SensorImage";
     public const string KeyHintsName = "KeyHints";
@@ -97,7 +98,7 @@ internal static class HudDrivingBuilder
         Icon(Fill(scene, "CountdownRing", panel, 10f), IconNames.Ring, Amber);
         var digit = Place(scene, CountdownTextName, panel, Anchors.Centre, Pivots.Centre, new Vector2(0f, 14f), new Vector2(200f, 150f));
         park.GeriSayimText = Label(digit, "2", 136, TextMain, TextAlignment.MiddleCenter, bold: true);
-        var caption = Place(scene, "CountdownCaption", panel, Anchors.Centre, Pivots.Centre, new Vector2(0f, -66f), new Vector2(180f, 30f));
+        var caption = Place(scene, CountdownCaptionName, panel, Anchors.Centre, Pivots.Centre, new Vector2(0f, -66f), new Vector2(180f, 30f));
         Phrase(caption, "ParkingCountdownPhrase", "PARKING", Caption, Amber, TextAlignment.MiddleCenter, bold: true);
         panel.SetActive(false);
         park.GeriSayimPanel = panel;

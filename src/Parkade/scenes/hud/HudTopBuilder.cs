@@ -21,6 +21,7 @@ internal static class HudTopBuilder
     public const string LevelRewardTextName = "LevelRewardText";
     public const string CollisionTextName = "CarpmaAdetText";
     public const string ParkingTextName = "ParkAdetText";
+    public const string ParkingIconName = "ParkingIcon";
     public const string PauseButtonName = "PauseButton";
     public const string SettingsButtonName = "SettingsButton";
     public const string MirrorChangeButtonName = "MirrorChangeButton";
@@ -64,7 +65,7 @@ internal static class HudTopBuilder
         Icon(Box(scene, "CollisionIcon", panel, 394f, 26f, 44f, 44f), IconNames.CarCrash, Danger);
         settings.CarpmaAdetText = Label(Box(scene, CollisionTextName, panel, 442f, 14f, 88f, 68f), "0/6", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
 
-        Icon(Box(scene, "ParkingIcon", panel, 536f, 26f, 44f, 44f), IconNames.Parking, SignBlue);
+        Icon(Box(scene, ParkingIconName, panel, 536f, 26f, 44f, 44f), IconNames.Parking, SignBlue);
         park.ParkAdetText = Label(Box(scene, ParkingTextName, panel, 584f, 14f, 70f, 68f), "0/3", Heading, TextMain, TextAlignment.MiddleLeft, bold: true);
 
         // Round the driving controls' view button (top right, 120 units from the corner): pause, then settings.

@@ -12,7 +12,7 @@ namespace Parkade.Scenes.Levels;
 
 /// <summary>
 /// Fills a passenger level's object: a shelter (solid) behind every waiting passenger and a small house or shop
-/// (solid) behind every destination's door, their looks merged, then the mission with its rides, each zone
+/// (solid) behind every destination's door in open ground, or a doorstep before a street building's door, their looks merged, then the mission with its rides, each zone
 /// dressed with a see-through pad on the ground and a light beacon over it (the stop's gold, the destination's
 /// green) that go with the zone's marks at boarding and drop-off, and the goal keeper beside the manager.
 /// </summary>
@@ -38,6 +38,8 @@ internal sealed class PassengerLevelBuilder
 
     private static readonly Color Roof = new(0.32f, 0.3f, 0.3f);
 
+    private static readonly Color Doorstep = new(0.72f, 0.7f, 0.66f);
+
     private readonly LevelKit _kit;
     private readonly Material _stopPad;
     private readonly Material _destinationPad;
@@ -59,9 +61,18 @@ internal sealed class PassengerLevelBuilder
         {
             var ride = layout.Rides[i];
             var index = i.ToString(CultureInfo.InvariantCulture);
-            var shelter = PassengerPlaces.Shelter(ride.Passenger);
+            var shelter = PassengerPlaces.ShelterOf(ride);
             Solid(scene, places, "Shelter" + index, shelter, 2.6f);
             looks.Shelter(shelter.X, shelter.Z, shelter.Heading);
+
+            // A street door belongs to a building the street already draws: only its step is the ride's.
+            if (ride.DoorSpot != null)
+            {
+                var step = PassengerPlaces.Doorstep(ride.House);
+                Solid(scene, places, "Doorstep" + index, step, PassengerPlaces.DoorstepHeight);
+                batches.Plain.Box(MeshBatch.Frame(step.X, step.Z, step.Heading), new Vector3(0f, 0.5f * PassengerPlaces.DoorstepHeight, 0f), new Vector3(step.Width, PassengerPlaces.DoorstepHeight, step.Length), Doorstep);
+                continue;
+            }
 
             var house = PassengerPlaces.House(ride.House);
             Solid(scene, places, "House" + index, house, PassengerPlaces.HouseHeight);
@@ -87,7 +98,8 @@ internal sealed class PassengerLevelBuilder
             Dress(scene, ride.FindChild(PassengerRideBuilder.DestinationName)!, layout.Rides[i].Destination, _destinationPad, DestinationColour);
         }
 
-        quest.GameObject.AddComponent(new RideGoal { Guide = guide, CountdownPanel = countdownPanel, CountdownText = countdownText });
+        var caption = countdownPanel?.FindDescendant(Hud.HudDrivingBuilder.CountdownCaptionName)?.GetComponent<PhraseLabel>();
+        quest.GameObject.AddComponent(new RideGoal { Guide = guide, CountdownPanel = countdownPanel, CountdownText = countdownText, CountdownCaption = caption });
         return quest;
     }
 

@@ -9,7 +9,7 @@ using static Parkade.Scenes.Kit.UiKit;
 namespace Parkade.Scenes.Menu;
 
 /// <summary>
-/// The main menu on the left of the screen, over the garage: the game's name, play, garage and options, and a row
+/// The main menu on the left of the screen, over the garage: the game's name, play, garage, workshop and options, and a row
 /// of round buttons for information, rewards and quitting. On the right, the free-case button (its caption is the
 /// case's ready text or countdown) and the daily-reward button's place, off until that feature is in.
 /// </summary>
@@ -19,6 +19,7 @@ internal static class MainMenuBuilder
     public const string BackdropName = "MainMenuBG";
     public const string PlayButtonName = "LevelsButton";
     public const string GarageButtonName = "GarageButton";
+    public const string WorkshopButtonName = "WorkshopButton";
     public const string OptionsButtonName = "OptionsButton";
     public const string InfoButtonName = "InfoButton";
     public const string RewardsButtonName = "RewardsButton";
@@ -58,9 +59,11 @@ internal static class MainMenuBuilder
         const float width = 560f;
         var play = UiKit.Wide(build, PlayButtonName, menu, left, 330f, width, 124f, IconNames.Play, "MenuPlayPhrase", "Play", accent: true, fontSize: 48);
         play.OnClick.AddListener(nav.ChangeLevelsMenu);
-        var garage = UiKit.Wide(build, GarageButtonName, menu, left, 478f, width, 108f, IconNames.Car, "MenuGaragePhrase", "Garage", accent: false);
+        var garage = UiKit.Wide(build, GarageButtonName, menu, left, 474f, width, 100f, IconNames.Car, "MenuGaragePhrase", "Garage", accent: false);
         garage.OnClick.AddListener(nav.ChangeGarageMenu);
-        var options = UiKit.Wide(build, OptionsButtonName, menu, left, 610f, width, 108f, IconNames.Cog, "MenuOptionsPhrase", "Options", accent: false);
+        var workshop = UiKit.Wide(build, WorkshopButtonName, menu, left, 594f, width, 100f, IconNames.CarTop, "MenuWorkshopPhrase", "Workshop", accent: false);
+        workshop.OnClick.AddListener(nav.ChangeWorkshopMenu);
+        var options = UiKit.Wide(build, OptionsButtonName, menu, left, 714f, width, 100f, IconNames.Cog, "MenuOptionsPhrase", "Options", accent: false);
         options.OnClick.AddListener(nav.ChangeOptionsMenu);
 
         // Information, rewards, quit: round buttons under the column.

@@ -22,7 +22,7 @@ public sealed record StreetPlan(
     IReadOnlyList<Footprint> Solids,
     IReadOnlyList<KerbsideSpot> Stops,
     IReadOnlyList<DoorSpot> Doors,
-    GroundRect Extent)
+    GroundRect Extent) : IRideSpots
 {
     /// <summary>Pavement width from the kerb's road edge to the frontage.</summary>
     public const float PavementWidth = 3f;
@@ -35,6 +35,22 @@ public sealed record StreetPlan(
 
     public DoorSpot Door(string name) =>
         Doors.FirstOrDefault(d => d.Name == name) ?? throw new KeyNotFoundException($"{World}: no door spot \"{name}\"");
+
+    public bool TryStop(string name, out LayoutPose stand, out LayoutPose carStop)
+    {
+        var spot = Stops.FirstOrDefault(s => s.Name == name);
+        stand = spot?.Stand ?? default;
+        carStop = spot?.CarStop ?? default;
+        return spot != null;
+    }
+
+    public bool TryDoor(string name, out LayoutPose door, out LayoutPose carStop)
+    {
+        var spot = Doors.FirstOrDefault(d => d.Name == name);
+        door = spot?.Door ?? default;
+        carStop = spot?.CarStop ?? default;
+        return spot != null;
+    }
 
     /// <summary>
     /// The ground a car may drive in a level of this world: the lot's open ground, the gate lanes out of it and the

@@ -115,4 +115,13 @@ public static class StreetPlans
         .Stop("Ferry Lane", "Ferry Lane", PavementSide.North, 120f)
         .Stop("Ferry Terminal", "Ferry Lane", PavementSide.South, 140f)
         .Build();
+
+    /// <summary>The streets of the world a level lives in (by the level-to-scene table), or null for one that has none.</summary>
+    public static StreetPlan? OfLevel(int level) => Catalog.LevelSceneTable.SceneOf(level) switch
+    {
+        2 => City,
+        3 => Mall,
+        4 => Harbour,
+        _ => null,
+    };
 }
