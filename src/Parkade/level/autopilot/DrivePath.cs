@@ -12,9 +12,9 @@ public sealed class DrivePath
 {
     public const float Spacing = 0.5f;
 
-    public const float TopSpeed = 15f;
+    public const float TopSpeed = 18f;
 
-    public const float LateralAcceleration = 3.2f;
+    public const float LateralAcceleration = 4f;
 
     public const float Deceleration = 2.8f;
 

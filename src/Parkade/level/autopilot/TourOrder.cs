@@ -14,7 +14,27 @@ public static class TourOrder
     public static int[] Plan(float[,] cost, int stops)
     {
         ArgumentNullException.ThrowIfNull(cost);
-        var order = NearestFirst(cost, stops);
+        int[]? best = null;
+        var bestCost = float.MaxValue;
+
+        // Improving finds a local best only: it starts again from every first stop and keeps the shortest.
+        for (var first = 0; first < stops; first++)
+        {
+            var order = NearestFirst(cost, stops, first);
+            var c = Improve(cost, order);
+            if (c < bestCost - 0.01f)
+            {
+                bestCost = c;
+                best = order;
+            }
+        }
+
+        return best ?? [];
+    }
+
+    private static float Improve(float[,] cost, int[] order)
+    {
+        var stops = order.Length;
         var best = Cost(cost, order, null);
         var improved = true;
         for (var round = 0; improved && round < 50; round++)
@@ -37,9 +57,64 @@ public static class TourOrder
                     }
                 }
             }
+
+            improved |= MoveSingles(cost, order, ref best);
         }
 
-        return order;
+        return best;
+    }
+
+    // Or-opt: one stop taken out and put back wherever the tour is shortest.
+    private static bool MoveSingles(float[,] cost, int[] order, ref float best)
+    {
+        var improved = false;
+        var trial = new int[order.Length];
+        for (var i = 0; i < order.Length; i++)
+        {
+            for (var j = 0; j < order.Length; j++)
+            {
+                if (j == i)
+                {
+                    continue;
+                }
+
+                Moved(order, i, j, trial);
+                var c = Cost(cost, trial, null);
+                if (c < best - 0.01f)
+                {
+                    best = c;
+                    Array.Copy(trial, order, order.Length);
+                    improved = true;
+                }
+            }
+        }
+
+        return improved;
+    }
+
+    private static void Moved(int[] order, int from, int to, int[] result)
+    {
+        var stop = order[from];
+        var k = 0;
+        for (var i = 0; i < order.Length; i++)
+        {
+            if (i == from)
+            {
+                continue;
+            }
+
+            if (k == to)
+            {
+                result[k++] = stop;
+            }
+
+            result[k++] = order[i];
+        }
+
+        if (k == to)
+        {
+            result[k] = stop;
+        }
     }
 
     /// <summary>The least cost of visiting <paramref name="order"/> from the start, choosing the way at each stop; the ways chosen go to <paramref name="ways"/>.</summary>
@@ -86,12 +161,14 @@ public static class TourOrder
         return total[n - 1, last];
     }
 
-    private static int[] NearestFirst(float[,] cost, int stops)
+    private static int[] NearestFirst(float[,] cost, int stops, int first)
     {
         var order = new int[stops];
         var taken = new bool[stops];
-        var at = 0;
-        for (var k = 0; k < stops; k++)
+        order[0] = first;
+        taken[first] = true;
+        var at = State(first, cost[0, State(first, 0)] <= cost[0, State(first, 1)] ? 0 : 1);
+        for (var k = 1; k < stops; k++)
         {
             var best = -1;
             var bestCost = float.MaxValue;
