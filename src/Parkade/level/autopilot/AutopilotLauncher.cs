@@ -15,6 +15,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     /// <summary>The notice when the autopilot gives up.</summary>
     public const string NoClearWayPhrase = "NoClearWayPhrase";
 
+    /// <summary>Game seconds a script's autopilot may take on a town course: the longest course's time and the start count, with room.</summary>
+    public const double TownCommandSeconds = 600;
+
     public PlanBounds Bounds;
 
     /// <summary>The level's parking check, handed to the autopilot; set by the level scene.</summary>
@@ -114,6 +117,8 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
 
         return ScenarioCommandProgress.Running;
     }
+
+    public double CommandSeconds(string command) => Roads != null ? TownCommandSeconds : ScenarioRunner.GameCommandSeconds;
 
     private bool StartPilot()
     {
