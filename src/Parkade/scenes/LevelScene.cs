@@ -194,6 +194,8 @@ public abstract class LevelScene : SceneBuilder
             launcher.Streets = streets.Drivable(area, passengerLevels.SelectMany(p => PassengerPlaces.Solids(p.Layout)));
             launcher.GateExits = streets.GateExits;
         }
+
+        SetUpAutopilot(launcher);
         HandOverCanvasParts(canvas, bootstrap.Gorevler, canvasParts, input, rig, launcher);
         yield return 1f;
     }
@@ -223,6 +225,11 @@ public abstract class LevelScene : SceneBuilder
         settings.InGameMenuGroup.LevelInfoPanel?.GameObject.SetActive(false);
         canvas.FindDescendant(Scenes.Hud.PauseMenuBuilder.ShowMeButtonName)?.SetActive(false);
         HandOverCanvasParts(canvas, [], canvasParts, input, rig, launcher: null);
+    }
+
+    /// <summary>What a scene tells the autopilot beyond its open ground; nothing by default.</summary>
+    private protected virtual void SetUpAutopilot(AutopilotLauncher launcher)
+    {
     }
 
     /// <summary>A car of the garage as the levels spawn it: dressed for play, engine off until the player starts it.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkade.Catalog;
 using Parkade.Content.Sounds;
 using Parkade.Level;
+using Parkade.Level.Autopilot;
 using Parkade.Level.Layout;
 using Parkade.Modes;
 using Parkade.Platform.Audio;
@@ -94,6 +95,8 @@ public class TownScene : LevelScene
     }
 
     private TownCourseBuilder? _courses;
+
+    private protected override void SetUpAutopilot(AutopilotLauncher launcher) => launcher.Roads = TownRoadGraph.Standard;
 
     /// <summary>The town's courses as bundled, checked against its route points.</summary>
     public TownCourses Courses => TownCourses.LoadDefault(name => Plan.RoutePoints.Any(p => p.Name == name));

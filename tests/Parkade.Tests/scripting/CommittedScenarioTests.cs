@@ -127,6 +127,51 @@ public sealed class CommittedScenarioTests : IDisposable
         return count;
     }
 
+    [Fact]
+    public void Freeride_31_is_chosen_from_the_season_list_and_driven_through_its_checkpoints_by_the_scripts_autopilot()
+    {
+        OpenTownLevels();
+        var dump = _dir.File("prefs.json");
+        var run = Play("scenarios/freeride-31.txt", dump);
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        Assert.Contains("Scene loaded: Town (5)", run.Out, StringComparison.Ordinal);
+        Assert.Contains("Bölüm geçildi", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("Çarptı sayıldı", run.Out, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(800, json.RootElement.GetProperty("Para").GetInt32());
+        Assert.Equal(2300, json.RootElement.GetProperty("TotalPara").GetInt32());
+        Assert.Equal(11, json.RootElement.GetProperty("MevcutBolumIndex").GetInt32());
+    }
+
+    [Fact]
+    public void The_bonus_map_is_chosen_from_the_season_list_and_all_forty_pickups_taken_by_the_scripts_autopilot()
+    {
+        OpenTownLevels();
+        var dump = _dir.File("prefs.json");
+        var run = Play("scenarios/bonus-map.txt", dump);
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err + "\n" + run.Out);
+        Assert.Contains("Scene loaded: Town (5)", run.Out, StringComparison.Ordinal);
+        Assert.Contains("Bölüm geçildi", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("Çarptı sayıldı", run.Out, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(400, json.RootElement.GetProperty("TotalXp").GetInt32());
+        Assert.Equal(7750, json.RootElement.GetProperty("TotalPara").GetInt32());
+        Assert.Equal(11, json.RootElement.GetProperty("MevcutBolumIndex").GetInt32());
+    }
+
+    // A profile past its first run whose grid levels 1 to 10 are won: the freeride courses 31 to 33 and the bonus map are open.
+    private void OpenTownLevels()
+    {
+        var profile = _dir.File("profile");
+        Directory.CreateDirectory(profile);
+        using var store = new SqlitePreferenceStore(Path.Combine(profile, ProfileLocation.PreferencesFileName), new GameLog());
+        Parkade.Profile.FirstRunDefaults.Write(store);
+        store.SetInt("MevcutBolumIndex", 11);
+        store.Flush();
+    }
+
     private DesktopRun Play(string script, string dump) => DesktopRun.Start(new[]
     {
         "--headless", "--profile", _dir.File("profile"), "--script", RepositoryFiles.PathOf(script), "--dump-prefs", dump,

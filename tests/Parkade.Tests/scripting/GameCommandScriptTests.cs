@@ -54,6 +54,16 @@ public sealed class GameCommandScriptTests
     }
 
     [Fact]
+    public void A_handler_that_needs_longer_is_given_its_own_time()
+    {
+        var handler = new FakeHandler { DoneAfter = int.MaxValue, Seconds = 450 };
+        var (runner, result, _) = Play("autopilot\n", handler, new ScenarioRunnerOptions { FrameSeconds = 1f });
+
+        Assert.Equal("line 1: autopilot: not done after 450 s", runner.Failure?.ToString());
+        Assert.Equal(450, result.Frames);
+    }
+
+    [Fact]
     public void A_frame_limit_that_ends_the_run_first_leaves_the_command_pending()
     {
         var handler = new FakeHandler { DoneAfter = 100 };
@@ -93,6 +103,7 @@ public sealed class GameCommandScriptTests
         public int FailAfter = -1;
         public string? FailureText;
         public string? Refusal;
+        public double Seconds = ScenarioRunner.GameCommandSeconds;
         public List<string> Commands { get; } = new();
         private int _frames;
 
@@ -118,6 +129,8 @@ public sealed class GameCommandScriptTests
 
             return _frames >= DoneAfter ? ScenarioCommandProgress.Done : ScenarioCommandProgress.Running;
         }
+
+        public double CommandSeconds(string command) => Seconds;
 
         protected override void OnFrame() => _frames++;
     }

@@ -15,6 +15,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     /// <summary>The notice when the autopilot gives up.</summary>
     public const string NoClearWayPhrase = "NoClearWayPhrase";
 
+    /// <summary>Game seconds a script's autopilot may take on a town course: the longest course's time and the start count, with room.</summary>
+    public const double TownCommandSeconds = 600;
+
     public PlanBounds Bounds;
 
     /// <summary>The level's parking check, handed to the autopilot; set by the level scene.</summary>
@@ -28,6 +31,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
 
     /// <summary>A car's poses in the lot's gate, facing out: a leg from the lot to the streets goes by one of them.</summary>
     public IReadOnlyList<LayoutPose>? GateExits;
+
+    /// <summary>A town's roads: set, a freeride or bonus-map course is driven by a <see cref="TownRouteDriver"/> over them.</summary>
+    public RoadGraph? Roads;
 
     /// <summary>The HUD's notice; set by the level scene, else found under the canvas.</summary>
     public HudToast? Toast;
@@ -43,6 +49,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
 
     /// <summary>The autopilot once launched (the latest, after a try that gave up).</summary>
     public ParkingAutopilot? Pilot { get; private set; }
+
+    /// <summary>The town course's driver once launched.</summary>
+    public TownRouteDriver? RouteDriver { get; private set; }
 
     /// <summary>Closes the pause menu and lets the autopilot drive; a call while it drives does nothing.</summary>
     public void Launch()
@@ -94,6 +103,12 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
             return ScenarioCommandProgress.Done;
         }
 
+        if (RouteDriver is { Phase: AutopilotState.Failed } driver)
+        {
+            problem = "the autopilot gave up: " + driver.Failure;
+            return ScenarioCommandProgress.Failed;
+        }
+
         if (Pilot is { Phase: AutopilotState.Failed } pilot)
         {
             problem = "the autopilot gave up: " + pilot.Failure;
@@ -103,8 +118,27 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
         return ScenarioCommandProgress.Running;
     }
 
+    public double CommandSeconds(string command) => Roads != null ? TownCommandSeconds : ScenarioRunner.GameCommandSeconds;
+
     private bool StartPilot()
     {
+        if (Roads != null && TownRouteDriver.Drives(Engine))
+        {
+            if (RouteDriver is { Phase: not AutopilotState.Failed })
+            {
+                return false;
+            }
+
+            if (RouteDriver != null)
+            {
+                Engine.Destroy(RouteDriver);
+            }
+
+            RouteDriver = GameObject.AddComponent<TownRouteDriver>();
+            RouteDriver.Roads = Roads;
+            return true;
+        }
+
         if (Pilot is { Phase: not AutopilotState.Failed })
         {
             return false;

@@ -12,4 +12,7 @@ public interface IScenarioCommandHandler
 
     /// <summary>Asked before every frame while the command runs; <paramref name="problem"/> says why when it failed.</summary>
     ScenarioCommandProgress CommandProgress(string command, out string? problem);
+
+    /// <summary>Seconds of game time <paramref name="command"/> may take here before the run fails.</summary>
+    double CommandSeconds(string command) => ScenarioRunner.GameCommandSeconds;
 }

@@ -16,7 +16,7 @@ public sealed class ScenarioRunner : IFrameHook
     /// <summary>Frames a drag spends moving between its down and up frames.</summary>
     public const int DragMoveFrames = 10;
 
-    /// <summary>Seconds of game time a command carried out by the game may take before the run fails.</summary>
+    /// <summary>Seconds of game time a command carried out by the game may take before the run fails, unless its handler says otherwise.</summary>
     public const double GameCommandSeconds = 300;
 
     private readonly IReadOnlyList<ScenarioCommand> _commands;
@@ -28,6 +28,7 @@ public sealed class ScenarioRunner : IFrameHook
     private int _frameCount;
     private Vector2 _pointerStart;
     private IScenarioCommandHandler? _handler;
+    private double _handlerSeconds = GameCommandSeconds;
 
     public ScenarioRunner(ScenarioScript script, ScenarioRunnerOptions? options = null)
     {
@@ -208,7 +209,9 @@ public sealed class ScenarioRunner : IFrameHook
         }
 
         _handler = handler;
+        _handlerSeconds = handler.CommandSeconds(command.Name);
         StartFrames(command);
+        _frameCount = FramesFor(_handlerSeconds, _options.FrameSeconds);
         return true;
     }
 
@@ -228,7 +231,7 @@ public sealed class ScenarioRunner : IFrameHook
         }
         else if (progress == ScenarioCommandProgress.Running && _frame >= _frameCount)
         {
-            Fail(command, string.Create(CultureInfo.InvariantCulture, $"not done after {GameCommandSeconds:0} s"));
+            Fail(command, string.Create(CultureInfo.InvariantCulture, $"not done after {_handlerSeconds:0} s"));
             return ScenarioCommandProgress.Failed;
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Parkade.Level;
 using Parkade.Modes;
 using Parkade.Platform.Core;
 using Parkade.Platform.Physics;
@@ -101,6 +102,9 @@ internal sealed class TownCourseBuilder
     {
         var width = MathF.Max(6f, (0.5f * point.RoadWidth) + 2.5f);
         var gate = scene.CreateObject(name, parent, new Vector3(point.X, 0f, point.Z));
+
+        // Driving through a gate is no knock.
+        gate.Layer = CarpmaTespit.IgnoredLayer;
         gate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, point.Heading * MathF.PI / 180f);
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -135,6 +139,7 @@ internal sealed class TownCourseBuilder
     private GameObject Pickup(Scene scene, GameObject parent, string name, RoutePoint point)
     {
         var pickup = scene.CreateObject(name, parent, new Vector3(point.X, 1.2f, point.Z));
+        pickup.Layer = CarpmaTespit.IgnoredLayer;
         var trigger = pickup.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(3.6f, 3f, 3.6f);
