@@ -13,12 +13,6 @@ namespace Parkade.Tests.Services;
 /// </summary>
 public sealed partial class PhraseCoverageTests
 {
-    /// <summary>
-    /// Languages whose phrases are being written elsewhere and have not arrived in the files yet. Each one is
-    /// checked to be still absent, so this list cannot outlive their arrival: empty it when they come.
-    /// </summary>
-    public static readonly string[] LanguagesStillToCome = ["ar", "zh", "hi", "ko", "ja"];
-
     public static TheoryData<string, string> FilesAndLanguages()
     {
         var data = new TheoryData<string, string>();
@@ -39,12 +33,6 @@ public sealed partial class PhraseCoverageTests
     {
         var table = Load(file);
         var section = SectionOf(code);
-        if (LanguagesStillToCome.Contains(code))
-        {
-            Assert.False(table.HasLanguage(section), $"{file} now has \"{section}\": take it out of {nameof(LanguagesStillToCome)}");
-            return;
-        }
-
         Assert.True(table.HasLanguage(section), $"{file} has no \"{section}\" section");
         var englishKeys = Keys(table, PhraseTable.FallbackLanguage);
         var keys = Keys(table, section);
@@ -84,7 +72,7 @@ public sealed partial class PhraseCoverageTests
         var table = GamePhrases.LoadDefault(problems.Add);
         Assert.Empty(problems);
 
-        var expected = LanguageTable.Codes.Where(c => !LanguagesStillToCome.Contains(c)).Select(SectionOf).Order(StringComparer.Ordinal);
+        var expected = LanguageTable.Codes.Select(SectionOf).Order(StringComparer.Ordinal);
         Assert.Equal(expected, table.Languages.Order(StringComparer.Ordinal));
     }
 
