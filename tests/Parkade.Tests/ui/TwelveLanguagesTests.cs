@@ -6,7 +6,6 @@ using Parkade.Profile;
 using Parkade.Scenes;
 using Parkade.Tests.Level;
 using Parkade.Tests.Menu;
-using Parkade.Tests.Services;
 
 namespace Parkade.Tests.Ui;
 
@@ -76,12 +75,6 @@ public sealed class TwelveLanguagesTests
     private static void Switches(GameObject root, string code, ILocalization localization, Action frame, Image?[] marks)
     {
         var section = code.Split('-')[0];
-        if (PhraseCoverageTests.LanguagesStillToCome.Contains(code))
-        {
-            Assert.DoesNotContain(section, localization.Languages);
-            return;
-        }
-
         // Start from another language, so every label has to change.
         Press(root, code == "de" ? "fr" : "de");
         frame();
