@@ -1,5 +1,6 @@
 using Parkade.Content.Phrases;
 using Parkade.Desktop.Input;
+using Parkade.Desktop.Locale;
 using Parkade.Desktop.Reminders;
 using Parkade.Platform.Core;
 using Parkade.Platform.Logging;
@@ -21,7 +22,8 @@ internal static class GameEngineFactory
     {
         // Phrases load for every run; the system's language picks the first-run language only in a window.
         var phrases = GamePhrases.LoadDefault(log.Line);
-        var services = new GameServices(store, phrases, headless ? null : SystemLanguage.Detect());
+        ISystemLanguage machine = headless ? new HeadlessSystemLanguage() : new MachineLanguage();
+        var services = new GameServices(store, phrases, machine.Detect());
         var engine = new Engine(new EngineOptions
         {
             BuildList = buildList,

@@ -138,7 +138,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     /// <summary>The colour picker panel.</summary>
     public GameObject? ColorPickPanel;
 
-    /// <summary>The name of each car by index, shown in <see cref="CarNameText"/>.</summary>
+    /// <summary>The catalogue's (English) name of each car by index, shown in <see cref="CarNameText"/> in the player's language.</summary>
     public List<string> CarNames = new();
 
     /// <summary>Shows the name of the car on show.</summary>
@@ -170,7 +170,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     /// <summary>The scene's ad router, for the colour and test-drive videos; found in the scene when unset.</summary>
     public TumReklamlarınKombini? _ads;
 
-    /// <summary>The name of each paint by index, shown in <see cref="ColorNameText"/> when it is tapped.</summary>
+    /// <summary>The catalogue's (English) name of each paint by index, shown in <see cref="ColorNameText"/> in the player's language when it is tapped.</summary>
     public List<string> ColorNames = new();
 
     /// <summary>Shows the name of the tapped colour.</summary>
@@ -665,7 +665,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     {
         if ((uint)GosterilenArabaIndex < (uint)CarNames.Count)
         {
-            SetText(CarNameText, CarNames[GosterilenArabaIndex]);
+            SetText(CarNameText, CatalogNames.Car(Engine.Services.Localization, CarNames[GosterilenArabaIndex]));
         }
     }
 
@@ -673,7 +673,7 @@ public sealed class Ekonomi : Component, IGarageVideoRewards
     {
         if ((uint)index < (uint)ColorNames.Count)
         {
-            SetText(ColorNameText, ColorNames[index]);
+            SetText(ColorNameText, CatalogNames.Paint(Engine.Services.Localization, ColorNames[index]));
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class GaragePurchaseQuestion : Component
         var kind = car._getType();
         var price = car.ArabaFiyatınıVer();
         var phrases = Engine.Services.Localization;
-        var name = (uint)index < (uint)ekonomi.CarNames.Count ? ekonomi.CarNames[index] : string.Empty;
+        var name = (uint)index < (uint)ekonomi.CarNames.Count ? CatalogNames.Car(phrases, ekonomi.CarNames[index]) : string.Empty;
         var template = kind == PriceKind.Gold
             ? PhraseText.Or(phrases, GoldQuestionPhrase, "Buy the {0} for {1} gold?")
             : PhraseText.Or(phrases, CashQuestionPhrase, "Buy the {0} for {1}?");

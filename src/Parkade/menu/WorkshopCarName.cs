@@ -3,14 +3,14 @@ using Parkade.Platform.Ui;
 
 namespace Parkade.Menu;
 
-/// <summary>Shows the name of the car on show in the workshop; the names are given once, so browsing writes no new strings.</summary>
+/// <summary>Shows the name of the car on show in the workshop, in the player's language; written only when the car changes.</summary>
 public sealed class WorkshopCarName : Component
 {
     public Economy? Economy;
 
     public Text? Label;
 
-    /// <summary>Display names by car index.</summary>
+    /// <summary>The catalogue's (English) names by car index.</summary>
     public List<string> Names = new();
 
     private int _shown = -1;
@@ -26,7 +26,7 @@ public sealed class WorkshopCarName : Component
         if (index != _shown && (uint)index < (uint)Names.Count)
         {
             _shown = index;
-            Label.Value = Names[index];
+            Label.Value = CatalogNames.Car(Engine.Services.Localization, Names[index]);
         }
     }
 }

@@ -71,7 +71,10 @@ public sealed class MenuSettingsTests
     public void A_language_button_switches_to_its_language_and_marks_it_or_does_nothing_without_phrases(string code, int marked)
     {
         var world = new MenuWorld();
-        world.Engine.Services.Localization.Load(Parkade.Content.Phrases.GamePhrases.LoadDefault());
+        var shipped = Parkade.Content.Phrases.GamePhrases.LoadDefault();
+
+        // A mark that does nothing needs a game without that language's phrases.
+        world.Engine.Services.Localization.Load(marked == 0 ? Parkade.Tests.Services.PhraseTables.Without(shipped, code) : shipped);
         var button = FindLanguageButton(world, code);
         var before = world.Engine.Services.Localization.CurrentLanguage;
 

@@ -21,7 +21,7 @@ public sealed class Localization : ILocalization, IFrameEventSource
 
     /// <param name="phrases">The game's phrases (may be empty and loaded later).</param>
     /// <param name="prefs">Where the choice is remembered across runs.</param>
-    /// <param name="systemLanguage">The system's UI language code, when known (see <see cref="SystemLanguage.Detect"/>).</param>
+    /// <param name="systemLanguage">The system's UI language code, when known (see <see cref="ISystemLanguage"/>).</param>
     public Localization(PhraseTable phrases, IPreferenceStore prefs, string? systemLanguage = null)
     {
         _phrases = phrases;

@@ -1,35 +1,52 @@
-using System.Globalization;
-
 namespace Parkade.Platform.Services;
 
-/// <summary>Finds the two-letter code of the system's UI language, for the first run before the player has chosen.</summary>
+/// <summary>Reads a language code out of what the systems report: POSIX locale variables, locale names, the Mac's language list.</summary>
 public static class SystemLanguage
 {
-    /// <summary>The UI culture's language, else the locale environment's; null when neither names one.</summary>
-    public static string? Detect()
-    {
-        // The game runs with invariant globalisation, where the culture is usually empty; the environment still knows.
-#pragma warning disable RS0030 // Reading the machine's language is what this service is for.
-        var fromCulture = FromLocaleName(CultureInfo.CurrentUICulture.Name);
-#pragma warning restore RS0030
-        if (fromCulture != null)
-        {
-            return fromCulture;
-        }
+    /// <summary>The locale variables that name the messages' language, strongest first, as POSIX orders them.</summary>
+    public static readonly IReadOnlyList<string> LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-        // GNU's priority list first, then the POSIX order for messages.
-        foreach (var variable in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
+    /// <summary>
+    /// The messages' language from the locale variables, read through <paramref name="variable"/>. The first that
+    /// is set and not empty decides, as it does for every program: "C" or "POSIX" there means English even when a
+    /// weaker variable names another language. Null when none is set or the deciding one names no language.
+    /// </summary>
+    public static string? FromLocaleEnvironment(Func<string, string?> variable)
+    {
+        ArgumentNullException.ThrowIfNull(variable);
+        foreach (var name in LocaleVariables)
         {
-#pragma warning disable RS0030 // The locale variables are the machine's language too.
-            var code = FromLocaleName(Environment.GetEnvironmentVariable(variable));
-#pragma warning restore RS0030
-            if (code != null)
+            var value = variable(name);
+            if (!string.IsNullOrEmpty(value))
             {
-                return code;
+                return FromLocaleName(value);
             }
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The first language of the Mac's "AppleLanguages" list as <c>defaults read -g AppleLanguages</c> prints it:
+    /// <c>( "de-DE", "en-US" )</c> over several lines, names quoted or not. Null when the list is empty or unreadable.
+    /// </summary>
+    public static string? FromAppleLanguages(string? defaultsOutput)
+    {
+        if (string.IsNullOrWhiteSpace(defaultsOutput))
+        {
+            return null;
+        }
+
+        var text = defaultsOutput.AsSpan().Trim();
+        if (text.Length < 2 || text[0] != '(' || text[^1] != ')')
+        {
+            return null;
+        }
+
+        text = text[1..^1];
+        var comma = text.IndexOf(',');
+        var first = (comma >= 0 ? text[..comma] : text).Trim().Trim('"');
+        return FromLocaleName(first.ToString());
     }
 
     /// <summary>
