@@ -18,6 +18,9 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPos;
     private readonly int _fogColor;
     private readonly int _fogParams;
+    private readonly int _lightVP;
+    private readonly int _shadowInfo;
+    private readonly int _shadowBias;
 
     public LitShader()
     {
@@ -33,6 +36,12 @@ internal sealed class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowInfo = Raylib.GetShaderLocation(Shader, "shadowInfo");
+        _shadowBias = Raylib.GetShaderLocation(Shader, "shadowBias");
+        // The sampler's unit never changes: point it there once.
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), SunShadowPass.TextureSlot, ShaderUniformDataType.Int);
+        SetNoShadows();
     }
 
     public Shader Shader { get; }
@@ -55,6 +64,19 @@ internal sealed class LitShader : IDisposable
         };
         Raylib.SetShaderValue(Shader, _fogParams, new Vector4(mode, settings.FogStart, settings.FogEnd, settings.FogDensity), ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>Reads the sun's map bound at <see cref="SunShadowPass.TextureSlot"/> for this frame.</summary>
+    public void SetShadows(in SunShadowFrame frame, ShadowQuality quality)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(frame.ViewProjection));
+        Raylib.SetShaderValue(Shader, _shadowInfo, new Vector4(1f, quality.MapSize, quality.FilterTaps, quality.Distance), ShaderUniformDataType.Vec4);
+        // Normal offset of about a texel and a depth bias of a few centimetres, in the map's 0-1 depth.
+        var depthRange = (2f * frame.Radius) + SunShadowFrame.CasterReach;
+        Raylib.SetShaderValue(Shader, _shadowBias, new Vector2(frame.TexelSize * 1.2f, 0.04f / depthRange), ShaderUniformDataType.Vec2);
+    }
+
+    public void SetNoShadows() =>
+        Raylib.SetShaderValue(Shader, _shadowInfo, Vector4.Zero, ShaderUniformDataType.Vec4);
 
     public void SetMaterial(UiColor color, UiColor emissive, bool unlit, Vector2 uvScale)
     {

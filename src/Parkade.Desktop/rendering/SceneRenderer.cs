@@ -32,6 +32,8 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private readonly TextureSource _blobTexture = TextureGenerators.SoftDisc("parkade.blob-shadow", 64);
 
     private LitShader? _lit;
+    private SunShadowPass? _shadowPass;
+    private float _blobOpacity = 1f;
     private SkyShader? _sky;
     private Material _litMaterial;
     private Material _skyMaterial;
@@ -58,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
 
         _lit = new LitShader();
         _sky = new SkyShader();
+        _shadowPass = new SunShadowPass();
         _litMaterial = Raylib.LoadMaterialDefault();
         _defaultShader = _litMaterial.Shader;
         _litMaterial.Shader = _lit.Shader;
@@ -96,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         var light = settings.MainLight;
         var toLight = light != null ? -light.Direction : Vector3.UnitY;
         var lightColor = light != null ? LitShader.Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        DrawSunShadows(engine, settings, light, width, height);
         while (_lists.Count < _cameras.Count)
         {
             _lists.Add(new RenderList());
@@ -169,7 +173,36 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         Raylib.UnloadMaterial(_skyMaterial);
         _lit?.Dispose();
         _sky?.Dispose();
+        _shadowPass?.Dispose();
         _loaded = false;
+    }
+
+    /// <summary>The sun's map on medium and high, fitted to the main camera; low (or a GPU that refuses it) keeps blobs.</summary>
+    private void DrawSunShadows(Engine engine, RenderSettings settings, Light? light, int width, int height)
+    {
+        var quality = ShadowQuality.For(engine.Quality.Level, settings.ShadowMode);
+        var main = settings.MainCamera;
+        var lit = _lit!;
+        var drawn = false;
+        if (quality.UsesMap && light != null && light.CastShadows && main != null && lit.IsValid)
+        {
+            var view = main.GetView(width, height);
+            if (!view.Pixels.IsEmpty)
+            {
+                drawn = _shadowPass!.Render(settings, view, main.CullingMask, light.Direction, quality, _meshes, _frame, ref _drawCalls);
+            }
+        }
+
+        if (drawn)
+        {
+            lit.SetShadows(_shadowPass!.Frame, quality);
+            _blobOpacity = quality.BlobOpacity;
+        }
+        else
+        {
+            lit.SetNoShadows();
+            _blobOpacity = settings.ShadowMode == ShadowMode.None ? 0f : 1f;
+        }
     }
 
     private void DrawCamera(RenderSettings settings, Camera camera, RenderList list, int targetWidth, int targetHeight, Vector3 shake, Vector3 toLight, Vector3 lightColor)
@@ -203,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             DrawSky(settings, view, toLight, lightColor);
         }
 
-        if (settings.ShadowMode != ShadowMode.None)
+        if (settings.ShadowMode != ShadowMode.None && _blobOpacity > 0f)
         {
             DrawBlobs(settings, camera.CullingMask, view, lit);
         }
@@ -286,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         var frustum = view.Frustum;
         foreach (ref readonly var blob in shadows)
         {
-            if (mask.Includes(blob.Caster.GameObject.Layer) && frustum.Intersects(blob.Bounds) && !_blobBatch.Add(blob.Placement, blob.Opacity))
+            if (mask.Includes(blob.Caster.GameObject.Layer) && frustum.Intersects(blob.Bounds) && !_blobBatch.Add(blob.Placement, blob.Opacity * _blobOpacity))
             {
                 break;
             }
