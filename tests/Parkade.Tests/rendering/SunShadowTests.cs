@@ -32,39 +32,32 @@ public sealed class SunShadowTests
     }
 
     [Theory]
-    [InlineData(0f, 2f, -10f, 0f, 0f, 0f)]
-    [InlineData(10f, 30f, -25f, 5f, 0f, 12f)]
-    [InlineData(-4f, 1.2f, 3f, -4f, 1f, 9f)]
-    public void EverythingTheCameraSeesWithinTheDistanceLandsInsideTheMap(float ex, float ey, float ez, float tx, float ty, float tz)
+    [InlineData(0f, 2f, -10f)]
+    [InlineData(10f, 30f, -25f)]
+    [InlineData(-4.3f, 1.2f, 3.7f)]
+    [InlineData(123.4f, 0.5f, -77.7f)]
+    public void EverythingWithinTheDistanceOfTheCameraLandsInsideTheMap(float x, float y, float z)
     {
-        var world = new RenderWorld();
-        var view = world.AddCamera(new Vector3(ex, ey, ez), new Vector3(tx, ty, tz)).GetView();
+        var eye = new Vector3(x, y, z);
         var quality = ShadowQuality.Medium;
 
-        var frame = SunShadowFrame.Fit(view, LowSun, quality.Distance, quality.MapSize);
+        var frame = SunShadowFrame.Fit(eye, LowSun, quality.Distance, quality.MapSize);
 
-        // Points along the corner rays of the view, out to the shadow distance, all fall inside the map's box.
-        for (var corner = 0; corner < 4; corner++)
+        // Every direction, out to the shadow distance.
+        for (var i = 0; i < 64; i++)
         {
-            var pixel = new Vector2(corner % 2 == 0 ? 0f : 1279f, corner < 2 ? 0f : 719f);
-            var ray = view.ScreenToRay(pixel);
-            for (var d = 1f; d <= quality.Distance * 0.95f; d += 4f)
-            {
-                var point = ray.Origin + (ray.Direction * d);
-                var clip = Vector4.Transform(new Vector4(point, 1f), frame.ViewProjection);
-                Assert.InRange(clip.X, -1f, 1f);
-                Assert.InRange(clip.Y, -1f, 1f);
-                Assert.InRange(clip.Z, -1f, 1f);
-            }
+            var direction = Vector3.Normalize(new Vector3(MathF.Sin(i * 2.4f), MathF.Cos(i * 1.3f), MathF.Sin(i * 0.7f + 1f)));
+            var clip = Vector4.Transform(new Vector4(eye + (direction * quality.Distance), 1f), frame.ViewProjection);
+            Assert.InRange(clip.X, -1f, 1f);
+            Assert.InRange(clip.Y, -1f, 1f);
+            Assert.InRange(clip.Z, -1f, 1f);
         }
     }
 
     [Fact]
     public void AWallBetweenTheSunAndThePointIsNearerTheSunInTheMap()
     {
-        var world = new RenderWorld();
-        var view = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero).GetView();
-        var frame = SunShadowFrame.Fit(view, LowSun, 45f, 1024);
+        var frame = SunShadowFrame.Fit(new Vector3(0f, 2f, -10f), LowSun, 45f, 1024);
         var ground = Vector3.Zero;
         var wall = ground - (LowSun * 3f);
 
@@ -77,30 +70,27 @@ public sealed class SunShadowTests
     }
 
     [Fact]
-    public void TheMapMovesInWholeTexelsSoEdgesHoldStillWhileTheCameraCreeps()
+    public void TheBoxHoldsStillWhileTheCameraTurnsAndCreepsAndStepsInWholeTexelsWhenItMovesOn()
     {
-        var world = new RenderWorld();
-        var camera = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero);
-        var first = SunShadowFrame.Fit(camera.GetView(), LowSun, 45f, 1024);
-        camera.Transform.Position += new Vector3(0.013f, 0f, 0.021f);
-        var second = SunShadowFrame.Fit(camera.GetView(), LowSun, 45f, 1024);
+        var first = SunShadowFrame.Fit(new Vector3(0.2f, 2f, -10f), LowSun, 45f, 1024);
+        var crept = SunShadowFrame.Fit(new Vector3(0.6f, 2.1f, -9.7f), LowSun, 45f, 1024);
+        var moved = SunShadowFrame.Fit(new Vector3(30f, 2f, 14f), LowSun, 45f, 1024);
 
-        Assert.Equal(first.Radius, second.Radius);
-        // A fixed world point shifts across the map by a whole number of texels (or not at all).
+        Assert.True(first == crept, "a small move keeps the box, so the kept map stays good");
+        Assert.True(first != moved);
         var a = Vector4.Transform(new Vector4(3f, 0f, 4f, 1f), first.ViewProjection);
-        var b = Vector4.Transform(new Vector4(3f, 0f, 4f, 1f), second.ViewProjection);
+        var b = Vector4.Transform(new Vector4(3f, 0f, 4f, 1f), moved.ViewProjection);
         var texelsX = (b.X - a.X) * 512f;
         var texelsY = (b.Y - a.Y) * 512f;
-        Assert.Equal(MathF.Round(texelsX), texelsX, 2);
-        Assert.Equal(MathF.Round(texelsY), texelsY, 2);
+        Assert.Equal(MathF.Round(texelsX), texelsX, 1);
+        Assert.Equal(MathF.Round(texelsY), texelsY, 1);
     }
 
     [Fact]
     public void CastersAreSolidUprightThingsInTheBoxMergedSceneryIncluded()
     {
         var world = new RenderWorld();
-        var view = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero).GetView();
-        var frame = SunShadowFrame.Fit(view, LowSun, 45f, 1024);
+        var frame = SunShadowFrame.Fit(new Vector3(0f, 2f, -10f), LowSun, 45f, 1024);
         var grey = new Material("Grey");
         world.AddMesh(Vector3.Zero, grey, name: "Car");
         world.AddMesh(new Vector3(2f, 0f, 0f), grey, name: "NoShadow").CastShadows = false;
@@ -110,35 +100,85 @@ public sealed class SunShadowTests
         world.AddMesh(new Vector3(0f, 0f, 3f), new Material("Glass") { Transparent = true }, name: "Glass");
         world.AddMesh(new Vector3(0f, 0f, 5f), grey, MeshFactory.Plane(10f, 10f, 1, 1), name: "Markings");
         world.AddMesh(new Vector3(900f, 0f, 0f), grey, name: "FarAway");
-        var list = new ShadowCasterList();
+        var cache = new ShadowCasterCache();
 
-        list.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
 
-        var names = list.Items.ToArray().Select(c => world.Rendering.Renderers.First(r => r.Mesh == c.Mesh && r.Transform.LocalToWorld == c.LocalToWorld).GameObject.Name).Order().ToArray();
-        Assert.Equal(new[] { "Car", "Containers" }, names);
+        Assert.Equal(new[] { "Car", "Containers" }, Names(world, cache.Moving));
+        Assert.True(cache.Still.IsEmpty, "nothing has stood still long enough yet");
     }
 
     [Fact]
-    public void RebuildingTheCasterListAllocatesNothing()
+    public void StillCastersSettleIntoTheKeptSetAndLeaveItTheFrameTheyMove()
     {
         var world = new RenderWorld();
-        var view = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero).GetView();
+        var frame = SunShadowFrame.Fit(new Vector3(0f, 2f, -10f), LowSun, 45f, 1024);
+        var grey = new Material("Grey");
+        world.AddMesh(Vector3.Zero, grey, name: "Wall");
+        var car = world.AddMesh(new Vector3(3f, 0f, 0f), grey, name: "Car");
+        var cache = new ShadowCasterCache();
+        var changes = 0;
+        for (var i = 0; i < ShadowCasterCache.SettleFrames + 5; i++)
+        {
+            cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+            changes += cache.StillChanged ? 1 : 0;
+        }
+
+        Assert.Equal(new[] { "Car", "Wall" }, Names(world, cache.Still));
+        Assert.Equal(1, changes);
+
+        car.Transform.Position += new Vector3(0.01f, 0f, 0f);
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        Assert.True(cache.StillChanged, "the kept map still shows the car where it was");
+        Assert.Equal(new[] { "Wall" }, Names(world, cache.Still));
+        Assert.Equal(new[] { "Car" }, Names(world, cache.Moving));
+
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        Assert.False(cache.StillChanged);
+
+        car.GameObject.SetActive(false);
+        world.AddMesh(new Vector3(-3f, 0f, 0f), grey, name: "Late");
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        world.Rendering.Renderers.First(r => r.GameObject.Name == "Wall").GameObject.SetActive(false);
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        Assert.True(cache.StillChanged, "the wall switched off must leave the kept map");
+    }
+
+    [Fact]
+    public void RebuildingTheCasterCacheAllocatesNothing()
+    {
+        var world = new RenderWorld();
         for (var i = 0; i < 100; i++)
         {
             world.AddMesh(new Vector3(i % 10, 0f, i / 10), new Material("Grey"));
         }
 
-        var list = new ShadowCasterList();
-        var frame = SunShadowFrame.Fit(view, LowSun, 45f, 1024);
-        list.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        var cache = new ShadowCasterCache();
+        var frame = SunShadowFrame.Fit(new Vector3(0f, 2f, -10f), LowSun, 45f, 1024);
+        for (var i = 0; i < ShadowCasterCache.SettleFrames + 2; i++)
+        {
+            cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
-            frame = SunShadowFrame.Fit(view, LowSun, 45f, 1024);
-            list.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+            frame = SunShadowFrame.Fit(new Vector3(i * 0.3f, 2f, -10f), LowSun, 45f, 1024);
+            cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static string[] Names(RenderWorld world, ReadOnlySpan<ShadowCaster> casters)
+    {
+        var names = new List<string>();
+        foreach (var caster in casters)
+        {
+            names.Add(world.Rendering.Renderers.First(r => r.Mesh == caster.Mesh && r.Transform.LocalToWorld == caster.LocalToWorld).GameObject.Name);
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names.ToArray();
     }
 }

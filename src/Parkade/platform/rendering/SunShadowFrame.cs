@@ -3,24 +3,31 @@ using System.Numerics;
 namespace Parkade.Platform.Rendering;
 
 /// <summary>
-/// The sun's view for one frame's shadow map: an orthographic box round a sphere that holds the main camera's view
-/// up to the shadow distance. The sphere's size depends only on the lens, and its centre moves in whole texels, so
-/// shadow edges hold still while the camera turns and drives.
+/// The sun's view for the shadow map: an orthographic box round everything within the shadow distance of the main
+/// camera, whichever way it looks. The box is anchored on a coarse grid (a quarter of the distance) rather than on
+/// the camera itself, so it holds still while the camera turns and drives about, and the map of the world's still
+/// scenery can be kept from frame to frame and redrawn only when the anchor steps.
 /// </summary>
-public readonly struct SunShadowFrame
+public readonly struct SunShadowFrame : IEquatable<SunShadowFrame>
 {
-    /// <summary>How far behind the fitted sphere (towards the sun) casters still reach into the map.</summary>
+    /// <summary>How far behind the box (towards the sun) casters still reach into the map.</summary>
     public const float CasterReach = 60f;
 
-    private SunShadowFrame(Matrix4x4 view, Matrix4x4 projection, float radius, int mapSize)
+    private SunShadowFrame(Vector3 anchor, Quaternion rotation, float radius, int mapSize)
     {
-        View = view;
-        Projection = projection;
-        ViewProjection = view * projection;
-        Frustum = new Frustum(ViewProjection);
+        Anchor = anchor;
         Radius = radius;
         TexelSize = 2f * radius / mapSize;
+        var direction = Vector3.Transform(Vector3.UnitZ, rotation);
+        var eye = anchor - (direction * (radius + CasterReach));
+        View = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+        Projection = Orthographic(radius, 0f, (2f * radius) + CasterReach);
+        ViewProjection = View * Projection;
+        Frustum = new Frustum(ViewProjection);
     }
+
+    /// <summary>The grid point the box is centred on; the map's still part is redrawn when it changes.</summary>
+    public Vector3 Anchor { get; }
 
     /// <summary>World to the sun's space (+Z along the light), row-vector convention like <see cref="CameraView"/>.</summary>
     public Matrix4x4 View { get; }
@@ -39,40 +46,36 @@ public readonly struct SunShadowFrame
     public float TexelSize { get; }
 
     /// <summary>
-    /// Fits the map to <paramref name="view"/> from its near plane out to <paramref name="distance"/> metres, for a
-    /// light travelling along <paramref name="lightDirection"/> and a square map of <paramref name="mapSize"/> texels.
+    /// The box for a camera at <paramref name="eye"/> that shadows everything within <paramref name="distance"/>
+    /// metres, for a light travelling along <paramref name="lightDirection"/> and a square map of
+    /// <paramref name="mapSize"/> texels.
     /// </summary>
-    public static SunShadowFrame Fit(in CameraView view, Vector3 lightDirection, float distance, int mapSize)
+    public static SunShadowFrame Fit(Vector3 eye, Vector3 lightDirection, float distance, int mapSize)
     {
-        var far = MathF.Max(MathF.Min(distance, view.Far), view.Near + 0.01f);
-        var near = view.Near;
-        var tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        var tanX = tanY * view.Pixels.Aspect;
-        // The slice's centre along the view axis and the farthest corner from it bound the whole slice.
-        var mid = (near + far) * 0.5f;
-        var farCorner = new Vector3(far * tanX, far * tanY, far - mid);
-        var nearCorner = new Vector3(near * tanX, near * tanY, near - mid);
-        var radius = MathF.Max(farCorner.Length(), nearCorner.Length());
-        // Whole metres keep the size (and so the texel grid) fixed while the lens is.
-        radius = MathF.Ceiling(radius);
-        var centre = view.Position + (view.Forward * mid);
-
+        mapSize = Math.Max(1, mapSize);
+        distance = MathF.Max(distance, 1f);
         var direction = lightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
         var rotation = LookAlong(direction);
-        var toLightSpace = Quaternion.Conjugate(rotation);
-        // Snap the centre to the texel grid in the sun's plane.
-        var texel = 2f * radius / Math.Max(1, mapSize);
-        var local = Vector3.Transform(centre, toLightSpace);
-        local.X = MathF.Floor(local.X / texel) * texel;
-        local.Y = MathF.Floor(local.Y / texel) * texel;
-        var snapped = Vector3.Transform(local, rotation);
-
-        var eye = snapped - (direction * (radius + CasterReach));
-        var lightView = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(toLightSpace);
-        var depth = (2f * radius) + CasterReach;
-        var projection = Orthographic(radius, 0f, depth);
-        return new SunShadowFrame(lightView, projection, radius, Math.Max(1, mapSize));
+        // The grid step is a whole number of texels, and the box reaches a step past the distance, so wherever the
+        // camera stands in its cell everything within the distance is inside.
+        var step = distance * 0.25f;
+        var radius = distance + step;
+        var texel = 2f * radius / mapSize;
+        step = MathF.Max(1f, MathF.Round(step / texel)) * texel;
+        var local = Vector3.Transform(eye, Quaternion.Conjugate(rotation));
+        local = new Vector3(MathF.Round(local.X / step), MathF.Round(local.Y / step), MathF.Round(local.Z / step)) * step;
+        return new SunShadowFrame(Vector3.Transform(local, rotation), rotation, radius, mapSize);
     }
+
+    public bool Equals(SunShadowFrame other) => Anchor == other.Anchor && View == other.View && Radius == other.Radius && TexelSize == other.TexelSize;
+
+    public override bool Equals(object? obj) => obj is SunShadowFrame other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Anchor, Radius, TexelSize);
+
+    public static bool operator ==(SunShadowFrame left, SunShadowFrame right) => left.Equals(right);
+
+    public static bool operator !=(SunShadowFrame left, SunShadowFrame right) => !left.Equals(right);
 
     private static Quaternion LookAlong(Vector3 forward)
     {
