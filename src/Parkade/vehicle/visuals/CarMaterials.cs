@@ -39,6 +39,7 @@ public sealed class CarMaterials
         TailLights = new Material(carId + ".TailLights", new Color(0.6f, 0.04f, 0.04f)) { EmissiveColor = TailGlow, Gloss = 0.9f };
         Indicators = new Material(carId + ".Indicators", new Color(0.3f, 0.14f, 0.02f)) { EmissiveColor = IndicatorDark };
         Wheel = new Material(carId + ".Wheel", Color.White);
+        Gauges = new Material(carId + ".Gauges", Color.White) { Unlit = true };
     }
 
     public Material Paint { get; }
@@ -54,6 +55,9 @@ public sealed class CarMaterials
 
     /// <summary>The four indicator lamps; their blink drives its emissive colour.</summary>
     public Material Indicators { get; }
+
+    /// <summary>The dashboard's dials and needles: shown as their vertex colours, unlit, so they glow.</summary>
+    public Material Gauges { get; }
 
     /// <summary>Tyres and rims (coloured by their vertices).</summary>
     public Material Wheel { get; }
