@@ -47,7 +47,8 @@ public static class CarCockpitBuilder
         ArgumentNullException.ThrowIfNull(spec);
         var eye = CarModelBuilder.DriverEye(spec);
         var shape = new CarBodyShape(spec);
-        return new Vector3(eye.X, MathF.Max(eye.Y - 0.3f, shape.Belt + 0.06f), MathF.Min(eye.Z + 0.52f, DashRear(shape, eye) - 0.06f));
+        // Hub at the window line: the rim's top half shows, and the dials through it.
+        return new Vector3(eye.X, shape.Belt + 0.01f, MathF.Min(eye.Z + 0.48f, DashRear(shape, eye) - 0.08f));
     }
 
     public const float WheelTiltDegrees = -22f;
