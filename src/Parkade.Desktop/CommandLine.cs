@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parkade.Catalog;
 using Parkade.Scenes;
 
 namespace Parkade.Desktop;
@@ -21,6 +22,8 @@ internal static class CommandLine
                              save what the window shows after FRAME frames as FILE (PNG), then exit
           --bench SECONDS    run the window uncapped for SECONDS, then print one line of frame times:
                              the 50th, 95th and 99th percentiles and the frame rate
+          --graphics LEVEL   store the graphics level (0 low, 1 medium, 2 high) before the first scene loads
+          --level N          store level N (1-40) as the one to play and start in its scene (unless --scene names another)
           --show-reminder ID show the stored reminder ID as a desktop notification, then exit
                              (the session's scheduler runs this when a reminder falls due)
           --help             show this text
@@ -160,6 +163,23 @@ internal static class CommandLine
 
                     options = options with { ShowReminder = reminder };
                     break;
+                case "--graphics":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var graphics) || graphics > 2)
+                    {
+                        return CommandLineResult.Fail($"--graphics needs 0, 1 or 2, got '{value}'");
+                    }
+
+                    options = options with { GraphicsLevel = graphics };
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+                        || level < 1 || level > LevelSceneTable.TownLastLevel)
+                    {
+                        return CommandLineResult.Fail($"--level needs a level from 1 to {LevelSceneTable.TownLastLevel}, got '{value}'");
+                    }
+
+                    options = options with { Level = level };
+                    break;
                 case "--bench":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                         || !(seconds > 0) || seconds > MaxBenchSeconds)
@@ -227,7 +247,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--headless" or "--frames" or "--scene"
-        or "--profile" or "--script" or "--dump-prefs" or "--log" or "--screenshot-at" or "--bench" or "--show-reminder";
+        or "--profile" or "--script" or "--dump-prefs" or "--log" or "--screenshot-at" or "--bench" or "--show-reminder" or "--graphics" or "--level";
 
     private static bool TryParseCount(string name, string text, out int value, out string error)
     {

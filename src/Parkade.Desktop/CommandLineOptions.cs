@@ -32,4 +32,10 @@ internal sealed record CommandLineOptions
 
     /// <summary>Run the window uncapped for this many seconds and print frame-time percentiles.</summary>
     public double? BenchSeconds { get; init; }
+
+    /// <summary>The graphics level stored before the first scene loads, or null to keep the stored one.</summary>
+    public int? GraphicsLevel { get; init; }
+
+    /// <summary>The level stored as the one to play (its scene loads unless --scene names another than the splash), or null.</summary>
+    public int? Level { get; init; }
 }

@@ -104,9 +104,10 @@ internal sealed class DesktopApp
         var host = CreateHost(options, engine, profile, resources);
         StopSignals.Listen(engine, resources.Signals);
         log.Line($"Parkade {(options.Headless ? "headless" : "window")} run, profile {profile}");
-        if (engine.Scenes.IsValidIndex(options.Scene))
+        var firstScene = LaunchPrefs.Apply(engine, options);
+        if (engine.Scenes.IsValidIndex(firstScene))
         {
-            engine.Scenes.LoadNow(options.Scene);
+            engine.Scenes.LoadNow(firstScene);
         }
 
         var hooks = RunHooks.Create(options, script, host, resources.Window, _services.ReadText);

@@ -5,7 +5,7 @@ using UiColor = Parkade.Platform.Ui.Color;
 
 namespace Parkade.Desktop.Rendering;
 
-/// <summary>The world's surface shader with its uniform locations looked up once.</summary>
+/// <summary>One variant of the world's surface shader with its uniform locations looked up once.</summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int _baseColor;
@@ -14,14 +14,21 @@ internal sealed class LitShader : IDisposable
     private readonly int _uvScale;
     private readonly int _toLight;
     private readonly int _lightColor;
-    private readonly int _ambient;
+    private readonly int _skyAmbient;
+    private readonly int _groundAmbient;
+    private readonly int _skyTop;
+    private readonly int _gloss;
     private readonly int _viewPos;
     private readonly int _fogColor;
     private readonly int _fogParams;
+    private readonly int _lightVP;
+    private readonly int _shadowInfo;
+    private readonly int _shadowBias;
 
-    public LitShader()
+    public LitShader(bool rich, int shadowTaps)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var (vertex, fragment) = ShaderSources.Lit(rich, shadowTaps);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
@@ -29,10 +36,24 @@ internal sealed class LitShader : IDisposable
         _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
         _toLight = Raylib.GetShaderLocation(Shader, "toLight");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        _skyTop = Raylib.GetShaderLocation(Shader, "skyTop");
+        _gloss = Raylib.GetShaderLocation(Shader, "gloss");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowInfo = Raylib.GetShaderLocation(Shader, "shadowInfo");
+        _shadowBias = Raylib.GetShaderLocation(Shader, "shadowBias");
+        // The sampler's unit never changes: point it there once.
+        var shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        if (shadowMap >= 0)
+        {
+            Raylib.SetShaderValue(Shader, shadowMap, SunShadowPass.TextureSlot, ShaderUniformDataType.Int);
+        }
+
+        SetNoShadows();
     }
 
     public Shader Shader { get; }
@@ -44,7 +65,14 @@ internal sealed class LitShader : IDisposable
     {
         Set(_toLight, toLight);
         Set(_lightColor, lightColor);
-        Set(_ambient, Rgb(settings.AmbientColor));
+        var hemisphere = HemisphereLight.From(settings);
+        Set(_skyAmbient, hemisphere.Sky);
+        Set(_groundAmbient, hemisphere.Ground);
+        if (_skyTop >= 0)
+        {
+            Set(_skyTop, Rgb(settings.SkyTopColor));
+        }
+
         Set(_viewPos, viewPosition);
         Set(_fogColor, Rgb(settings.FogColor));
         var mode = settings.FogMode switch
@@ -56,8 +84,31 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogParams, new Vector4(mode, settings.FogStart, settings.FogEnd, settings.FogDensity), ShaderUniformDataType.Vec4);
     }
 
-    public void SetMaterial(UiColor color, UiColor emissive, bool unlit, Vector2 uvScale)
+    /// <summary>Reads the sun's map bound at <see cref="SunShadowPass.TextureSlot"/> for this frame.</summary>
+    public void SetShadows(in SunShadowFrame frame, ShadowQuality quality)
     {
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(frame.ViewProjection));
+        Raylib.SetShaderValue(Shader, _shadowInfo, new Vector4(1f, quality.MapSize, quality.FilterTaps, quality.Distance), ShaderUniformDataType.Vec4);
+        // Normal offset of about a texel and a depth bias of a few centimetres, in the map's 0-1 depth.
+        var depthRange = (2f * frame.Radius) + SunShadowFrame.CasterReach;
+        Raylib.SetShaderValue(Shader, _shadowBias, new Vector2(frame.TexelSize * 1.2f, 0.04f / depthRange), ShaderUniformDataType.Vec2);
+    }
+
+    public void SetNoShadows()
+    {
+        if (_shadowInfo >= 0)
+        {
+            Raylib.SetShaderValue(Shader, _shadowInfo, Vector4.Zero, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    public void SetMaterial(UiColor color, UiColor emissive, bool unlit, Vector2 uvScale, float gloss = 0f)
+    {
+        if (_gloss >= 0)
+        {
+            Raylib.SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);
+        }
+
         Raylib.SetShaderValue(Shader, _baseColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
         Set(_emissive, Rgb(emissive));
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);

@@ -31,7 +31,10 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private readonly BlobBatch _blobBatch = new();
     private readonly TextureSource _blobTexture = TextureGenerators.SoftDisc("parkade.blob-shadow", 64);
 
+    private readonly LitShader?[] _litVariants = new LitShader?[4];
     private LitShader? _lit;
+    private SunShadowPass? _shadowPass;
+    private float _blobOpacity = 1f;
     private SkyShader? _sky;
     private Material _litMaterial;
     private Material _skyMaterial;
@@ -56,8 +59,9 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             return;
         }
 
-        _lit = new LitShader();
+        _lit = Variant(0);
         _sky = new SkyShader();
+        _shadowPass = new SunShadowPass();
         _litMaterial = Raylib.LoadMaterialDefault();
         _defaultShader = _litMaterial.Shader;
         _litMaterial.Shader = _lit.Shader;
@@ -96,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         var light = settings.MainLight;
         var toLight = light != null ? -light.Direction : Vector3.UnitY;
         var lightColor = light != null ? LitShader.Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        DrawSunShadows(engine, settings, light);
         while (_lists.Count < _cameras.Count)
         {
             _lists.Add(new RenderList());
@@ -167,10 +172,56 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         Raylib.UnloadMaterial(_litMaterial);
         _skyMaterial.Shader = _defaultShader;
         Raylib.UnloadMaterial(_skyMaterial);
-        _lit?.Dispose();
+        foreach (var variant in _litVariants)
+        {
+            variant?.Dispose();
+        }
+
         _sky?.Dispose();
+        _shadowPass?.Dispose();
         _loaded = false;
     }
+
+    /// <summary>The sun's map on medium and high, round the main camera; low (or a GPU that refuses it) keeps blobs.</summary>
+    private void DrawSunShadows(Engine engine, RenderSettings settings, Light? light)
+    {
+        var quality = ShadowQuality.For(engine.Quality.Level, settings.ShadowMode);
+        var main = settings.MainCamera;
+        var drawn = false;
+        if (quality.UsesMap && light != null && light.CastShadows && main != null && Variant(0).IsValid)
+        {
+            drawn = _shadowPass!.Render(settings, main.Transform.Position, main.CullingMask, light.Direction, quality, _meshes, _frame, ref _drawCalls);
+        }
+
+        // Low keeps the plain shader; medium and high the rich one, with the map's taps when it was drawn.
+        var lit = Variant(engine.Quality.Level <= 0 ? 0 : !drawn ? 1 : quality.FilterTaps <= 1 ? 2 : 3);
+        if (!lit.IsValid)
+        {
+            lit = Variant(0);
+            drawn = false;
+        }
+
+        _lit = lit;
+        _litMaterial.Shader = lit.Shader;
+        if (drawn)
+        {
+            lit.SetShadows(_shadowPass!.Frame, quality);
+            _blobOpacity = quality.BlobOpacity;
+        }
+        else
+        {
+            lit.SetNoShadows();
+            _blobOpacity = settings.ShadowMode == ShadowMode.None ? 0f : 1f;
+        }
+    }
+
+    private LitShader Variant(int index) => _litVariants[index] ??= index switch
+    {
+        0 => new LitShader(rich: false, shadowTaps: 0),
+        1 => new LitShader(rich: true, shadowTaps: 0),
+        2 => new LitShader(rich: true, shadowTaps: 1),
+        _ => new LitShader(rich: true, shadowTaps: 4),
+    };
 
     private void DrawCamera(RenderSettings settings, Camera camera, RenderList list, int targetWidth, int targetHeight, Vector3 shake, Vector3 toLight, Vector3 lightColor)
     {
@@ -203,7 +254,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             DrawSky(settings, view, toLight, lightColor);
         }
 
-        if (settings.ShadowMode != ShadowMode.None)
+        if (settings.ShadowMode != ShadowMode.None && _blobOpacity > 0f)
         {
             DrawBlobs(settings, camera.CullingMask, view, lit);
         }
@@ -286,7 +337,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         var frustum = view.Frustum;
         foreach (ref readonly var blob in shadows)
         {
-            if (mask.Includes(blob.Caster.GameObject.Layer) && frustum.Intersects(blob.Bounds) && !_blobBatch.Add(blob.Placement, blob.Opacity))
+            if (mask.Includes(blob.Caster.GameObject.Layer) && frustum.Intersects(blob.Bounds) && !_blobBatch.Add(blob.Placement, blob.Opacity * _blobOpacity))
             {
                 break;
             }
@@ -328,7 +379,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     {
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture) : _white;
         Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, texture);
-        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale);
+        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale, material.Gloss);
     }
 
     private void DrawParts(GpuMesh gpu, Material material, in Matrix4x4 model)

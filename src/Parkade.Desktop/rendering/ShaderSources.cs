@@ -1,13 +1,18 @@
 namespace Parkade.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 for the world: one lit surface shader (sun, ambient, glow, fog) and the sky gradient. The attribute and
+/// GLSL 330 for the world: the lit surface shader (sun and its shadow map, sky and ground light, gloss, glow, fog),
+/// the shadow map's depth pass and the sky gradient. The attribute and
 /// matrix names are the ones raylib binds by itself.
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The lit surface shader, with "#define RICH" (hemisphere shading details, gloss, tone curve) and
+    /// "#define SHADOW_TAPS n" put in by <see cref="Lit"/>. The software GL runs both sides of a branch, so the
+    /// variants are compiled apart: low pays for nothing it does not draw.
+    /// </summary>
+    public const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -20,18 +25,27 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #if SHADOW_TAPS > 0
+        uniform mat4 lightVP;
+        uniform vec2 shadowBias;
+        out vec3 fragShadow;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvScale;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
+        #if SHADOW_TAPS > 0
+            // Looked up a little off the surface along its normal, so a face does not shadow itself.
+            vec3 offset = normalize(fragNormal) * shadowBias.x;
+            fragShadow = (lightVP * vec4(fragPosition + offset, 1.0)).xyz * 0.5 + 0.5;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    public const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -42,26 +56,90 @@ internal static class ShaderSources
         uniform float unlit;
         uniform vec3 toLight;
         uniform vec3 lightColor;
-        uniform vec3 ambient;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
         out vec4 finalColor;
+        #ifdef RICH
+        uniform vec3 skyTop;
+        uniform float gloss;
+        #endif
+        #if SHADOW_TAPS > 0
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowInfo;
+        uniform vec2 shadowBias;
+        in vec3 fragShadow;
+
+        // Four neighbouring map texels compared and blended by where the point falls between them: soft edges
+        // one texel wide from four fetches.
+        float shadowTap(vec2 uv, float depth)
+        {
+            float size = shadowInfo.y;
+            vec2 t = uv * size - 0.5;
+            vec2 cell = floor(t);
+            vec2 f = t - cell;
+            ivec2 i = clamp(ivec2(cell), ivec2(0), ivec2(int(size) - 2));
+            float a = step(depth, texelFetch(shadowMap, i, 0).r);
+            float b = step(depth, texelFetch(shadowMap, i + ivec2(1, 0), 0).r);
+            float c = step(depth, texelFetch(shadowMap, i + ivec2(0, 1), 0).r);
+            float d = step(depth, texelFetch(shadowMap, i + ivec2(1, 1), 0).r);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        float sunLit(float dist)
+        {
+            vec3 p = fragShadow;
+            float depth = p.z - shadowBias.y;
+        #if SHADOW_TAPS == 1
+            float lit = shadowTap(p.xy, depth);
+        #else
+            float o = 0.9 / shadowInfo.y;
+            float lit = 0.25 * (shadowTap(p.xy + vec2(-o, -o), depth) + shadowTap(p.xy + vec2(o, -o), depth)
+                + shadowTap(p.xy + vec2(-o, o), depth) + shadowTap(p.xy + vec2(o, o), depth));
+        #endif
+            // Off the map, or near the end of the shadow distance, fade to lit so the map's edge never shows.
+            float inside = step(0.0, p.x) * step(p.x, 1.0) * step(0.0, p.y) * step(p.y, 1.0) * step(p.z, 1.0) * shadowInfo.x;
+            float fade = smoothstep(shadowInfo.w * 0.8, shadowInfo.w, dist);
+            return mix(1.0, lit, inside * (1.0 - fade));
+        }
+        #endif
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
             vec3 colour = base.rgb;
+            float dist = length(fragPosition - viewPos);
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 float sun = max(dot(n, toLight), 0.0);
-                // Sky light from above, a little less from below: shapes stay readable on the shaded side.
-                vec3 fill = ambient * (0.8 + 0.2 * n.y);
+        #if SHADOW_TAPS > 0
+                sun *= sunLit(dist);
+        #endif
+                // Sky light from above, the ground's bounce from below.
+                vec3 fill = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+        #ifdef RICH
+                // Upright faces darken towards the ground they stand on: corners and the feet of walls and cars.
+                fill *= mix(1.0, clamp(0.62 + fragPosition.y * 0.6, 0.62, 1.0), 1.0 - abs(n.y));
+        #endif
                 colour = base.rgb * (fill + lightColor * sun);
+        #ifdef RICH
+                // A clear coat: the sun's highlight and, at grazing angles, the sky mirrored in it.
+                vec3 toEye = (viewPos - fragPosition) / max(dist, 0.0001);
+                vec3 halfway = normalize(toLight + toEye);
+                float highlight = pow(max(dot(n, halfway), 0.0), 12.0 + 148.0 * gloss) * gloss * 1.4;
+                float edge = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+                vec3 mirrored = mix(groundAmbient, skyTop, clamp(reflect(-toEye, n).y * 0.5 + 0.5, 0.0, 1.0));
+                colour += (lightColor * highlight * step(0.001, sun) + mirrored * edge * 0.6) * gloss;
+                // Past 0.8 bright colours roll off smoothly towards white instead of clipping flat.
+                vec3 over = max(colour - 0.8, 0.0);
+                colour = min(colour, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
+        #endif
             }
             colour += emissive;
             float fog = 0.0;
-            float dist = length(fragPosition - viewPos);
             if (fogParams.x > 0.5 && fogParams.x < 1.5)
             {
                 fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
@@ -71,6 +149,32 @@ internal static class ShaderSources
                 fog = 1.0 - exp(-fogParams.w * dist);
             }
             finalColor = vec4(mix(colour, fogColor, fog), base.a);
+        }
+        """;
+
+    /// <summary>One variant of the lit shader: <paramref name="rich"/> for medium and high, with this many shadow taps.</summary>
+    public static (string Vertex, string Fragment) Lit(bool rich, int shadowTaps)
+    {
+        var header = "#version 330\n" + (rich ? "#define RICH 1\n" : string.Empty) +
+            "#define SHADOW_TAPS " + shadowTaps.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
+        return (header + LitVertexBody, header + LitFragmentBody);
+    }
+
+    /// <summary>The shadow map pass: position only, depth is all it writes.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main()
+        {
         }
         """;
 

@@ -8,7 +8,7 @@ using Parkade.Scenes.Levels.Streets;
 namespace Parkade.Scenes;
 
 /// <summary>
-/// Build index 4: a container yard on the quay under a grey evening sky. Stacks of containers wall the yard in on
+/// Build index 4: a container yard on the quay on an autumn evening: a low amber sun, a cool dusky sky, warm lamps. Stacks of containers wall the yard in on
 /// east and west, a warehouse closes the south; to the north the quay edge with its bollards and a gantry crane
 /// looks out over the water. Lanes are marked in yellow. A gap in the east stack leads out to Quay Road and the
 /// harbour's streets behind the warehouse and beyond (<see cref="StreetPlans.Harbour"/>).
@@ -17,10 +17,11 @@ public sealed class HarbourYardScene : LevelScene
 {
     public const string SceneName = "HarbourYard";
 
+    // Shipping-line colours far enough apart in hue and brightness that neighbouring boxes read as separate boxes.
     private static readonly Color[] Stacks =
     {
-        new(0.62f, 0.2f, 0.12f), new(0.13f, 0.32f, 0.55f), new(0.2f, 0.45f, 0.3f), new(0.85f, 0.5f, 0.12f),
-        new(0.55f, 0.57f, 0.6f), new(0.7f, 0.12f, 0.14f),
+        new(0.64f, 0.2f, 0.1f), new(0.1f, 0.3f, 0.62f), new(0.16f, 0.5f, 0.3f), new(0.95f, 0.55f, 0.08f),
+        new(0.8f, 0.82f, 0.84f), new(0.08f, 0.52f, 0.56f), new(0.86f, 0.74f, 0.16f),
     };
 
     private static readonly Color YellowLine = new(0.95f, 0.76f, 0.12f);
@@ -40,21 +41,24 @@ public sealed class HarbourYardScene : LevelScene
 
     public override GroundRect LotOutline => new(-53.6f, -57f, 53.6f, 50f);
 
-    protected override (Vector3 Angles, float Intensity) Sun => (new Vector3(22f, 120f, 0f), 0.8f);
+    protected override (Vector3 Angles, float Intensity) Sun => (new Vector3(22f, 120f, 0f), 1.05f);
 
-    private protected override LevelKit CreateKit() => new("Harbour", new Color(0.5f, 0.5f, 0.5f), new Vector2(110f, 100f));
+    protected override Color SunColor => new(1f, 0.7f, 0.44f);
+
+    private protected override LevelKit CreateKit() =>
+        new("Harbour", new Color(0.5f, 0.5f, 0.5f), new Vector2(110f, 100f), lampGlow: new Color(1f, 0.66f, 0.3f));
 
     protected override void SetLook(RenderSettings look)
     {
         look.ResetLook();
-        look.AmbientColor = new Color(0.5f, 0.53f, 0.58f);
-        look.SkyTopColor = new Color(0.36f, 0.42f, 0.52f);
-        look.SkyHorizonColor = new Color(0.72f, 0.7f, 0.7f);
-        look.SkyGroundColor = new Color(0.45f, 0.47f, 0.5f);
+        look.AmbientColor = new Color(0.4f, 0.43f, 0.54f);
+        look.SkyTopColor = new Color(0.24f, 0.3f, 0.5f);
+        look.SkyHorizonColor = new Color(0.96f, 0.66f, 0.44f);
+        look.SkyGroundColor = new Color(0.4f, 0.38f, 0.4f);
         look.FogMode = FogMode.Linear;
-        look.FogColor = new Color(0.66f, 0.67f, 0.7f);
-        look.FogStart = 50f;
-        look.FogEnd = 220f;
+        look.FogColor = new Color(0.78f, 0.6f, 0.5f);
+        look.FogStart = 45f;
+        look.FogEnd = 210f;
         look.ShadowMode = ShadowMode.Blob;
     }
 

@@ -376,13 +376,18 @@ public abstract class LevelScene : SceneBuilder
     /// <summary>The sun's direction (pitch down, yaw) and strength.</summary>
     protected abstract (Vector3 Angles, float Intensity) Sun { get; }
 
+    /// <summary>The sunlight's colour; a world with a low evening sun warms it.</summary>
+    protected virtual Color SunColor => new(1f, 0.96f, 0.88f);
+
     private protected abstract void BuildWorld(WorldBuilder world);
 
     private void BuildSun(Scene scene)
     {
         var sun = scene.CreateObject(SunName);
         sun.Transform.LocalEulerAngles = Sun.Angles;
-        sun.AddComponent<Light>().Intensity = Sun.Intensity;
+        var light = sun.AddComponent<Light>();
+        light.Intensity = Sun.Intensity;
+        light.Color = SunColor;
     }
 
     private static (DrivingInput Input, CameraRig Rig) BuildPlayer(Scene scene)

@@ -19,6 +19,7 @@ namespace Parkade.Vehicle;
 ///   WheelColliders/WheelColliderFL… (tag Wheel)  wheel triggers following the suspension
 ///   Body/Paint, Trim, Glass, HeadLights, TailLights   the model (CarModelBuilder), one renderer per material
 ///   Body/Indicators              the four corner lamps and their blink (Animator, CarIndicators)
+///   Cockpit/Interior, Dials, SpeedNeedle, RevNeedle, SteeringWheel   the inside, its needles and wheel live (CarCockpit)
 ///   WheelFL…WheelRR/WheelModel   wheel anchors, turned and steered by CarWheelVisuals
 ///   RaycastController/…          parking sensors, each facing outwards
 ///   All Audio Sources/…          engine, tyre and impact sources (clips come from the sound work)
@@ -113,6 +114,7 @@ public static class CarFactory
         var meshes = CarModelBuilder.Build(spec);
         var materials = new CarMaterials(spec.Id, spec.Look);
         AddBody(scene, root, spec, meshes, materials);
+        CarCockpit.Build(scene, root, spec, materials);
         AddWheels(scene, root, spec, meshes, materials);
         AddSensors(scene, root, spec);
         AddAudio(scene, root);
@@ -124,6 +126,7 @@ public static class CarFactory
         // controller, so they come after it.
         root.AddComponent(new CarController { Spec = spec });
         root.AddComponent<CarWheelVisuals>();
+        root.AddComponent<CarCockpit>();
         root.AddComponent(new CarAppearance { Materials = materials });
         return root;
     }

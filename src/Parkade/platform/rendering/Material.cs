@@ -34,6 +34,12 @@ public sealed class Material
     /// <summary>Light the surface gives off by itself (lamps, brake lights); black for none.</summary>
     public Color EmissiveColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// How polished the surface is, 0 (matt: tarmac, concrete) to 1 (glass, lacquered paint): the sharpness and
+    /// strength of the sun's highlight and of the sky mirrored at grazing angles.
+    /// </summary>
+    public float Gloss { get; set; }
+
     /// <summary>Shows the colour as is, without sun or shade.</summary>
     public bool Unlit { get; set; }
 

@@ -14,6 +14,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Puts a blob (or, with shadow maps, a real shadow) on the ground under the object.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Casts into the sun's shadow map even with <see cref="CastShadows"/> off: for merged scenery spread over a wide
+    /// area, where one blob under the whole would be wrong but each piece should still throw its own shadow.
+    /// </summary>
+    public bool CastsMapShadowOnly { get; set; }
+
     /// <summary>Lets blobs of other objects land on this surface.</summary>
     public bool ReceiveShadows { get; set; } = true;
 

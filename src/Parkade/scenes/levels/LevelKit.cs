@@ -10,7 +10,15 @@ namespace Parkade.Scenes.Levels;
 /// </summary>
 internal sealed class LevelKit
 {
+    /// <summary>The lamps' glow unless a world asks for its own.</summary>
+    public static readonly Color DaylightLampGlow = new(0.75f, 0.7f, 0.5f);
+
     public LevelKit(string world, Color ground, Vector2 groundSize)
+        : this(world, ground, groundSize, DaylightLampGlow)
+    {
+    }
+
+    public LevelKit(string world, Color ground, Vector2 groundSize, Color lampGlow)
     {
         World = world;
         Ground = new Material(world + ".Ground", ground)
@@ -19,7 +27,7 @@ internal sealed class LevelKit
             MainTextureScale = groundSize / 3f,
         };
         Plain = new Material(world + ".Plain", Color.White);
-        Glow = new Material(world + ".Glow", Color.White) { EmissiveColor = new Color(0.75f, 0.7f, 0.5f) };
+        Glow = new Material(world + ".Glow", Color.White) { EmissiveColor = lampGlow };
         Paint = new Material(world + ".Paint", new Color(0.93f, 0.93f, 0.9f));
         Corrugated = new Material(world + ".Corrugated", Color.White)
         {

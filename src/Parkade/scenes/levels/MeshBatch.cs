@@ -7,7 +7,8 @@ namespace Parkade.Scenes.Levels;
 
 /// <summary>
 /// Collects many small pieces into one mesh, each with its own vertex colour, so they draw as one. A merged mesh
-/// spans a wide area, so by default it casts no blob shadow (one blob would darken all of it).
+/// spans a wide area, so by default it casts no blob shadow (one blob would darken all of it); its pieces still cast
+/// in the sun's shadow map.
 /// </summary>
 internal sealed class MeshBatch
 {
@@ -46,6 +47,7 @@ internal sealed class MeshBatch
         renderer.Mesh = _builder.Build(Name);
         renderer.Material = Material;
         renderer.CastShadows = CastShadows;
+        renderer.CastsMapShadowOnly = !CastShadows;
         _builder.Clear();
         return renderer;
     }

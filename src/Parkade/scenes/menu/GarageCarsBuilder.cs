@@ -139,6 +139,7 @@ internal static class GarageCarsBuilder
     {
         var meshes = CarModelBuilder.Build(spec);
         var body = scene.CreateObject(CarFactory.BodyAnchorName, root);
+        CarCockpit.Build(scene, root, spec, materials, steeringWheel: false);
         Part(scene, body, "Paint", meshes.Paint, materials.Paint, shadows: true);
         Part(scene, body, "Trim", meshes.Trim, materials.Trim, shadows: false);
         Part(scene, body, "Glass", meshes.Glass, materials.Glass, shadows: false);

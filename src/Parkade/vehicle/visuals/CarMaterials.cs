@@ -19,22 +19,27 @@ public sealed class CarMaterials
     public static readonly Color IndicatorDark = new(0.06f, 0.03f, 0f);
     public static readonly Color IndicatorLit = new(1f, 0.42f, 0f);
 
+    /// <summary>Lacquered paint: a clear highlight and the sky along the flanks.</summary>
+    public const float PaintGloss = 0.7f;
+
     public CarMaterials(string carId, CarLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
 
         // White under a texture of the colour, so the garage repaints by swapping the texture alone.
-        Paint = new Material(carId + ".Paint", Color.White) { MainTexture = PaintTexture(look.BodyColor) };
-        Trim = new Material(carId + ".Trim", Color.White);
+        Paint = new Material(carId + ".Paint", Color.White) { MainTexture = PaintTexture(look.BodyColor), Gloss = PaintGloss };
+        Trim = new Material(carId + ".Trim", Color.White) { Gloss = 0.2f };
         Glass = new Material(carId + ".Glass", new Color(0.1f, 0.13f, 0.17f, 0.88f))
         {
             EmissiveColor = new Color(0.02f, 0.03f, 0.045f),
             Transparent = true,
+            Gloss = 1f,
         };
-        HeadLights = new Material(carId + ".HeadLights", new Color(1f, 1f, 0.94f)) { EmissiveColor = new Color(0.7f, 0.7f, 0.62f) };
-        TailLights = new Material(carId + ".TailLights", new Color(0.6f, 0.04f, 0.04f)) { EmissiveColor = TailGlow };
+        HeadLights = new Material(carId + ".HeadLights", new Color(1f, 1f, 0.94f)) { EmissiveColor = new Color(0.7f, 0.7f, 0.62f), Gloss = 0.9f };
+        TailLights = new Material(carId + ".TailLights", new Color(0.6f, 0.04f, 0.04f)) { EmissiveColor = TailGlow, Gloss = 0.9f };
         Indicators = new Material(carId + ".Indicators", new Color(0.3f, 0.14f, 0.02f)) { EmissiveColor = IndicatorDark };
         Wheel = new Material(carId + ".Wheel", Color.White);
+        Gauges = new Material(carId + ".Gauges", Color.White) { Unlit = true };
     }
 
     public Material Paint { get; }
@@ -50,6 +55,9 @@ public sealed class CarMaterials
 
     /// <summary>The four indicator lamps; their blink drives its emissive colour.</summary>
     public Material Indicators { get; }
+
+    /// <summary>The dashboard's dials and needles: shown as their vertex colours, unlit, so they glow.</summary>
+    public Material Gauges { get; }
 
     /// <summary>Tyres and rims (coloured by their vertices).</summary>
     public Material Wheel { get; }

@@ -67,10 +67,14 @@ public static class CarModelBuilder
 
         LoftMesh.Append(builder, RoofStations(shape), CornerSegments, Color.White);
 
-        var mirror = MeshFactory.Box(new Vector3(0.1f, 0.1f, 0.15f));
+        // Each door mirror: a rounded pod of a housing on a short arm back to the door.
+        var housing = MeshFactory.Sphere(0.5f, 6, 4);
+        var arm = MeshFactory.Box(new Vector3(0.07f, 0.035f, 0.06f));
         foreach (var side in Sides)
         {
-            Append(builder, mirror, DoorMirror(shape, side));
+            var at = DoorMirror(shape, side);
+            builder.Append(housing, Matrix4x4.CreateScale(0.11f, 0.1f, 0.15f) * Matrix4x4.CreateTranslation(at + new Vector3(side * 0.01f, 0f, 0.01f)), Color.White);
+            Append(builder, arm, at + new Vector3(-side * 0.065f, -0.02f, 0.02f));
         }
 
         if (profile.Spoiler)
