@@ -35,7 +35,7 @@ internal static class SettingsRows
     /// <summary>Each language's own name, in the order of <see cref="LanguageTable"/>; scripts the font lacks are romanised.</summary>
     public static readonly string[] LanguageOwnNames =
     [
-        "English", "Türkçe", "Русский", "Deutsch", "Français", "Español", "Português", "Arabī", "Zhōngwén", "Hindī", "Hangugeo", "Nihongo",
+        "English", "Türkçe", "Русский", "Deutsch", "Français", "Español", "Português", "العربية", "中文", "हिन्दी", "한국어", "日本語",
     ];
 
     /// <summary>Each language's flag, in the same order.</summary>

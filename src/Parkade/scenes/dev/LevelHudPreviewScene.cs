@@ -101,7 +101,17 @@ public sealed class LevelHudPreviewScene : SceneBuilder
                 _phase = phase;
                 Show(Phases[phase], Settings);
             }
+
+            // The end panels' texts are written once, as a level end writes them: write them again when a script
+            // or the language buttons switch the language while one shows.
+            var current = Engine.Services.Localization.CurrentLanguage;
+            if (Settings != null && _phase >= 0 && current != _decoratedLanguage && Phases[_phase] is "won" or "lost" or "passenger-won")
+            {
+                Decorate(Settings.EndGamePanelGroup, won: Phases[_phase] != "lost");
+            }
         }
+
+        private string? _decoratedLanguage;
 
         private void Show(string phase, InGameSettings s)
         {
@@ -205,6 +215,7 @@ public sealed class LevelHudPreviewScene : SceneBuilder
         private void Decorate(EndGamePanelClass end, bool won)
         {
             var loc = Engine.Services.Localization;
+            _decoratedLanguage = loc.CurrentLanguage;
             end.EndPanelTop!.Sprite = won ? end.WinTop : end.LostTop;
             end.FlowerLeft!.Sprite = won ? end.WinFlower : end.LostFlower;
             end.FlowerRight!.Sprite = won ? end.WinFlower : end.LostFlower;

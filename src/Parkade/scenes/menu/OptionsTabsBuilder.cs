@@ -286,7 +286,7 @@ internal static class OptionsTabsBuilder
         }
 
         controls.LanguageImages = marks;
-        Note(scene, panel, "LanguageNote", 400f, "LanguageNotePhrase", "Languages without a translation yet stay in the current language.");
+        Note(scene, panel, "LanguageNote", 400f, "LanguageNotePhrase", "The whole game changes language at once; your choice is kept for next time.");
     }
 
     private static void SetKnob(SettingsControls controls, int code, Transform knob)
