@@ -22,14 +22,14 @@ internal static class HandlingFigures
         return rig.RunUntil(c => c.SpeedKmh >= 50f, 20f);
     }
 
-    /// <summary>Metres from 50 km/h to a standstill on the full brake, anti-lock on.</summary>
-    public static float StopFrom50(CarSpec spec)
+    /// <summary>Metres from 50 km/h to a standstill on the brake (the full pedal unless told), anti-lock on.</summary>
+    public static float StopFrom50(CarSpec spec, float pedal = 1f)
     {
         using var rig = Placed(spec);
         rig.Drive(throttle: 1f);
         rig.RunUntil(c => c.SpeedKmh >= 50f, 20f);
         var start = rig.Position;
-        rig.Drive(brake: 1f);
+        rig.Drive(brake: pedal);
         rig.RunUntil(c => c.GroundSpeed < 0.01f, 10f);
         return Flat(rig.Position - start);
     }

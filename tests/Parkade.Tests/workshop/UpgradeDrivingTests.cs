@@ -20,17 +20,20 @@ public sealed class UpgradeDrivingTests
     [Fact]
     public void Three_speed_steps_reach_50_kmh_sooner()
     {
-        var plain = ZeroTo50(Car0);
-        var tuned = ZeroTo50(CarTuning.Upgraded(Car0, 3 * Shares.Speed, 0f, 0f));
+        var plain = HandlingFigures.ZeroTo50(Car0);
+        var tuned = HandlingFigures.ZeroTo50(CarTuning.Upgraded(Car0, 3 * Shares.Speed, 0f, 0f));
         _out.WriteLine($"0-50 km/h: {plain:0.00} s at level 1, {tuned:0.00} s at level 4");
         Assert.True(tuned < plain * 0.97f, $"{tuned} vs {plain}");
     }
 
+    private const float PartPedal = 0.4f;
+
     [Fact]
     public void Three_brake_steps_stop_from_50_kmh_shorter()
     {
-        var plain = StopFrom50(Car0);
-        var tuned = StopFrom50(CarTuning.Upgraded(Car0, 0f, 3 * Shares.Brakes, 0f));
+        // At full pedal car 0 already brakes at the limit of its tyres (anti-lock on); the same part pedal shows the stronger brakes.
+        var plain = HandlingFigures.StopFrom50(Car0, PartPedal);
+        var tuned = HandlingFigures.StopFrom50(CarTuning.Upgraded(Car0, 0f, 3 * Shares.Brakes, 0f), PartPedal);
         _out.WriteLine($"50-0 km/h at 0.4 pedal: {plain:0.00} m at level 1, {tuned:0.00} m at level 4");
         Assert.True(tuned < plain * 0.99f, $"{tuned} vs {plain}");
     }
@@ -42,26 +45,6 @@ public sealed class UpgradeDrivingTests
         var tuned = YawAfterTurnIn(CarTuning.Upgraded(Car0, 0f, 0f, 3 * Shares.Controls));
         _out.WriteLine($"yaw 0.3 s after full lock at 30 km/h: {plain:0.000} rad/s at level 1, {tuned:0.000} rad/s at level 4");
         Assert.True(tuned > plain * 1.03f, $"{tuned} vs {plain}");
-    }
-
-    private static float ZeroTo50(CarSpec spec)
-    {
-        using var rig = Placed(spec);
-        rig.Drive(throttle: 1f);
-        return rig.RunUntil(c => c.SpeedKmh >= 50f, 20f);
-    }
-
-    private static float StopFrom50(CarSpec spec)
-    {
-        using var rig = Placed(spec);
-        rig.Drive(throttle: 1f);
-        rig.RunUntil(c => c.SpeedKmh >= 50f, 20f);
-        var start = rig.Position;
-        // At full pedal car 0 already brakes at the limit of its tyres (anti-lock on); the same half pedal shows the stronger brakes.
-        rig.Drive(brake: 0.4f);
-        rig.RunUntil(c => c.SpeedKmh < 0.5f, 10f);
-        var travelled = rig.Position - start;
-        return new Vector2(travelled.X, travelled.Z).Length();
     }
 
     private static float YawAfterTurnIn(CarSpec spec)

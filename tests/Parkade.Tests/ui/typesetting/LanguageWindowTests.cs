@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Parkade.Tests.Hosting;
 
 namespace Parkade.Tests.Ui.Typesetting;
@@ -17,36 +16,7 @@ public sealed class LanguageWindowTests : IDisposable
     public void The_menu_and_the_end_panel_draw_in_every_language()
     {
         var folder = Environment.GetEnvironmentVariable("PARKADE_TEXT_SHOTS") is { Length: > 0 } shots ? shots : _dir.Path;
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[]
-        {
-            "-a", "-s", "-screen 0 1280x720x24",
-            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", "test",
-            Path.Combine(AppContext.BaseDirectory, "Parkade.Tests.dll"),
-            "--filter", $"FullyQualifiedName={typeof(LanguageWindowRun).FullName}.{nameof(LanguageWindowRun.Every_language_draws_the_menu_and_the_end_panel)}",
-        })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment[WindowFactAttribute.EnvironmentVariable] = folder;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        // A guard against a hung child, not a timing check.
-        if (!process.WaitForExit(240_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window test run did not finish");
-        }
-
-        var output = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}:\n{output}");
+        var output = WindowTestChild.Run($"FullyQualifiedName={typeof(LanguageWindowRun).FullName}.{nameof(LanguageWindowRun.Every_language_draws_the_menu_and_the_end_panel)}", folder, 240_000);
         Assert.Contains("Passed:     1", output, StringComparison.Ordinal);
         foreach (var language in new[] { "ar", "hi", "ja", "zh", "ko", "ru", "en" })
         {
