@@ -16,7 +16,7 @@ public sealed class RenderWindowProcessTests
             return; // Already the child run.
         }
 
-        var output = WindowTestChild.Run($"FullyQualifiedName~{typeof(RenderWindowTests).FullName}", "1", 300_000);
-        Assert.Contains("Passed:     2", output, StringComparison.Ordinal);
+        var output = WindowTestChild.Run($"FullyQualifiedName~{typeof(RenderWindowTests).FullName}", WindowFactAttribute.EnvironmentVariable, "1", 300_000);
+        Assert.True(output.Contains("Passed:     2", StringComparison.Ordinal), output);
     }
 }

@@ -17,7 +17,7 @@ public sealed class UiWindowTests : IDisposable
     public void The_showcase_renders_in_a_window_and_its_pixels_check_out()
     {
         var png = Path.Combine(_dir.Path, "showcase.png");
-        var output = WindowTestChild.Run($"FullyQualifiedName={typeof(UiPreviewRun).FullName}.{nameof(UiPreviewRun.Showcase_frame_shows_the_hud)}", png, 180_000);
+        var output = WindowTestChild.Run($"FullyQualifiedName={typeof(UiPreviewRun).FullName}.{nameof(UiPreviewRun.Showcase_frame_shows_the_hud)}", WindowFactAttribute.EnvironmentVariable, png, 180_000);
         Assert.Contains("Passed:     1", output, StringComparison.Ordinal);
         Assert.True(new FileInfo(png).Length > 10_000, "no screenshot written");
     }

@@ -3,13 +3,13 @@ using System.Diagnostics;
 namespace Parkade.Tests.Ui;
 
 /// <summary>
-/// Runs window tests again in a child test process under xvfb-run, with only the filtered ones selected and
-/// <see cref="WindowFactAttribute.EnvironmentVariable"/> set to tell them where to leave their files.
+/// Runs window tests again in a child test process under xvfb-run, with only the filtered ones selected and the
+/// variable their attribute looks for set (to where they leave their files, or just to say they are the child run).
 /// </summary>
 internal static class WindowTestChild
 {
     /// <summary>Runs the child and returns its output; fails the calling test when it exits badly or hangs.</summary>
-    public static string Run(string filter, string windowValue, int timeoutMilliseconds)
+    public static string Run(string filter, string variable, string value, int timeoutMilliseconds)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
@@ -28,7 +28,7 @@ internal static class WindowTestChild
             start.ArgumentList.Add(arg);
         }
 
-        start.Environment[WindowFactAttribute.EnvironmentVariable] = windowValue;
+        start.Environment[variable] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -16,7 +16,7 @@ public sealed class LanguageWindowTests : IDisposable
     public void The_menu_and_the_end_panel_draw_in_every_language()
     {
         var folder = Environment.GetEnvironmentVariable("PARKADE_TEXT_SHOTS") is { Length: > 0 } shots ? shots : _dir.Path;
-        var output = WindowTestChild.Run($"FullyQualifiedName={typeof(LanguageWindowRun).FullName}.{nameof(LanguageWindowRun.Every_language_draws_the_menu_and_the_end_panel)}", folder, 240_000);
+        var output = WindowTestChild.Run($"FullyQualifiedName={typeof(LanguageWindowRun).FullName}.{nameof(LanguageWindowRun.Every_language_draws_the_menu_and_the_end_panel)}", WindowFactAttribute.EnvironmentVariable, folder, 240_000);
         Assert.Contains("Passed:     1", output, StringComparison.Ordinal);
         foreach (var language in new[] { "ar", "hi", "ja", "zh", "ko", "ru", "en" })
         {
