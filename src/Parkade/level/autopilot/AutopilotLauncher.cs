@@ -15,6 +15,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     /// <summary>The notice when the autopilot gives up.</summary>
     public const string NoClearWayPhrase = "NoClearWayPhrase";
 
+    /// <summary>The notice while the car waits for a plan that takes more than a frame.</summary>
+    public const string PlanningPhrase = "PlanningPhrase";
+
     public PlanBounds Bounds;
 
     /// <summary>The level's parking check, handed to the autopilot; set by the level scene.</summary>
@@ -35,6 +38,7 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     private readonly Action<ParkingAutopilot> _onGaveUp;
     private bool _showMe;
     private bool _showMeHasDriven;
+    private bool _planningShown;
 
     public AutopilotLauncher()
     {
@@ -101,6 +105,32 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
         }
 
         return ScenarioCommandProgress.Running;
+    }
+
+    protected override void OnFrame()
+    {
+        var waiting = Pilot is { IsWaitingForPlan: true };
+        if (waiting == _planningShown)
+        {
+            return;
+        }
+
+        _planningShown = waiting;
+        Toast ??= GameObject.GetComponentInChildren<HudToast>();
+        if (Toast == null)
+        {
+            return;
+        }
+
+        if (waiting)
+        {
+            // Up for as long as the plan takes; taken down as soon as the car sets off.
+            Toast.Show(PlanningPhrase, float.PositiveInfinity);
+        }
+        else if (Toast.ShownKey == PlanningPhrase)
+        {
+            Toast.Hide();
+        }
     }
 
     private bool StartPilot()
