@@ -192,6 +192,9 @@ internal sealed class DesktopApp
         {
             ProfileDirectory = profile,
             Uncapped = options.BenchSeconds != null,
+
+            // A scripted bench plays the script's frames as written, only as fast as the machine draws them.
+            FixedStep = options.BenchSeconds != null && options.ScriptFile != null,
         });
         try
         {

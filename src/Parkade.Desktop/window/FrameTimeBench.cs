@@ -58,7 +58,7 @@ internal sealed class FrameTimeBench : IFrameHook
         return (now - _start) / _ticksPerSecond < _seconds;
     }
 
-    /// <summary>The result line: <c>p50=…ms p95=…ms p99=…ms fps=…</c>.</summary>
+    /// <summary>The result line: <c>p50=…ms p95=…ms p99=…ms max=…ms over33=…% fps=…</c>.</summary>
     public string Report()
     {
         var samples = _samples.ToArray();

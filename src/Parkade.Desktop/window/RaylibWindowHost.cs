@@ -134,6 +134,10 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         }
 
         _clock!.TryBeginFrame(out seconds);
+        if (_options.FixedStep)
+        {
+            seconds = NominalFrameSeconds;
+        }
         var commands = _input!.Poll(engine.Input);
         var display = engine.Display;
         if ((commands & WindowCommands.CycleWindowMode) != 0)

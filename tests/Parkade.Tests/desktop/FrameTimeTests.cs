@@ -24,8 +24,8 @@ public sealed class FrameTimeTests
         // 98 frames of 10 ms, one of 20 ms, one of 50 ms: 1.05 s for 100 frames.
         var frames = Enumerable.Repeat(0.010, 98).Append(0.050).Append(0.020).ToArray();
 
-        Assert.Equal("p50=10.00ms p95=10.00ms p99=20.00ms fps=95.2", FrameTimeStats.Describe(frames));
-        Assert.Equal("p50=0.00ms p95=0.00ms p99=0.00ms fps=0.0", FrameTimeStats.Describe([]));
+        Assert.Equal("p50=10.00ms p95=10.00ms p99=20.00ms max=50.00ms over33=1.00% fps=95.2", FrameTimeStats.Describe(frames));
+        Assert.Equal("p50=0.00ms p95=0.00ms p99=0.00ms max=0.00ms over33=0.00% fps=0.0", FrameTimeStats.Describe([]));
     }
 
     [Fact]
@@ -46,6 +46,6 @@ public sealed class FrameTimeTests
         // Starts at 0; 100, 200, 300, 400, 700, 800, 900 go on; 1000 ends the run.
         Assert.Equal(8, frames);
         Assert.Equal(8, bench.Count);
-        Assert.Equal("p50=100.00ms p95=300.00ms p99=300.00ms fps=8.0", bench.Report());
+        Assert.Equal("p50=100.00ms p95=300.00ms p99=300.00ms max=300.00ms over33=100.00% fps=8.0", bench.Report());
     }
 }
