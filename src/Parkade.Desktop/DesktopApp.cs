@@ -112,6 +112,11 @@ internal sealed class DesktopApp
         var hooks = RunHooks.Create(options, script, host, resources.Window, _services.ReadText);
         var result = host.Run(RunHooks.FrameLimit(options, script), hooks.Combined);
         hooks.Settle(engine);
+        if (hooks.Bench != null)
+        {
+            log.Line(hooks.Bench.LoadingReport());
+        }
+
         log.Line($"Run ended after {result.Frames} frames ({result.Reason})");
         log.Flush();
         if (hooks.Bench != null)
