@@ -13,11 +13,17 @@ internal sealed class FrameTimeBench : IFrameHook
     /// <summary>Frames per second the sample buffer is sized for; a faster run only grows it.</summary>
     private const int ExpectedMaxFps = 1000;
 
+    /// <summary>The slow frames the log names one by one, at most; the first ones, where a hitch is usually found.</summary>
+    private const int SlowFramesKept = 40;
+
+    private const double SlowFrameSeconds = 0.050;
+
     private readonly double _seconds;
     private readonly Func<long> _timestamp;
     private readonly double _ticksPerSecond;
     private readonly List<double> _samples;
     private readonly List<double> _loadingSamples;
+    private readonly List<(int Frame, double Seconds, bool Loading, string Scene)> _slowFrames = new(SlowFramesKept);
     private long _start;
     private long _last;
     private bool _started;
@@ -90,9 +96,18 @@ internal sealed class FrameTimeBench : IFrameHook
             i--;
         }
 
-        return string.Create(
-            System.Globalization.CultureInfo.InvariantCulture,
-            $"Bench: loading {loading.Length} frames, max {loadingMax * 1000:0.00}ms; outside loading {outsideCount} frames, max {outsideMax * 1000:0.00}ms, over 50 ms {over50}");
+        var line = new System.Text.StringBuilder();
+        line.Append(System.Globalization.CultureInfo.InvariantCulture, $"Bench: loading {loading.Length} frames, max {loadingMax * 1000:0.00}ms; outside loading {outsideCount} frames, max {outsideMax * 1000:0.00}ms, over 50 ms {over50}");
+        if (_slowFrames.Count > 0)
+        {
+            line.Append("; over 50 ms:");
+            foreach (var slow in _slowFrames)
+            {
+                line.Append(System.Globalization.CultureInfo.InvariantCulture, $" #{slow.Frame} {slow.Seconds * 1000:0}ms{(slow.Loading ? " loading" : string.Empty)} ({slow.Scene})");
+            }
+        }
+
+        return line.ToString();
     }
 
     /// <summary>Frames measured so far.</summary>
@@ -115,6 +130,11 @@ internal sealed class FrameTimeBench : IFrameHook
         if (_lastFrameLoading)
         {
             _loadingSamples.Add(frame);
+        }
+
+        if (frame > SlowFrameSeconds && _slowFrames.Count < SlowFramesKept)
+        {
+            _slowFrames.Add((_samples.Count, frame, _lastFrameLoading, engine.Scenes.ActiveName));
         }
 
         _lastFrameLoading = engine.Scenes.IsLoading;

@@ -93,7 +93,7 @@ public abstract class LevelScene : SceneBuilder
         var catalog = CarCatalog.LoadDefault();
         var rules = Rules ?? LevelLayoutRules.FromCatalog(catalog);
         var kit = CreateKit();
-        var sounds = new GameSounds();
+        var sounds = GameSounds.For(scene.Engine);
         SetLook(scene.Engine.Rendering);
         BuildSun(scene);
         var world = new WorldBuilder(scene, kit, WorldRootName);
