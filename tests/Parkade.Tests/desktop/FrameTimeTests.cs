@@ -48,4 +48,32 @@ public sealed class FrameTimeTests
         Assert.Equal(8, bench.Count);
         Assert.Equal("p50=100.00ms p95=300.00ms p99=300.00ms max=300.00ms over33=100.00% fps=8.0", bench.Report());
     }
+
+    [Fact]
+    public void The_log_line_tells_frames_during_a_scene_load_from_the_others()
+    {
+        long now = 0;
+        var bench = new FrameTimeBench(10.0, () => now, ticksPerSecond: 1000);
+        var engine = new Engine(new EngineOptions { BuildList = [new DelegateSceneBuilder("A", _ => { }), new DelegateSceneBuilder("B", _ => { })] });
+        engine.Scenes.LoadNow(0);
+
+        // Two plain frames (20 ms, 60 ms), then a load: the frame it starts in (90 ms) and the switch (120 ms) count as loading.
+        bench.BeforeFrame(engine);
+        now += 20;
+        bench.BeforeFrame(engine);
+        now += 60;
+        engine.Scenes.LoadAsync(1);
+        bench.BeforeFrame(engine);
+        engine.RunFrame(1f / 60f);
+        now += 90;
+        bench.BeforeFrame(engine);
+        engine.RunFrame(1f / 60f);
+        engine.RunFrame(1f / 60f);
+        now += 120;
+        bench.BeforeFrame(engine);
+        now += 10;
+        bench.BeforeFrame(engine);
+
+        Assert.StartsWith("Bench: loading 2 frames, max 120.00ms; outside loading 3 frames, max 60.00ms, over 50 ms 1; over 50 ms: #2 60ms (A) #3 90ms loading", bench.LoadingReport(), StringComparison.Ordinal);
+    }
 }
