@@ -131,6 +131,12 @@ public sealed class RoutePlanner
         for (var m = 0; m < Margins.Count; m++)
         {
             var map = Map(m);
+            if (budget.Spent)
+            {
+                // Making a margin's map is a slice's worth of work on its own.
+                yield return false;
+            }
+
             var planner = new HybridAStarPlanner(map, MinTurnRadius);
             PlannedPath? best = null;
             var bestCost = float.PositiveInfinity;
@@ -268,7 +274,13 @@ public sealed class RoutePlanner
         LastExpansions = 0;
         for (var m = 0; m < Margins.Count; m++)
         {
-            var planner = new HybridAStarPlanner(Map(m), MinTurnRadius, turnAware: true);
+            var map = Map(m);
+            if (budget.Spent)
+            {
+                yield return false;
+            }
+
+            var planner = new HybridAStarPlanner(map, MinTurnRadius, turnAware: true);
             PlannedPath? best = null;
             var bestCost = float.PositiveInfinity;
             foreach (var goal in goals)
