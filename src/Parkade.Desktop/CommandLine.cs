@@ -21,7 +21,9 @@ internal static class CommandLine
           --screenshot-at FRAME FILE
                              save what the window shows after FRAME frames as FILE (PNG), then exit
           --bench SECONDS    run the window uncapped for SECONDS, then print one line of frame times:
-                             the 50th, 95th and 99th percentiles and the frame rate
+                             the 50th, 95th and 99th percentiles, the worst frame, the share of
+                             frames over 33 ms and the frame rate; with --script, the game steps
+                             one nominal frame a frame and the bench ends with the script
           --graphics LEVEL   store the graphics level (0 low, 1 medium, 2 high) before the first scene loads
           --level N          store level N (1-40) as the one to play and start in its scene (unless --scene names another)
           --show-reminder ID show the stored reminder ID as a desktop notification, then exit

@@ -113,6 +113,11 @@ internal sealed class DesktopApp
         var hooks = RunHooks.Create(options, script, host, resources.Window, _services.ReadText);
         var result = host.Run(RunHooks.FrameLimit(options, script), hooks.Combined);
         hooks.Settle(engine);
+        if (hooks.Bench != null)
+        {
+            log.Line(hooks.Bench.LoadingReport());
+        }
+
         log.Line($"Run ended after {result.Frames} frames ({result.Reason})");
         log.Flush();
         if (hooks.Bench != null)
@@ -193,6 +198,9 @@ internal sealed class DesktopApp
         {
             ProfileDirectory = profile,
             Uncapped = options.BenchSeconds != null,
+
+            // A scripted bench plays the script's frames as written, only as fast as the machine draws them.
+            FixedStep = options.BenchSeconds != null && options.ScriptFile != null,
         });
         try
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Parkade.Content.Phrases;
 using Parkade.Desktop.Input;
 using Parkade.Desktop.Locale;
@@ -50,8 +51,14 @@ internal static class GameEngineFactory
         return engine;
     }
 
+    /// <summary>Milliseconds a window frame gives to work that goes on over frames (Show Me's planning): room is left for the rest of a 60 fps frame.</summary>
+    public const double WorkBudgetMilliseconds = 5;
+
     private static void AddWindowServices(GameServices services, Engine engine, string profile)
     {
+        // Long work pauses at the budget and goes on next frame, so the window never freezes on it.
+        services.WorkBudget = new FrameWorkBudget(WorkBudgetMilliseconds, Stopwatch.GetTimestamp, Stopwatch.Frequency);
+
         // A real run keeps real time and writes its events beside the saves; headless runs stay repeatable.
         var clock = new SystemClock();
         services.Clock = clock;

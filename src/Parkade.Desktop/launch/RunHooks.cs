@@ -39,7 +39,8 @@ internal sealed class RunHooks
                 FrameSeconds = host.FrameSeconds,
                 ReadText = readText,
                 SaveScreenshot = window == null ? null : window.TrySaveScreenshot,
-                KeepRunningWhenDone = options.Frames != null || options.ScreenshotFrame != null || options.BenchSeconds != null,
+                // A bench of a scripted run ends with the script (or its seconds, whichever comes first).
+                KeepRunningWhenDone = options.Frames != null || options.ScreenshotFrame != null || (options.BenchSeconds != null && script == null),
             });
             hooks.Add(runner);
         }

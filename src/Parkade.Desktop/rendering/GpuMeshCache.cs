@@ -33,6 +33,9 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Whether the mesh is on the GPU already.</summary>
+    public bool Contains(Mesh mesh) => _meshes.ContainsKey(mesh.Id);
+
     /// <summary>Frees meshes idle for too long; cheap enough to call every frame, it only looks now and then.</summary>
     public void Sweep(long frame)
     {

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private readonly List<RenderList> _lists = new();
     private readonly BlobShadowList _blobs = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly List<MeshRenderer> _preparing = new();
     private readonly TextureCache _textures = new();
     private readonly RenderTargetCache _targets = new();
     private readonly Mesh _skyDome = MeshFactory.Sphere(1f, 24, 12, "SkyDome");
@@ -70,6 +71,46 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _mode3D = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         _loaded = true;
+    }
+
+    /// <summary>
+    /// Uploads the meshes and textures of a scene still being built behind a loading screen, until
+    /// <paramref name="spent"/> says the frame's share is used: the scene's first frame then draws without uploading
+    /// everything at once. What is not done in time is uploaded when first drawn, as ever.
+    /// </summary>
+    public void Prepare(Scene scene, Func<bool> spent)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(spent);
+        if (!_loaded)
+        {
+            return;
+        }
+
+        _preparing.Clear();
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(_preparing, includeInactive: true);
+        }
+
+        foreach (var renderer in _preparing)
+        {
+            if (renderer.Mesh is { } mesh && !_meshes.Contains(mesh))
+            {
+                _meshes.Get(mesh, _frame);
+                if (renderer.Material?.MainTexture is { } texture)
+                {
+                    _textures.Get(texture);
+                }
+
+                if (spent())
+                {
+                    break;
+                }
+            }
+        }
+
+        _preparing.Clear();
     }
 
     /// <summary>Draws every enabled camera of the engine's scenes into the current frame buffer of the given size.</summary>

@@ -13,13 +13,21 @@ internal sealed class FrameTimeBench : IFrameHook
     /// <summary>Frames per second the sample buffer is sized for; a faster run only grows it.</summary>
     private const int ExpectedMaxFps = 1000;
 
+    /// <summary>The slow frames the log names one by one, at most; the first ones, where a hitch is usually found.</summary>
+    private const int SlowFramesKept = 40;
+
+    private const double SlowFrameSeconds = 0.050;
+
     private readonly double _seconds;
     private readonly Func<long> _timestamp;
     private readonly double _ticksPerSecond;
     private readonly List<double> _samples;
+    private readonly List<double> _loadingSamples;
+    private readonly List<(int Frame, double Seconds, bool Loading, string Scene)> _slowFrames = new(SlowFramesKept);
     private long _start;
     private long _last;
     private bool _started;
+    private bool _lastFrameLoading;
 
     public FrameTimeBench(double seconds)
         : this(seconds, Stopwatch.GetTimestamp, Stopwatch.Frequency)
@@ -37,6 +45,69 @@ internal sealed class FrameTimeBench : IFrameHook
         _timestamp = timestamp;
         _ticksPerSecond = ticksPerSecond;
         _samples = new List<double>((int)Math.Min(seconds * ExpectedMaxFps, 4_000_000) + 1);
+        _loadingSamples = new List<double>(1024);
+    }
+
+    /// <summary>Frames measured so far that began while a scene was loading behind a loading screen (the switch's frame too).</summary>
+    public int LoadingCount => _loadingSamples.Count;
+
+    /// <summary>
+    /// The worst frames apart: those that began while a scene was loading and all the others, for the log:
+    /// <c>Bench: loading N frames, max …ms; outside loading M frames, max …ms, over 50 ms K</c>.
+    /// </summary>
+    public string LoadingReport()
+    {
+        var loadingMax = 0.0;
+        foreach (var s in _loadingSamples)
+        {
+            loadingMax = Math.Max(loadingMax, s);
+        }
+
+        // The loading frames are a subset of all; the worst outside them is found by removing them from a sorted copy.
+        var all = _samples.ToArray();
+        var loading = _loadingSamples.ToArray();
+        Array.Sort(all);
+        Array.Sort(loading);
+        var outsideMax = 0.0;
+        var over50 = 0;
+        int i = all.Length - 1, j = loading.Length - 1;
+        var outsideCount = all.Length - loading.Length;
+        var foundMax = false;
+        while (i >= 0)
+        {
+            if (j >= 0 && all[i] == loading[j])
+            {
+                i--;
+                j--;
+                continue;
+            }
+
+            if (!foundMax)
+            {
+                outsideMax = all[i];
+                foundMax = true;
+            }
+
+            if (all[i] > 0.050)
+            {
+                over50++;
+            }
+
+            i--;
+        }
+
+        var line = new System.Text.StringBuilder();
+        line.Append(System.Globalization.CultureInfo.InvariantCulture, $"Bench: loading {loading.Length} frames, max {loadingMax * 1000:0.00}ms; outside loading {outsideCount} frames, max {outsideMax * 1000:0.00}ms, over 50 ms {over50}");
+        if (_slowFrames.Count > 0)
+        {
+            line.Append("; over 50 ms:");
+            foreach (var slow in _slowFrames)
+            {
+                line.Append(System.Globalization.CultureInfo.InvariantCulture, $" #{slow.Frame} {slow.Seconds * 1000:0}ms{(slow.Loading ? " loading" : string.Empty)} ({slow.Scene})");
+            }
+        }
+
+        return line.ToString();
     }
 
     /// <summary>Frames measured so far.</summary>
@@ -50,15 +121,28 @@ internal sealed class FrameTimeBench : IFrameHook
             _started = true;
             _start = now;
             _last = now;
+            _lastFrameLoading = engine.Scenes.IsLoading;
             return true;
         }
 
-        _samples.Add((now - _last) / _ticksPerSecond);
+        var frame = (now - _last) / _ticksPerSecond;
+        _samples.Add(frame);
+        if (_lastFrameLoading)
+        {
+            _loadingSamples.Add(frame);
+        }
+
+        if (frame > SlowFrameSeconds && _slowFrames.Count < SlowFramesKept)
+        {
+            _slowFrames.Add((_samples.Count, frame, _lastFrameLoading, engine.Scenes.ActiveName));
+        }
+
+        _lastFrameLoading = engine.Scenes.IsLoading;
         _last = now;
         return (now - _start) / _ticksPerSecond < _seconds;
     }
 
-    /// <summary>The result line: <c>p50=…ms p95=…ms p99=…ms fps=…</c>.</summary>
+    /// <summary>The result line: <c>p50=…ms p95=…ms p99=…ms max=…ms over33=…% fps=…</c>.</summary>
     public string Report()
     {
         var samples = _samples.ToArray();

@@ -41,10 +41,17 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
     private int _frameRateApplied;
     private int _width;
     private int _height;
+    private long _prepareStart;
+
+    /// <summary>Milliseconds a loading frame gives to putting the coming scene's meshes on the GPU.</summary>
+    private const double PrepareMilliseconds = 6;
+
+    private readonly Func<bool> _prepareSpent;
 
     public RaylibWindowHost(WindowOptions options)
     {
         _options = options;
+        _prepareSpent = () => System.Diagnostics.Stopwatch.GetElapsedTime(_prepareStart).TotalMilliseconds >= PrepareMilliseconds;
     }
 
     public float NominalFrameSeconds { get; private set; } = 1f / 60f;
@@ -134,6 +141,10 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         }
 
         _clock!.TryBeginFrame(out seconds);
+        if (_options.FixedStep)
+        {
+            seconds = NominalFrameSeconds;
+        }
         var commands = _input!.Poll(engine.Input);
         var display = engine.Display;
         if ((commands & WindowCommands.CycleWindowMode) != 0)
@@ -181,6 +192,12 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         }
 
         _audio?.Update();
+        if (engine.Scenes.LoadingScene is { } loading)
+        {
+            _prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            _sceneRenderer.Prepare(loading, _prepareSpent);
+        }
+
         Raylib.BeginDrawing();
         Draw(engine);
         // Raylib saves a picture of its own on F12 into the folder it started in, which is gone by now (see

@@ -27,10 +27,13 @@ public sealed class HudToast : Component
     public bool IsShowing => ShownKey != null;
 
     /// <summary>Shows the phrase of <paramref name="phraseKey"/> for <see cref="ShowSeconds"/> of real time.</summary>
-    public void Show(string phraseKey)
+    public void Show(string phraseKey) => Show(phraseKey, ShowSeconds);
+
+    /// <summary>Shows the phrase of <paramref name="phraseKey"/> for <paramref name="seconds"/> of real time.</summary>
+    public void Show(string phraseKey, float seconds)
     {
         ShownKey = phraseKey;
-        _left = ShowSeconds;
+        _left = seconds;
         if (Label != null)
         {
             Label.Value = Engine.Services.Localization.Get(phraseKey);

@@ -48,6 +48,12 @@ public sealed class LevelEnd
 
     private EndGamePanelClass Panel => _controller.EndGamePanelGroup;
 
+    /// <summary>More lines than a count-up of forty frames ever shows; a longer one formats the rest as it goes.</summary>
+    private const int MaxPreparedLines = 4 * InGameSettings.CountUpFrames;
+
+    private int[] _rewardValues = [];
+    private string[] _rewardLines = [];
+
     /// <summary>
     /// The pause menu's Show Me drove this run. A completion then opens the next level as usual but is shown, not
     /// earned: no pay, no stars stored (those already stored stay), and the end panel says so. A rule of the desktop
@@ -73,6 +79,7 @@ public sealed class LevelEnd
     /// <summary>Starts the pay count-up and adds the level's pay to the cash.</summary>
     public void GiveReward()
     {
+        PrepareRewardLines();
         _controller._rewardIncreaseAnim = true;
         AddCash(_controller._levelreward);
     }
@@ -275,8 +282,40 @@ public sealed class LevelEnd
         _engine.Log.Line("Parked by Show Me: no reward");
     }
 
-    private void WriteRewardLine() =>
-        SetText(Panel.RewardValueText, _engine.Services.Localization.Get(InGameSettings.RewardPhrase) + ": " + MoneyText.Format(_controller._rewardIncreaseValue));
+    private void WriteRewardLine()
+    {
+        var value = _controller._rewardIncreaseValue;
+        var index = Array.IndexOf(_rewardValues, value);
+        SetText(Panel.RewardValueText, index >= 0 ? _rewardLines[index] : RewardLine(value));
+    }
+
+    private string RewardLine(int value) =>
+        _engine.Services.Localization.Get(InGameSettings.RewardPhrase) + ": " + MoneyText.Format(value);
+
+    // The count-up's values are known when it starts: their lines are written then, so its frames write no new strings.
+    private void PrepareRewardLines()
+    {
+        var pay = _controller._levelreward;
+        var values = new List<int>();
+        for (var shown = _controller._rewardIncreaseValue; shown < pay && values.Count <= MaxPreparedLines; )
+        {
+            var next = NextCountUpValue(shown, pay);
+            if (next <= shown)
+            {
+                break;
+            }
+
+            values.Add(next);
+            shown = next;
+        }
+
+        _rewardValues = values.ToArray();
+        _rewardLines = new string[_rewardValues.Length];
+        for (var i = 0; i < _rewardValues.Length; i++)
+        {
+            _rewardLines[i] = RewardLine(_rewardValues[i]);
+        }
+    }
 
     private void AddCash(int amount)
     {

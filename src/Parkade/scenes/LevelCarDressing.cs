@@ -26,8 +26,8 @@ public static class LevelCarDressing
 
     public static readonly Color SensorClear = new(0.2f, 0.82f, 0.3f);
 
-    /// <summary>Dresses the car with a fresh set of the game's sounds.</summary>
-    public static void Apply(GameObject carRoot, CarSpec spec) => Apply(carRoot, spec, new GameSounds());
+    /// <summary>Dresses the car with the session's set of the game's sounds.</summary>
+    public static void Apply(GameObject carRoot, CarSpec spec) => Apply(carRoot, spec, GameSounds.For((carRoot ?? throw new ArgumentNullException(nameof(carRoot))).Engine));
 
     /// <summary>Dresses the car, taking its clips from <paramref name="sounds"/> (share one set between cars).</summary>
     public static void Apply(GameObject carRoot, CarSpec spec, GameSounds sounds)

@@ -28,7 +28,7 @@ public static class LevelHudBuilder
     public const string SensorImagePrefix = HudDrivingBuilder.SensorImagePrefix;
     public const string MirrorCamerasName = MirrorsBuilder.CamerasName;
 
-    public static GameObject Build(Scene scene) => Build(scene, new GameSounds());
+    public static GameObject Build(Scene scene) => Build(scene, GameSounds.For((scene ?? throw new ArgumentNullException(nameof(scene))).Engine));
 
     /// <summary>As <see cref="Build(Scene)"/>, with the game's sounds made once by the caller.</summary>
     public static GameObject Build(Scene scene, GameSounds sounds) => Build(scene, sounds, passengers: false, out _);

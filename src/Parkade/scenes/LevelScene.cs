@@ -102,14 +102,19 @@ public abstract class LevelScene : SceneBuilder
         var catalog = CarCatalog.LoadDefault();
         var rules = Rules ?? LevelLayoutRules.FromCatalog(catalog);
         var kit = CreateKit();
-        var sounds = new GameSounds();
+        var sounds = GameSounds.For(scene.Engine);
         SetLook(scene.Engine.Rendering);
         BuildSun(scene);
         var world = new WorldBuilder(scene, kit, WorldRootName);
-        BuildWorld(world);
+        foreach (var part in BuildWorldInStages(world))
+        {
+            yield return 0.2f * part;
+        }
+
         if (Street is { } street)
         {
             StreetBuilder.Build(world, street, LotOutline);
+            yield return 0.25f;
         }
 
         world.Finish();
@@ -380,6 +385,16 @@ public abstract class LevelScene : SceneBuilder
     protected virtual Color SunColor => new(1f, 0.96f, 0.88f);
 
     private protected abstract void BuildWorld(WorldBuilder world);
+
+    /// <summary>
+    /// The fixed world a part at a time, each value the share built so far (0…1), for a world too big to build in
+    /// one frame; the others build it in one go.
+    /// </summary>
+    private protected virtual IEnumerable<float> BuildWorldInStages(WorldBuilder world)
+    {
+        BuildWorld(world);
+        yield return 1f;
+    }
 
     private void BuildSun(Scene scene)
     {

@@ -46,9 +46,13 @@ public sealed class MenuScene : SceneBuilder
 
     public override string Name => SceneName;
 
-    protected override void Build(Scene scene)
+    /// <summary>
+    /// Built a part at a time, so a load behind the splash or a loading screen never holds one frame long; the parts
+    /// come in the order the single build had, so every creation step still sees what it expects.
+    /// </summary>
+    public override IEnumerable<float> BuildInStages(Scene scene)
     {
-        var sounds = new GameSounds();
+        var sounds = GameSounds.For(scene.Engine);
 
         // The wallet and settings first: its creation step writes the pay table before anything reads it.
         var settingsObject = scene.CreateObject("GeneralSettings");
@@ -87,6 +91,7 @@ public sealed class MenuScene : SceneBuilder
         screens.AddComponent<CanvasGroup>();
         var build = new MenuBuild(scene, canvas, screens, navigation, settings) { Click = settings.SoundSource, ClickClip = sounds.UiClick };
 
+        yield return 0.05f;
         var garage = GarageBuilder.Build(scene, screens);
         navigation.GarageMenu = garage.Menu;
         navigation._ekonomi = garage.Ekonomi;
@@ -111,12 +116,18 @@ public sealed class MenuScene : SceneBuilder
             garageGroup.Interactable = false;
         }
 
+        yield return 0.3f;
         WorkshopBuilder.Build(build, garage, Vehicle.Data.CarCatalog.LoadDefault());
+        yield return 0.4f;
         MainMenuBuilder.Build(build);
+        yield return 0.45f;
         var manager = LevelMenuBuilder.Build(build);
+        yield return 0.55f;
         OptionsMenuBuilder.Build(build);
+        yield return 0.65f;
         WalletBuilder.Build(build);
         BackButtonBuilder.Build(build);
+        yield return 0.7f;
 
         var ads = scene.CreateObject("TumReklamlarinKombini").AddComponent<TumReklamlarınKombini>();
         ads._generalsettings = settings;
@@ -127,9 +138,12 @@ public sealed class MenuScene : SceneBuilder
         InfoPanelBuilder.Build(build);
         RewardsPanelBuilder.Build(build, ads);
         ExitPanelBuilder.Build(build);
+        yield return 0.75f;
         DailyRewardsBuilder.Build(build, ads, sounds);
+        yield return 0.85f;
         FreeCaseBuilder.Build(build, interfaceGroup, sounds);
         BuildFpsCounter(scene, canvas, settings);
+        yield return 0.95f;
 
         // Over every menu and pop-up, under the loading screen.
         var dialog = ConfirmDialogBuilder.Build(build);
@@ -157,6 +171,7 @@ public sealed class MenuScene : SceneBuilder
         }
 
         navigation.LoadingScreen = loading;
+        yield return 1f;
     }
 
     /// <summary>The reminders: entry 0 the daily reward, entry 1 the free case; the game's parking mark is the small icon.</summary>

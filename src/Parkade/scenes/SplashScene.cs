@@ -59,7 +59,7 @@ public sealed class SplashScene : SceneBuilder
 
         var loader = scene.CreateObject(LoaderName);
         var jingle = loader.AddComponent<AudioSource>();
-        jingle.Clip = new GameSounds().SplashJingle;
+        jingle.Clip = GameSounds.For(scene.Engine).SplashJingle;
         jingle.PlayOnCreate = true;
         jingle.Enabled = false;
         loader.AddComponent<SplashScreenLoading>().loadingCircle = spinner.Transform;

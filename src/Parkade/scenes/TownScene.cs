@@ -80,18 +80,31 @@ public class TownScene : LevelScene
 
     private protected override void BuildWorld(WorldBuilder w)
     {
+        foreach (var _ in BuildWorldInStages(w))
+        {
+        }
+    }
+
+    // The town is big: its roads, blocks, plots and outskirts are built a frame apart, their meshes merged in the last.
+    private protected override IEnumerable<float> BuildWorldInStages(WorldBuilder w)
+    {
         var plan = Plan;
         w.Ground(PlayArea, 50f, w.Kit.Ground);
         var kit = new TownKit(w.Kit);
         var batches = new TownBatches(kit);
         var props = new TownProps(w.Scene, w.Solids, batches);
         new TownRoadBuilder(plan, batches).Build(w.Scene, w.Solids);
+        yield return 0.2f;
         new TownBlockBuilder(plan, batches, props).Build(w.Scene, w.Solids);
+        yield return 0.4f;
         new TownPlotBuilder(batches, props, new ParkedCarModels(CarCatalog.LoadDefault()), w.Kit.ShadowQuad).Build(plan);
+        yield return 0.6f;
         TownOutskirts.Build(batches, props);
         TownOutskirts.Hills(w.Plain);
+        yield return 0.8f;
         batches.Emit(w.Scene, w.Root);
         w.Surface("Fields", 0f, 0f, 1400f, 1400f, -0.05f, new Material("Town.Fields", new Color(0.45f, 0.56f, 0.32f)));
+        yield return 1f;
     }
 
     private TownCourseBuilder? _courses;

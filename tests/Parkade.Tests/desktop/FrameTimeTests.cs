@@ -24,8 +24,8 @@ public sealed class FrameTimeTests
         // 98 frames of 10 ms, one of 20 ms, one of 50 ms: 1.05 s for 100 frames.
         var frames = Enumerable.Repeat(0.010, 98).Append(0.050).Append(0.020).ToArray();
 
-        Assert.Equal("p50=10.00ms p95=10.00ms p99=20.00ms fps=95.2", FrameTimeStats.Describe(frames));
-        Assert.Equal("p50=0.00ms p95=0.00ms p99=0.00ms fps=0.0", FrameTimeStats.Describe([]));
+        Assert.Equal("p50=10.00ms p95=10.00ms p99=20.00ms max=50.00ms over33=1.00% fps=95.2", FrameTimeStats.Describe(frames));
+        Assert.Equal("p50=0.00ms p95=0.00ms p99=0.00ms max=0.00ms over33=0.00% fps=0.0", FrameTimeStats.Describe([]));
     }
 
     [Fact]
@@ -46,6 +46,34 @@ public sealed class FrameTimeTests
         // Starts at 0; 100, 200, 300, 400, 700, 800, 900 go on; 1000 ends the run.
         Assert.Equal(8, frames);
         Assert.Equal(8, bench.Count);
-        Assert.Equal("p50=100.00ms p95=300.00ms p99=300.00ms fps=8.0", bench.Report());
+        Assert.Equal("p50=100.00ms p95=300.00ms p99=300.00ms max=300.00ms over33=100.00% fps=8.0", bench.Report());
+    }
+
+    [Fact]
+    public void The_log_line_tells_frames_during_a_scene_load_from_the_others()
+    {
+        long now = 0;
+        var bench = new FrameTimeBench(10.0, () => now, ticksPerSecond: 1000);
+        var engine = new Engine(new EngineOptions { BuildList = [new DelegateSceneBuilder("A", _ => { }), new DelegateSceneBuilder("B", _ => { })] });
+        engine.Scenes.LoadNow(0);
+
+        // Two plain frames (20 ms, 60 ms), then a load: the frame it starts in (90 ms) and the switch (120 ms) count as loading.
+        bench.BeforeFrame(engine);
+        now += 20;
+        bench.BeforeFrame(engine);
+        now += 60;
+        engine.Scenes.LoadAsync(1);
+        bench.BeforeFrame(engine);
+        engine.RunFrame(1f / 60f);
+        now += 90;
+        bench.BeforeFrame(engine);
+        engine.RunFrame(1f / 60f);
+        engine.RunFrame(1f / 60f);
+        now += 120;
+        bench.BeforeFrame(engine);
+        now += 10;
+        bench.BeforeFrame(engine);
+
+        Assert.StartsWith("Bench: loading 2 frames, max 120.00ms; outside loading 3 frames, max 60.00ms, over 50 ms 1; over 50 ms: #2 60ms (A) #3 90ms loading", bench.LoadingReport(), StringComparison.Ordinal);
     }
 }

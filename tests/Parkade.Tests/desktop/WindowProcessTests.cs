@@ -183,7 +183,7 @@ public sealed class WindowProcessTests : IDisposable
         var run = DesktopProcess.RunInVirtualDisplay("--profile", Profile(), "--bench", "1");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}\n{run.Out}");
-        Assert.Matches(@"(?m)^p50=\d+\.\d\dms p95=\d+\.\d\dms p99=\d+\.\d\dms fps=\d+\.\d$", run.Out);
+        Assert.Matches(@"(?m)^p50=\d+\.\d\dms p95=\d+\.\d\dms p99=\d+\.\d\dms max=\d+\.\d\dms over33=\d+\.\d\d% fps=\d+\.\d$", run.Out);
     }
 
     [Fact]

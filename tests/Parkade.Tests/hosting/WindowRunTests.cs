@@ -97,8 +97,36 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err);
         Assert.True(options!.Uncapped);
-        Assert.Matches(@"(?m)^p50=\d+\.\d\dms p95=\d+\.\d\dms p99=\d+\.\d\dms fps=\d+\.\d$", run.Out);
+        Assert.Matches(@"(?m)^p50=\d+\.\d\dms p95=\d+\.\d\dms p99=\d+\.\d\dms max=\d+\.\d\dms over33=\d+\.\d\d% fps=\d+\.\d$", run.Out);
         Assert.Contains("(HookEnded)", run.Out, StringComparison.Ordinal);
+        Assert.False(options.FixedStep);
+    }
+
+    [Fact]
+    public void A_bench_of_a_script_steps_nominal_frames_and_ends_with_the_script()
+    {
+        var window = new FakeWindowHost(frames: 1000);
+        var script = _dir.Write("s.txt", "key Space down\nwait 5\nkey Space up\nexpect pref Sandbox.Presses = 1\n");
+
+        var (run, options) = Start(window, "--scene", GameBuildList.SandboxIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--bench", "60");
+
+        Assert.True(run.ExitCode == DesktopApp.ExitOk, run.Err);
+        Assert.True(options!.Uncapped);
+        Assert.True(options.FixedStep);
+        Assert.True(window.Presented < 20, $"{window.Presented} frames: the bench outlived the script");
+        Assert.Matches(@"(?m)^p50=\d+\.\d\dms p95=\d+\.\d\dms p99=\d+\.\d\dms max=\d+\.\d\dms over33=\d+\.\d\d% fps=\d+\.\d$", run.Out);
+    }
+
+    [Fact]
+    public void A_bench_shorter_than_its_script_ends_at_its_seconds()
+    {
+        var window = new FakeWindowHost(frames: int.MaxValue);
+        var script = _dir.Write("s.txt", "wait 100000\n");
+
+        var (run, _) = Start(window, "--scene", GameBuildList.SandboxIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--bench", "0.05");
+
+        Assert.Contains("(HookEnded)", run.Out, StringComparison.Ordinal);
+        Assert.Matches(@"(?m)^p50=.* fps=\d+\.\d$", run.Out);
     }
 
     [Fact]

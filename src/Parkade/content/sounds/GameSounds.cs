@@ -40,6 +40,13 @@ public sealed class GameSounds
     private readonly AudioClip[] _all;
     private readonly AudioClip[] _passengers;
 
+    /// <summary>The session's set: synthesising every clip takes a few hundred milliseconds, so it is done once.</summary>
+    public static GameSounds For(Parkade.Platform.Core.Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Session.GetOrCreate(static () => new GameSounds());
+    }
+
     public GameSounds()
     {
         UiClick = MakeUiClick();

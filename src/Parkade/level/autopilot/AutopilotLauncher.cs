@@ -18,6 +18,9 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     /// <summary>Game seconds a script's autopilot may take on a town course: the longest course's time and the start count, with room.</summary>
     public const double TownCommandSeconds = 600;
 
+    /// <summary>The notice while the car waits for a plan that takes more than a frame.</summary>
+    public const string PlanningPhrase = "PlanningPhrase";
+
     public PlanBounds Bounds;
 
     /// <summary>The level's parking check, handed to the autopilot; set by the level scene.</summary>
@@ -41,6 +44,7 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     private readonly Action<ParkingAutopilot> _onGaveUp;
     private bool _showMe;
     private bool _showMeHasDriven;
+    private bool _planningShown;
 
     public AutopilotLauncher()
     {
@@ -119,6 +123,32 @@ public sealed class AutopilotLauncher : Component, IScenarioCommandHandler
     }
 
     public double CommandSeconds(string command) => Roads != null ? TownCommandSeconds : ScenarioRunner.GameCommandSeconds;
+
+    protected override void OnFrame()
+    {
+        var waiting = Pilot is { IsWaitingForPlan: true };
+        if (waiting == _planningShown)
+        {
+            return;
+        }
+
+        _planningShown = waiting;
+        Toast ??= GameObject.GetComponentInChildren<HudToast>();
+        if (Toast == null)
+        {
+            return;
+        }
+
+        if (waiting)
+        {
+            // Up for as long as the plan takes; taken down as soon as the car sets off.
+            Toast.Show(PlanningPhrase, float.PositiveInfinity);
+        }
+        else if (Toast.ShownKey == PlanningPhrase)
+        {
+            Toast.Hide();
+        }
+    }
 
     private bool StartPilot()
     {

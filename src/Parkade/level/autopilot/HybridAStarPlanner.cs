@@ -1,3 +1,5 @@
+using Parkade.Platform.Services;
+
 namespace Parkade.Level.Autopilot;
 
 /// <summary>
@@ -17,15 +19,15 @@ public sealed class HybridAStarPlanner
     public const float SampleSpacing = 0.1f;
 
     private const float CheckSpacing = 0.2f;
-    private const float ReverseFactor = 1.5f;
-    private const float CuspCost = 4f;
-    private const float SteerCost = 0.1f;
-    private const float SteerChangeCost = 0.15f;
-    private const float HeuristicWeight = 1.6f;
-    private const float ShotRange = 24f;
-    private const float ClosedFactor = 200f;
+    internal const float ReverseFactor = 1.5f;
+    internal const float CuspCost = 4f;
+    internal const float SteerCost = 0.1f;
+    internal const float SteerChangeCost = 0.15f;
+    internal const float HeuristicWeight = 1.6f;
+    internal const float ShotRange = 24f;
+    internal const float ClosedFactor = 200f;
 
-    private static readonly float[] SteerShares = { -1f, -0.5f, 0f, 0.5f, 1f };
+    internal static readonly float[] SteerShares = { -1f, -0.5f, 0f, 0.5f, 1f };
 
     private readonly ObstacleMap _map;
     private readonly float _radius;
@@ -56,76 +58,38 @@ public sealed class HybridAStarPlanner
     /// <summary>A path from <paramref name="start"/> to <paramref name="goal"/> (rear-axle poses), or null when none is found in the budget.</summary>
     public PlannedPath? Plan(PathPoint start, PathPoint goal, float clearance, int maxExpansions = 30000)
     {
-        Cost = float.PositiveInfinity;
-        Expansions = 0;
-        if (!_map.IsFree(start.X, start.Z, start.Yaw) || !_map.IsFree(goal.X, goal.Z, goal.Yaw))
-        {
-            return null;
-        }
-
-        var field = _turnAware
-            ? new HolonomicField(_map, goal.X, goal.Z, clearance, CellSize, ClosedFactor)
-            : new HolonomicField(_map, goal.X, goal.Z, clearance, CellSize);
-        var nodes = new List<Node>();
-        var best = new Dictionary<int, int>();
-        var open = new PriorityQueue<int, float>();
-        nodes.Add(new Node(start, 0f, -1, 0f, start.Reverse, 0f));
-        best[Key(start)] = 0;
-        open.Enqueue(0, Heuristic(start, goal, field));
-        while (open.TryDequeue(out var index, out _))
-        {
-            var node = nodes[index];
-            if (best.TryGetValue(Key(node.Pose), out var holder) && holder != index)
-            {
-                continue;
-            }
-
-            Expansions++;
-            if (Expansions > maxExpansions)
-            {
-                return null;
-            }
-
-            var dx = goal.X - node.Pose.X;
-            var dz = goal.Z - node.Pose.Z;
-            var distance = MathF.Sqrt((dx * dx) + (dz * dz));
-            if (distance < ShotRange && (distance < 8f || Expansions % 8 == 1) && TryShot(node, goal, out var shot))
-            {
-                Cost = node.Cost + (shot.Length * (shot.Reverse ? ReverseFactor : 1f)) + (shot.Reverse != node.Reverse && index != 0 ? CuspCost : 0f);
-                return Build(nodes, index, shot);
-            }
-
-            for (var dir = 0; dir < 2; dir++)
-            {
-                var reverse = dir == 1;
-                foreach (var share in SteerShares)
-                {
-                    var curvature = share * _maxCurvature;
-                    if (!Drive(node.Pose, curvature, reverse, out var end))
-                    {
-                        continue;
-                    }
-
-                    var cost = node.Cost + (StepLength * (reverse ? ReverseFactor : 1f)) + (MathF.Abs(share) * SteerCost * StepLength)
-                        + (MathF.Abs(curvature - node.Curvature) * _radius * SteerChangeCost)
-                        + (index != 0 && reverse != node.Reverse ? CuspCost : 0f);
-                    var key = Key(end);
-                    if (best.TryGetValue(key, out var other) && nodes[other].Cost <= cost)
-                    {
-                        continue;
-                    }
-
-                    nodes.Add(new Node(end with { Reverse = reverse }, cost, index, curvature, reverse, StepLength));
-                    best[key] = nodes.Count - 1;
-                    open.Enqueue(nodes.Count - 1, cost + (HeuristicWeight * Heuristic(end, goal, field)));
-                }
-            }
-        }
-
-        return null;
+        var search = Begin(start, goal, clearance, maxExpansions);
+        search.Advance(FrameWorkBudget.Unlimited);
+        return search.Path;
     }
 
-    private bool Drive(PathPoint from, float curvature, bool reverse, out PathPoint end)
+    /// <summary>
+    /// The same search as <see cref="Plan"/>, made a slice at a time: each <see cref="HybridAStarSearch.Advance"/>
+    /// goes on from where the last one stopped, so the path found is the one <see cref="Plan"/> finds.
+    /// </summary>
+    public HybridAStarSearch Begin(PathPoint start, PathPoint goal, float clearance, int maxExpansions = 30000)
+    {
+        Cost = float.PositiveInfinity;
+        Expansions = 0;
+        return new HybridAStarSearch(this, start, goal, clearance, maxExpansions);
+    }
+
+    /// <summary>What a finished search leaves for <see cref="Expansions"/> and <see cref="Cost"/>.</summary>
+    internal void Finished(int expansions, float cost)
+    {
+        Expansions = expansions;
+        Cost = cost;
+    }
+
+    internal ObstacleMap Map => _map;
+
+    internal bool TurnAware => _turnAware;
+
+    internal float Radius => _radius;
+
+    internal float MaxCurvature => _maxCurvature;
+
+    internal bool Drive(PathPoint from, float curvature, bool reverse, out PathPoint end)
     {
         var steps = (int)MathF.Ceiling(StepLength / CheckSpacing);
         var ds = (reverse ? -StepLength : StepLength) / steps;
@@ -143,7 +107,7 @@ public sealed class HybridAStarPlanner
         return true;
     }
 
-    private bool TryShot(in Node node, PathPoint goal, out DubinsCurve shot)
+    internal bool TryShot(PathPoint pose, bool poseReverse, PathPoint goal, out DubinsCurve shot)
     {
         shot = default;
         var found = false;
@@ -151,13 +115,13 @@ public sealed class HybridAStarPlanner
         for (var dir = 0; dir < 2; dir++)
         {
             var reverse = dir == 1;
-            if (!DubinsCurve.TryShortest(node.Pose, goal, _radius, reverse, out var curve))
+            if (!DubinsCurve.TryShortest(pose, goal, _radius, reverse, out var curve))
             {
                 continue;
             }
 
             // A shot that keeps the direction is worth a cusp's cost of extra length.
-            var weighted = (curve.Length * (reverse ? ReverseFactor : 1f)) + (reverse != node.Reverse ? CuspCost : 0f);
+            var weighted = (curve.Length * (reverse ? ReverseFactor : 1f)) + (reverse != poseReverse ? CuspCost : 0f);
             if (weighted >= bestLength || curve.Length > 3f * ShotRange || !Clear(curve))
             {
                 continue;
@@ -187,43 +151,7 @@ public sealed class HybridAStarPlanner
         return true;
     }
 
-    private static PlannedPath Build(List<Node> nodes, int last, in DubinsCurve shot)
-    {
-        var chain = new List<int>();
-        for (var i = last; i >= 0; i = nodes[i].Parent)
-        {
-            chain.Add(i);
-        }
-
-        chain.Reverse();
-        var points = new List<PathPoint>();
-        var first = nodes[chain[0]].Pose;
-        var firstReverse = chain.Count > 1 ? nodes[chain[1]].Reverse : shot.Reverse;
-        points.Add(first with { Reverse = firstReverse });
-        for (var c = 1; c < chain.Count; c++)
-        {
-            var node = nodes[chain[c]];
-            var from = nodes[node.Parent].Pose;
-            var steps = (int)MathF.Ceiling(node.Step / SampleSpacing);
-            var ds = (node.Reverse ? -node.Step : node.Step) / steps;
-            for (var i = 1; i <= steps; i++)
-            {
-                var p = DubinsCurve.Move(from, node.Curvature, ds * i);
-                points.Add(new PathPoint(p.X, p.Z, PathPoint.NormalAngle(p.Yaw), node.Reverse));
-            }
-        }
-
-        var length = shot.Length;
-        var count = Math.Max(1, (int)MathF.Ceiling(length / SampleSpacing));
-        for (var i = 1; i <= count; i++)
-        {
-            points.Add(shot.At(length * i / count));
-        }
-
-        return new PlannedPath(points);
-    }
-
-    private float Heuristic(PathPoint pose, PathPoint goal, HolonomicField field)
+    internal float Heuristic(PathPoint pose, PathPoint goal, HolonomicField field)
     {
         var dx = goal.X - pose.X;
         var dz = goal.Z - pose.Z;
@@ -236,7 +164,7 @@ public sealed class HybridAStarPlanner
         return guess;
     }
 
-    private int Key(PathPoint pose)
+    internal int Key(PathPoint pose)
     {
         var bounds = _map.Bounds;
         var col = (int)((pose.X - bounds.MinX) / CellSize);
@@ -244,6 +172,4 @@ public sealed class HybridAStarPlanner
         var yaw = (int)MathF.Floor((PathPoint.NormalAngle(pose.Yaw) + MathF.PI) / (2f * MathF.PI) * HeadingCells) % HeadingCells;
         return (((row * 1024) + col) * HeadingCells) + yaw;
     }
-
-    private readonly record struct Node(PathPoint Pose, float Cost, int Parent, float Curvature, bool Reverse, float Step);
 }

@@ -78,6 +78,9 @@ public sealed class ParkingAutopilot : Component
     private bool _inputWasEnabled;
     private bool _inputHandedBack;
     private Vector3 _lastPosition;
+    private IEnumerator<bool>? _planning;
+    private PlannedPath? _planned;
+    private string? _planFailure;
 
     public AutopilotState Phase { get; private set; } = AutopilotState.Starting;
 
@@ -92,6 +95,9 @@ public sealed class ParkingAutopilot : Component
 
     /// <summary>Plans made again because the car strayed or stopped short.</summary>
     public int Replans { get; private set; }
+
+    /// <summary>A plan is under way that did not fit in one frame's work budget: the car waits braked until it is made.</summary>
+    public bool IsWaitingForPlan => _planning != null && Phase == AutopilotState.Planning;
 
     /// <summary>Why the autopilot gave up, when it did.</summary>
     public string? Failure { get; private set; }
@@ -239,32 +245,47 @@ public sealed class ParkingAutopilot : Component
         }
     }
 
+    // A leg is planned within the frame's work budget: the car stays braked where it stands until the plan is made,
+    // over as many frames as that takes. With no budget (a headless run) the plan is made in the step it starts in.
     private void PlanLeg()
     {
-        var place = _goals!.Current;
-        if (place != _placeOfPath)
+        if (_planning == null)
         {
-            _replansThisPlace = 0;
+            var place = _goals!.Current;
+            if (place != _placeOfPath)
+            {
+                _replansThisPlace = 0;
+            }
+
+            _placeOfPath = place;
+            _planned = null;
+            _planFailure = null;
+            var pose = RearPose();
+            _planning = (_streetPlanner != null ? PlanStreetLeg(pose, place) : PlanParkingLeg(pose, place)).GetEnumerator();
         }
 
-        _placeOfPath = place;
-        var pose = RearPose();
-        if (_streetPlanner != null)
+        var budget = Engine.Services.WorkBudget;
+        budget.BeginSlice(Engine.Time.FrameCount);
+        bool paused;
+        try
         {
-            PlanStreetLeg(pose, place);
+            paused = _planning.MoveNext();
+        }
+        finally
+        {
+            budget.EndSlice();
+        }
+
+        if (paused)
+        {
             return;
         }
 
-        var path = _planner!.PlanToPlace(pose, place);
-        if (path == null && _planner.PlanBackingOut(pose, place) is { } backingOut)
+        _planning.Dispose();
+        _planning = null;
+        if (_planned is not { } path)
         {
-            Engine.Log.Line("Autopilot: backing out first");
-            path = backingOut;
-        }
-
-        if (path == null)
-        {
-            Fail("no way to place " + (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Fail(_planFailure ?? "no way");
             return;
         }
 
@@ -274,9 +295,43 @@ public sealed class ParkingAutopilot : Component
         StartSegment();
     }
 
-    // A passenger leg: to the zone's pose facing either way along the street; from the lot, by a gate pose first.
-    private void PlanStreetLeg(PathPoint pose, int goal)
+    private IEnumerable<bool> PlanParkingLeg(PathPoint pose, int place)
     {
+        var budget = Engine.Services.WorkBudget;
+        var leg = _planner!.StartPlanToPlace(pose, place, budget);
+        while (!leg.Advance())
+        {
+            yield return true;
+        }
+
+        var path = leg.Path;
+        if (path == null)
+        {
+            var backing = _planner.StartPlanBackingOut(pose, place, budget);
+            while (!backing.Advance())
+            {
+                yield return true;
+            }
+
+            if (backing.Path is { } backingOut)
+            {
+                Engine.Log.Line("Autopilot: backing out first");
+                path = backingOut;
+            }
+        }
+
+        if (path == null)
+        {
+            _planFailure = "no way to place " + (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        _planned = path;
+    }
+
+    // A passenger leg: to the zone's pose facing either way along the street; from the lot, by a gate pose first.
+    private IEnumerable<bool> PlanStreetLeg(PathPoint pose, int goal)
+    {
+        var budget = Engine.Services.WorkBudget;
         var zone = _passengerGoals!.ZonePose(goal);
         var wheelbase = _car!.Spec.Wheelbase;
         var goals = new[] { PathPoint.FromCentre(zone.X, zone.Z, zone.Heading, wheelbase), PathPoint.FromCentre(zone.X, zone.Z, zone.Heading + 180f, wheelbase) };
@@ -284,25 +339,43 @@ public sealed class ParkingAutopilot : Component
         if (Bounds.Contains(pose.X, pose.Z) && !Bounds.Contains(zone.X, zone.Z) && GateExits is { Count: > 0 } exits)
         {
             var gates = exits.Select(e => PathPoint.FromCentre(e.X, e.Z, e.Heading, wheelbase)).ToArray();
-            var toGate = _streetPlanner!.PlanToPose(pose, gates);
-            var on = toGate == null ? null : _streetPlanner.PlanToPose(toGate.Points[^1], goals);
-            path = toGate == null || on == null ? null : Joined(toGate, on);
+            var toGate = _streetPlanner!.StartPlanToPose(pose, gates, budget);
+            while (!toGate.Advance())
+            {
+                yield return true;
+            }
+
+            PlannedPath? on = null;
+            if (toGate.Path != null)
+            {
+                var onward = _streetPlanner.StartPlanToPose(toGate.Path.Points[^1], goals, budget);
+                while (!onward.Advance())
+                {
+                    yield return true;
+                }
+
+                on = onward.Path;
+            }
+
+            path = toGate.Path == null || on == null ? null : Joined(toGate.Path, on);
         }
         else
         {
-            path = _streetPlanner!.PlanToPose(pose, goals);
+            var leg = _streetPlanner!.StartPlanToPose(pose, goals, budget);
+            while (!leg.Advance())
+            {
+                yield return true;
+            }
+
+            path = leg.Path;
         }
 
         if (path == null)
         {
-            Fail("no way to place " + (goal + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return;
+            _planFailure = "no way to place " + (goal + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        _path = path;
-        PlannedMetres += path.Length;
-        _segment = 0;
-        StartSegment();
+        _planned = path;
     }
 
     private static PlannedPath Joined(PlannedPath first, PlannedPath second)

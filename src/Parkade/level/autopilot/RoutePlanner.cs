@@ -1,4 +1,5 @@
 using Parkade.Level.Layout;
+using Parkade.Platform.Services;
 using Parkade.Vehicle;
 using Parkade.Vehicle.Data;
 
@@ -113,12 +114,29 @@ public sealed class RoutePlanner
     }
 
     /// <summary>The best path from a rear-axle pose into place <paramref name="place"/>, or null when there is none.</summary>
-    public PlannedPath? PlanToPlace(PathPoint from, int place, int maxExpansions = 30000)
+    public PlannedPath? PlanToPlace(PathPoint from, int place, int maxExpansions = 30000) =>
+        StartPlanToPlace(from, place, FrameWorkBudget.Unlimited, maxExpansions).Finish();
+
+    /// <summary><see cref="PlanToPlace"/> made a slice at a time within <paramref name="budget"/>; the same path in the end.</summary>
+    public PlanInProgress StartPlanToPlace(PathPoint from, int place, FrameWorkBudget budget, int maxExpansions = 30000)
+    {
+        ArgumentNullException.ThrowIfNull(budget);
+        var plan = new PlanInProgress();
+        return plan.Run(PlanToPlaceSteps(plan, from, place, budget, maxExpansions));
+    }
+
+    private IEnumerable<bool> PlanToPlaceSteps(PlanInProgress plan, PathPoint from, int place, FrameWorkBudget budget, int maxExpansions)
     {
         LastExpansions = 0;
         for (var m = 0; m < Margins.Count; m++)
         {
             var map = Map(m);
+            if (budget.Spent)
+            {
+                // Making a margin's map is a slice's worth of work on its own.
+                yield return false;
+            }
+
             var planner = new HybridAStarPlanner(map, MinTurnRadius);
             PlannedPath? best = null;
             var bestCost = float.PositiveInfinity;
@@ -129,23 +147,27 @@ public sealed class RoutePlanner
                     continue;
                 }
 
-                var path = planner.Plan(from, goal, (0.5f * _car.Width) + 0.1f, maxExpansions);
-                LastExpansions += planner.Expansions;
-                if (path != null && planner.Cost < bestCost)
+                var search = planner.Begin(from, goal, (0.5f * _car.Width) + 0.1f, maxExpansions);
+                while (!search.Advance(budget))
                 {
-                    best = path;
-                    bestCost = planner.Cost;
+                    yield return false;
+                }
+
+                LastExpansions += search.Expansions;
+                if (search.Path != null && search.Cost < bestCost)
+                {
+                    best = search.Path;
+                    bestCost = search.Cost;
                 }
             }
 
             if (best != null)
             {
                 LastMargin = Margins[m];
-                return best;
+                plan.Path = best;
+                yield break;
             }
         }
-
-        return null;
     }
 
     /// <summary>
@@ -153,7 +175,18 @@ public sealed class RoutePlanner
     /// way), a path that first reverses straight back 1–3 m and then drives into place <paramref name="place"/>; null
     /// when backing out frees no way either. The tail must be clear all the way back.
     /// </summary>
-    public PlannedPath? PlanBackingOut(PathPoint start, int place, int maxExpansions = 30000)
+    public PlannedPath? PlanBackingOut(PathPoint start, int place, int maxExpansions = 30000) =>
+        StartPlanBackingOut(start, place, FrameWorkBudget.Unlimited, maxExpansions).Finish();
+
+    /// <summary><see cref="PlanBackingOut"/> made a slice at a time within <paramref name="budget"/>; the same path in the end.</summary>
+    public PlanInProgress StartPlanBackingOut(PathPoint start, int place, FrameWorkBudget budget, int maxExpansions = 30000)
+    {
+        ArgumentNullException.ThrowIfNull(budget);
+        var plan = new PlanInProgress();
+        return plan.Run(PlanBackingOutSteps(plan, start, place, budget, maxExpansions));
+    }
+
+    private IEnumerable<bool> PlanBackingOutSteps(PlanInProgress plan, PathPoint start, int place, FrameWorkBudget budget, int maxExpansions)
     {
         var tightest = Margins.Count - 1;
         var map = Map(tightest);
@@ -169,17 +202,22 @@ public sealed class RoutePlanner
                 continue;
             }
 
-            var rest = PlanToPlace(back, place, maxExpansions);
+            var leg = StartPlanToPlace(back, place, budget, maxExpansions);
+            while (!leg.Advance())
+            {
+                yield return false;
+            }
+
             expansions += LastExpansions;
-            if (rest != null)
+            if (leg.Path is { } rest)
             {
                 LastExpansions = expansions;
-                return Join(start, back, distance, rest);
+                plan.Path = Join(start, back, distance, rest);
+                yield break;
             }
         }
 
         LastExpansions = expansions;
-        return null;
     }
 
     private bool TailClear(PathPoint start, float distance)
@@ -219,34 +257,55 @@ public sealed class RoutePlanner
     /// The best path from a rear-axle pose to any of <paramref name="goals"/> (a kerbside stop facing either way
     /// along its street, say), with the roomiest margin that finds one, or null when there is none.
     /// </summary>
-    public PlannedPath? PlanToPose(PathPoint from, IReadOnlyList<PathPoint> goals, int maxExpansions = 40000)
+    public PlannedPath? PlanToPose(PathPoint from, IReadOnlyList<PathPoint> goals, int maxExpansions = 40000) =>
+        StartPlanToPose(from, goals, FrameWorkBudget.Unlimited, maxExpansions).Finish();
+
+    /// <summary><see cref="PlanToPose"/> made a slice at a time within <paramref name="budget"/>; the same path in the end.</summary>
+    public PlanInProgress StartPlanToPose(PathPoint from, IReadOnlyList<PathPoint> goals, FrameWorkBudget budget, int maxExpansions = 40000)
     {
         ArgumentNullException.ThrowIfNull(goals);
+        ArgumentNullException.ThrowIfNull(budget);
+        var plan = new PlanInProgress();
+        return plan.Run(PlanToPoseSteps(plan, from, goals, budget, maxExpansions));
+    }
+
+    private IEnumerable<bool> PlanToPoseSteps(PlanInProgress plan, PathPoint from, IReadOnlyList<PathPoint> goals, FrameWorkBudget budget, int maxExpansions)
+    {
         LastExpansions = 0;
         for (var m = 0; m < Margins.Count; m++)
         {
-            var planner = new HybridAStarPlanner(Map(m), MinTurnRadius, turnAware: true);
+            var map = Map(m);
+            if (budget.Spent)
+            {
+                yield return false;
+            }
+
+            var planner = new HybridAStarPlanner(map, MinTurnRadius, turnAware: true);
             PlannedPath? best = null;
             var bestCost = float.PositiveInfinity;
             foreach (var goal in goals)
             {
-                var path = planner.Plan(from, goal, (0.5f * _car.Width) + 0.1f, maxExpansions);
-                LastExpansions += planner.Expansions;
-                if (path != null && planner.Cost < bestCost)
+                var search = planner.Begin(from, goal, (0.5f * _car.Width) + 0.1f, maxExpansions);
+                while (!search.Advance(budget))
                 {
-                    best = path;
-                    bestCost = planner.Cost;
+                    yield return false;
+                }
+
+                LastExpansions += search.Expansions;
+                if (search.Path != null && search.Cost < bestCost)
+                {
+                    best = search.Path;
+                    bestCost = search.Cost;
                 }
             }
 
             if (best != null)
             {
                 LastMargin = Margins[m];
-                return best;
+                plan.Path = best;
+                yield break;
             }
         }
-
-        return null;
     }
 
     private LevelLayout Layout => _layout ?? throw new InvalidOperationException("this planner has no level layout, so no places");

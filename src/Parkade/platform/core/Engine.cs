@@ -75,6 +75,9 @@ public sealed class Engine
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>Unchanging data the scene builds make once and share for the session.</summary>
+    public SessionCache Session { get; } = new();
+
     /// <summary>Uniform random numbers for the game (seeded by the host).</summary>
     public Random Random { get; }
 

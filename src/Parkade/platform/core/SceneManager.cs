@@ -33,6 +33,12 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene has replaced the old one and its creation steps ran.</summary>
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>A scene is being built behind the current one (an asynchronous load not yet switched to).</summary>
+    public bool IsLoading => _asyncLoad != null;
+
+    /// <summary>The scene being built behind the current one, not yet switched to; a window host may prepare its drawing.</summary>
+    public Scene? LoadingScene => _asyncLoad?.Staged;
+
     public bool IsValidIndex(int buildIndex) => buildIndex >= 0 && buildIndex < _buildList.Count;
 
     public string NameOf(int buildIndex) => _buildList[buildIndex].Name;

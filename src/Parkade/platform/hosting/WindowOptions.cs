@@ -8,4 +8,10 @@ public sealed class WindowOptions
 
     /// <summary>Run as fast as the machine allows, ignoring vsync and the target frame rate (frame-time benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// Every frame counts as one nominal frame of game time, however long it really took: a scripted run, whose waits
+    /// are counted in frames, plays the same uncapped as at the frame rate it was written for.
+    /// </summary>
+    public bool FixedStep { get; init; }
 }

@@ -50,6 +50,9 @@ public sealed class GameServices
     /// <summary>The window and picture settings; a window host puts its own in place when it opens.</summary>
     public IDisplayService Display { get; set; }
 
+    /// <summary>Real time a frame may give to long work that goes on over frames; unlimited unless a window host sets one.</summary>
+    public FrameWorkBudget WorkBudget { get; set; } = FrameWorkBudget.Unlimited;
+
     /// <summary>Raises the events every service queued since the last frame; the engine calls it once per frame.</summary>
     internal void DeliverPending()
     {

@@ -52,7 +52,7 @@ public static class GarageBuilder
 
         var (camera, orbit) = BuildCameras(scene, pivot, out var interior);
 
-        var sounds = new GameSounds();
+        var sounds = GameSounds.For(scene.Engine);
         ekonomi.SatinAlmaSesleri.Add(sounds.SensorBeepNear);
         ekonomi.SatinAlmaSesleri.Add(sounds.CashRegister);
         ekonomi.KaydirmaSesi = sounds.UiClick;

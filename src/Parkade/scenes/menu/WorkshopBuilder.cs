@@ -64,7 +64,7 @@ internal static class WorkshopBuilder
             economy.Arabalar.AddRange(shared.Arabalar);
         }
 
-        var sounds = new GameSounds();
+        var sounds = GameSounds.For(scene.Engine);
         economy.SatınAlmaSesleri.Add(sounds.SensorBeepNear);
         economy.SatınAlmaSesleri.Add(sounds.CashRegister);
         economy.KaydirmaSesi = sounds.UiClick;
