@@ -22,6 +22,9 @@ public sealed class ParkControl : Component, IParkingGearListener
 
     public const string FloorName = "ParkPlaceFloor";
 
+    /// <summary>The tick on a place's floor that shows, with the tint, once all four wheels are in: colour is never the only sign.</summary>
+    public const string TickName = "ParkPlaceTick";
+
     public const string ArrowName = "ParkShowArrow";
 
     /// <summary>Seconds the car must stand parked for a place to count.</summary>
@@ -105,6 +108,7 @@ public sealed class ParkControl : Component, IParkingGearListener
             geriSayimTeker = true;
             _parkPlaceFloor = Engine.Find(FloorName);
             Tint(_parkPlaceFloor, ParkedTint);
+            ShowTick(_parkPlaceFloor, true);
             _parkArrow = Engine.Find(ArrowName);
             ShowArrow(_parkArrow, false);
         }
@@ -120,7 +124,9 @@ public sealed class ParkControl : Component, IParkingGearListener
             HideIfActive(ParkGearHelperArrow);
             sayac = CountdownSeconds;
             geriSayimTeker = false;
-            Tint(Engine.Find(FloorName), IdleTint);
+            var floor = Engine.Find(FloorName);
+            Tint(floor, IdleTint);
+            ShowTick(floor, false);
             ShowArrow(Engine.Find(ArrowName), true);
             HideIfActive(GeriSayimPanel);
         }
@@ -246,6 +252,15 @@ public sealed class ParkControl : Component, IParkingGearListener
         if (material != null)
         {
             material.Color = color;
+        }
+    }
+
+    private static void ShowTick(GameObject? floor, bool visible)
+    {
+        var tick = floor?.FindChild(TickName)?.GetComponent<MeshRenderer>();
+        if (tick != null)
+        {
+            tick.Enabled = visible;
         }
     }
 

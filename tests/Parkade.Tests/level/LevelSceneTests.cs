@@ -77,6 +77,8 @@ public sealed class LevelSceneTests
 
                 var floor = first.FindChild("ParkPlaceFloor")!.GetComponent<MeshRenderer>()!;
                 Assert.True(materials.Add(floor.Material!), "every floor has its own material to tint");
+                var tick = floor.GameObject.FindChild(ParkControl.TickName)!.GetComponent<MeshRenderer>()!;
+                Assert.False(tick.Enabled, "the tick shows only once four wheels are in");
                 Assert.NotNull(first.FindChild("ParkShowArrow")?.GetComponent<MeshRenderer>());
 
                 var trigger = first.FindChild("ParkTrigger")!;

@@ -40,12 +40,14 @@ public sealed class ParkControlTests
         level.Wheels(3);
         Assert.Equal(ParkControl.IdleTint, level.Floor(0).Color);
         Assert.True(level.Arrow(0).Enabled);
+        Assert.False(level.Tick(0).Enabled);
 
         level.Wheels(1);
         level.Frames(10);
 
         Assert.Equal(hint, level.GearHint.ActiveSelf);
         Assert.Equal(ParkControl.ParkedTint, level.Floor(0).Color);
+        Assert.True(level.Tick(0).Enabled);
         Assert.False(level.Arrow(0).Enabled);
         Assert.Same(level.FirstChild(0).FindChild(ParkControl.FloorName), level.Park._parkPlaceFloor);
         Assert.Same(level.FirstChild(0).FindChild(ParkControl.ArrowName), level.Park._parkArrow);
@@ -78,6 +80,7 @@ public sealed class ParkControlTests
         Assert.True(level.Park.geriSayimPark);
         Assert.Equal(3, level.Park.AktifTekerSayisi);
         Assert.Equal(ParkControl.IdleTint, level.Floor(0).Color);
+        Assert.False(level.Tick(0).Enabled);
         Assert.True(level.Arrow(0).Enabled);
         Assert.False(level.CountdownPanel.ActiveSelf);
 

@@ -114,6 +114,8 @@ internal sealed class ParkingLevel : IDisposable
 
     public Material Floor(int place) => FirstChild(place).FindChild(ParkControl.FloorName)!.GetComponent<MeshRenderer>()!.Material!;
 
+    public MeshRenderer Tick(int place) => FirstChild(place).FindChild(ParkControl.FloorName)!.FindChild(ParkControl.TickName)!.GetComponent<MeshRenderer>()!;
+
     public MeshRenderer Arrow(int place) => FirstChild(place).FindChild(ParkControl.ArrowName)!.GetComponent<MeshRenderer>()!;
 
     public Vector3 PlaceCentre(int place) => Places[place].Transform.Position;
@@ -197,6 +199,10 @@ internal sealed class ParkingLevel : IDisposable
         var floor = s.CreateObject(ParkControl.FloorName, marking).AddComponent<MeshRenderer>();
         floor.Mesh = MeshFactory.Box(new Vector3(PlaceSize.X, 0.01f, PlaceSize.Z));
         floor.Material = new Material("ParkPlaceFloor" + index);
+        var tick = s.CreateObject(ParkControl.TickName, floor.GameObject).AddComponent<MeshRenderer>();
+        tick.Mesh = MeshFactory.Box(new Vector3(0.5f, 0.01f, 0.5f));
+        tick.Material = new Material("ParkPlaceTick" + index);
+        tick.Enabled = false;
         var arrow = s.CreateObject(ParkControl.ArrowName, marking, new Vector3(0f, 2f, 0f)).AddComponent<MeshRenderer>();
         arrow.Mesh = MeshFactory.Box(new Vector3(0.3f, 0.6f, 0.3f));
         arrow.Material = new Material("ParkShowArrow" + index);

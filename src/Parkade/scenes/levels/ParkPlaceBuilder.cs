@@ -77,6 +77,16 @@ internal static class ParkPlaceBuilder
         sheet.CastShadows = false;
         sheet.ReceiveShadows = false;
 
+        // A white tick over the floor while all four wheels are in, so the green is not the only sign.
+        var tick = scene.CreateObject(Parkade.Level.ParkControl.TickName, floor, new Vector3(0f, 0.008f, 0f));
+        tick.Layer = "Haric";
+        var mark = tick.AddComponent<MeshRenderer>();
+        mark.Mesh = TickMesh(0.55f * MathF.Min(place.Width, place.Length));
+        mark.Material = new Material(kit.World + ".ParkPlaceTick", Color.White) { Unlit = true };
+        mark.CastShadows = false;
+        mark.ReceiveShadows = false;
+        mark.Enabled = false;
+
         var arrow = scene.CreateObject(ShowArrowName, active, new Vector3(0f, ShowArrowHeight, 0f));
         arrow.Layer = "Haric";
         var pointer = arrow.AddComponent<MeshRenderer>();
@@ -84,6 +94,30 @@ internal static class ParkPlaceBuilder
         pointer.Material = kit.ShowArrow;
         pointer.CastShadows = false;
         return root;
+    }
+
+    /// <summary>A flat tick <paramref name="size"/> metres across, lying on the floor and read from the bay's entrance.</summary>
+    public static Mesh TickMesh(float size)
+    {
+        var builder = new MeshBuilder();
+        var corner = new Vector2(-0.12f, -0.3f) * size;
+        Stroke(builder, new Vector2(-0.42f, 0.02f) * size, corner, 0.13f * size);
+        Stroke(builder, corner, new Vector2(0.45f, 0.38f) * size, 0.13f * size);
+        return builder.Build("Level.ParkPlaceTick");
+    }
+
+    private static void Stroke(MeshBuilder builder, Vector2 from, Vector2 to, float width)
+    {
+        var along = Vector2.Normalize(to - from);
+        var side = new Vector2(-along.Y, along.X) * (0.5f * width);
+        // Stretched a little past both ends so the two strokes meet without a notch.
+        from -= along * (0.5f * width);
+        to += along * (0.5f * width);
+        var a = builder.AddVertex(new Vector3(from.X - side.X, 0f, from.Y - side.Y), Vector3.UnitY, Vector2.Zero);
+        var b = builder.AddVertex(new Vector3(from.X + side.X, 0f, from.Y + side.Y), Vector3.UnitY, Vector2.UnitY);
+        var c = builder.AddVertex(new Vector3(to.X + side.X, 0f, to.Y + side.Y), Vector3.UnitY, Vector2.One);
+        var d = builder.AddVertex(new Vector3(to.X - side.X, 0f, to.Y - side.Y), Vector3.UnitY, Vector2.UnitX);
+        builder.AddQuad(a, b, c, d);
     }
 
     /// <summary>Bay lines round a place: both sides and the far end; a parallel slot or garage is closed at the near end too.</summary>
