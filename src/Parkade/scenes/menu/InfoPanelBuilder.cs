@@ -98,7 +98,7 @@ internal static class InfoPanelBuilder
         var foot = Box(scene, "InfoCredits", card, Margin, Height - 120f, Width - (2f * Margin), 84f);
         Panel(foot, PanelDark, 24f).RaycastTarget = false;
         Phrase(Box(scene, "InfoCreditsText", foot, 28f, 8f, Width - (2f * Margin) - 56f, 34f), "InfoCreditsPhrase", "Parkade: design, code, cars, sounds and pictures by the Parkade team.", 24, TextMain, TextAlignment.MiddleLeft, bold: true);
-        Phrase(Box(scene, "InfoFontText", foot, 28f, 44f, Width - (2f * Margin) - 56f, 32f), "InfoFontPhrase", "Text set in Noto Sans, SIL Open Font License 1.1 (see assets/fonts/OFL.txt beside the game).", 22, TextMuted, TextAlignment.MiddleLeft, bold: false);
+        Phrase(Box(scene, "InfoFontText", foot, 28f, 44f, Width - (2f * Margin) - 56f, 32f), "InfoFontPhrase", "Text set in Noto Sans (Arabic, Devanagari, SC, JP, KR), SIL Open Font License 1.1 (see assets/fonts/OFL.txt beside the game).", 22, TextMuted, TextAlignment.MiddleLeft, bold: false);
 
         nav.InfoCanvas = group;
         nav.InfoPanel = card.Transform;
