@@ -250,11 +250,23 @@ public sealed class LevelRun
     {
         var c = _controller;
         c._parkSensor?.SwitchOff();
+        ClosePauseMenuAtEnd();
         c.AllAudioSources ??= _engine.Find(InGameSettings.AllAudioSourcesName);
         FadeHud(interactable: false, alpha: 0f);
         c.EndGamePanelGroup.EndGameMenu?.SetActive(true);
         SetCarControl(false);
         c.AllAudioSources?.SetActive(false);
+    }
+
+    // The level's time runs on under the pause menu, so a ride or a freeride can run out while it is open: the menu
+    // closes under the end panel, the car staying held, so nothing is left to hold it after a revive.
+    private void ClosePauseMenuAtEnd()
+    {
+        var menu = _controller.InGameMenuGroup;
+        _controller.m_Paused = false;
+        menu.PauseMenu?.SetActive(false);
+        menu.SettingsMenu?.SetActive(false);
+        _settingsOverPauseMenu = false;
     }
 
     /// <summary>A revive video watched to the end: play resumes where the car stopped, with the full collision limit; the run is open again.</summary>

@@ -83,6 +83,28 @@ public sealed class LevelRunTests
         Assert.Equal("0/6", world.Run.CarpmaAdetText!.Value);
     }
 
+    [Fact]
+    public void A_level_ending_while_the_pause_menu_is_open_closes_it_and_a_revive_gives_the_car_back()
+    {
+        // A ride's clock runs on under the pause menu: the end can come while it is open. The pause menu and the end
+        // panel never show together, and after a revive nothing is left holding the car.
+        var world = new LevelWorld().Start(1);
+        var run = NewRun(world);
+        run.TogglePauseMenu();
+        run.ToggleSettingsMenu();
+
+        run.StopPlay();
+        Assert.False(world.Run.m_Paused);
+        Assert.False(world.Run.InGameMenuGroup.PauseMenu!.ActiveSelf);
+        Assert.False(world.Run.InGameMenuGroup.SettingsMenu!.ActiveSelf);
+        Assert.True(world.Run.EndGamePanelGroup.EndGameMenu!.ActiveSelf);
+        Assert.False(world.Run.CarController!.controlSwitch);
+
+        run.Revive();
+        Assert.True(world.Run.CarController.controlSwitch);
+        Assert.False(world.Run.InGameMenuGroup.PauseMenu.ActiveSelf);
+    }
+
     /// <summary>Steps "0".."3" end the run with that code, "r" revives; the outcome marks each end "+" taken or "-" refused.</summary>
     [Theory]
     [InlineData("0 0", "+-")]

@@ -80,9 +80,14 @@ internal static class EndPanelBuilder
         ink.Dark = Ink;
         ink.Light = TextMain;
 
-        // Between the stars and the time: what the stars were given for.
+        // Between the stars and the time: what the stars were given for, on a dark band so the rays behind the
+        // stars never run through the words; the band comes and goes with the text.
+        var band = Place(scene, StarHintName + "Band", card, Anchors.Centre, Pivots.Centre, new Vector2(0f, 36f), new Vector2(840f, 40f));
+        Panel(band, Color.FromBytes(12, 17, 22, 215), 20f).RaycastTarget = false;
+        band.SetActive(false);
         var starHint = Place(scene, StarHintName, card, Anchors.Centre, Pivots.Centre, new Vector2(0f, 36f), new Vector2(820f, 40f));
-        group.StarHint = Label(starHint, string.Empty, Caption + 2, TextMuted, TextAlignment.MiddleCenter, bold: false);
+        group.StarHint = Label(starHint, string.Empty, Caption + 2, TextMain, TextAlignment.MiddleCenter, bold: false);
+        starHint.AddComponent<ShownTogether>().companion = band;
         starHint.SetActive(false);
 
         var time = Place(scene, "TotalTime", card, Anchors.Centre, Pivots.Centre, new Vector2(0f, -22f), new Vector2(300f, 56f));
