@@ -21,6 +21,12 @@ internal static class TownHudBuilder
     public const string PopupLayerName = "ParaAnimCanvas";
     public const string PopupTemplateName = "CanvasPara";
 
+    /// <summary>
+    /// Past this distance a gate or pickup in view still gets the arrow (under it, with the distance): across the town
+    /// a goal is a few pixels in the haze, often behind houses.
+    /// </summary>
+    public const float FarGoalMetres = 60f;
+
     public static TownHudParts Build(Scene scene, GameSounds sounds, TumGorevlerKontrol bootstrap)
     {
         var passenger = LevelHudBuilder.BuildForPassengers(scene, sounds);
@@ -69,6 +75,7 @@ internal static class TownHudBuilder
 
         var pointer = root.AddComponent<TownGoalPointer>();
         pointer.Guide = passenger.Guide;
+        passenger.Guide.InViewArrowBeyond = FarGoalMetres;
 
         return new TownHudParts
         {
