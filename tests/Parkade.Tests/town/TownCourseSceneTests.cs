@@ -118,6 +118,23 @@ public sealed class TownCourseSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(31, true)]
+    [InlineData(36, true)]
+    [InlineData(40, false)]
+    public void The_card_shows_the_checkpoint_progress_on_a_freeride_and_the_bonus_maps_name_on_the_bonus_map(int level, bool freeride)
+    {
+        using var town = TownRun.Load(level);
+        var card = town.Engine.Find(Scenes.Hud.PassengerHudBuilder.PassengerCardName)!;
+        var progress = card.FindDescendant(Scenes.Hud.TownHudBuilder.ProgressName)!;
+        var caption = card.FindDescendant(Scenes.Hud.TownHudBuilder.BonusCaptionName)!;
+
+        Assert.Equal(freeride, progress.ActiveInHierarchy);
+        Assert.Equal(!freeride, caption.ActiveInHierarchy);
+        Assert.Same(progress.Transform.Parent, caption.Transform.Parent);
+        Assert.Equal("Bonus map", caption.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+    }
+
     [Fact]
     public void The_bonus_map_has_forty_pickups_shown_a_popup_canvas_and_no_checkpoint_bar()
     {
