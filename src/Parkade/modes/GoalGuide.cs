@@ -9,7 +9,8 @@ namespace Parkade.Modes;
 /// <summary>
 /// The on-screen guide to the current goal of a ride (the stop, then the destination): while the goal is off
 /// screen or behind the camera an arrow at the screen's edge points to it, with the distance from the car under it
-/// ("120 m"); while the goal is in view the arrow is hidden and the beacon over the goal does the guiding. The
+/// ("120 m"); while the goal is in view the arrow is hidden and the beacon over the goal does the guiding, unless the
+/// goal is farther than <see cref="InViewArrowBeyond"/>: then the arrow stands under it, pointing at it. The
 /// passenger level sets <see cref="Target"/> to each goal in turn; null hides the arrow. Nothing is allocated per
 /// frame: the distance text changes only when its whole-metre value does, from labels made up front.
 /// </summary>
@@ -47,6 +48,16 @@ public sealed class GoalGuide : Component
     /// </summary>
     public EdgeInsets Insets = new(340f, 440f, 300f, 430f);
 
+    /// <summary>
+    /// Past this many metres from the car the arrow shows even while the goal is in view: far down the road a goal is
+    /// a few pixels in the haze, perhaps behind houses. The arrow then stands <see cref="InViewArrowGap"/> under the
+    /// goal's place on the screen and points at it. Infinite (the default): a goal in view has no arrow.
+    /// </summary>
+    public float InViewArrowBeyond = float.PositiveInfinity;
+
+    /// <summary>How far under a far goal in view the arrow stands, canvas units.</summary>
+    public float InViewArrowGap = 90f;
+
     private readonly MetreLabels _labels = new();
     private int _shownMetres = -1;
     private int _carSearchFrame = int.MinValue;
@@ -74,7 +85,14 @@ public sealed class GoalGuide : Component
             return;
         }
 
-        var placement = ScreenEdgePointer.Place(camera.GetView(), Target.Position, canvas.ScaleFactor, Insets);
+        var view = camera.GetView();
+        var placement = ScreenEdgePointer.Place(view, Target.Position, canvas.ScaleFactor, Insets);
+        var metres = MetreLabels.WholeMetres(car.Position, Target.Position);
+        if (placement.OnScreen && metres > InViewArrowBeyond)
+        {
+            placement = ScreenEdgePointer.Under(view, placement.Position, canvas.ScaleFactor, Insets, InViewArrowGap);
+        }
+
         Placement = placement;
         if (placement.OnScreen)
         {
@@ -94,7 +112,6 @@ public sealed class GoalGuide : Component
             DistanceLabel.AnchoredPosition = -placement.Direction * LabelOffset;
         }
 
-        var metres = MetreLabels.WholeMetres(car.Position, Target.Position);
         if (metres != _shownMetres && DistanceText != null)
         {
             DistanceText.Value = _labels.For(metres);

@@ -47,6 +47,27 @@ public static class ScreenEdgePointer
         return new EdgePointerPlacement(false, position, direction, angle);
     }
 
+    /// <summary>
+    /// The arrow for a goal that is on screen but far off: <paramref name="gap"/> canvas units under the goal's place
+    /// <paramref name="goal"/> (the placement's position while on screen), kept inside the inset rectangle and turned to
+    /// point at the goal.
+    /// </summary>
+    public static EdgePointerPlacement Under(in CameraView view, Vector2 goal, float canvasScale, EdgeInsets insets, float gap)
+    {
+        var scale = canvasScale > 0f ? canvasScale : 1f;
+        var size = new Vector2(view.Pixels.Width / scale, view.Pixels.Height / scale);
+        var centre = size * 0.5f;
+        var left = MathF.Min(insets.Left, centre.X);
+        var right = MathF.Max(size.X - insets.Right, centre.X);
+        var bottom = MathF.Min(insets.Bottom, centre.Y);
+        var top = MathF.Max(size.Y - insets.Top, centre.Y);
+        var position = new Vector2(Math.Clamp(goal.X, left, right), Math.Clamp(goal.Y - gap, bottom, top));
+        var towards = goal - position;
+        var direction = towards.LengthSquared() > 1e-6f ? Vector2.Normalize(towards) : Vector2.UnitY;
+        var angle = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        return new EdgePointerPlacement(false, position, direction, angle);
+    }
+
     /// <summary>How far the ray from the centre along a unit direction runs before it leaves the inset rectangle.</summary>
     private static float DistanceToInsetEdge(Vector2 centre, Vector2 direction, Vector2 size, EdgeInsets insets)
     {

@@ -7,7 +7,8 @@ namespace Parkade.Modes;
 /// <summary>
 /// Points the HUD's goal arrow in a town level: at the active checkpoint of a freeride, at the nearest pickup not
 /// yet taken on the bonus map; nothing once the level is over. Reads the managers' fields only, allocating nothing.
-/// Left unset, the managers are those of the active level; the freeride-only HUD part hides on the bonus map.
+/// Left unset, the managers are those of the active level; the freeride-only HUD part hides on the bonus map and the
+/// bonus-only one on a freeride.
 /// </summary>
 public sealed class TownGoalPointer : Component
 {
@@ -20,6 +21,9 @@ public sealed class TownGoalPointer : Component
     /// <summary>The checkpoint progress: shown only while a freeride is the active level.</summary>
     public GameObject? FreerideOnly;
 
+    /// <summary>The bonus map's caption in the same place: shown only while the bonus map is the active level.</summary>
+    public GameObject? BonusOnly;
+
     private CarRegistry? _registry;
 
     protected override void OnStart()
@@ -28,6 +32,7 @@ public sealed class TownGoalPointer : Component
         Freeride ??= Engine.FindComponent<FreerideQuestManager>();
         Bonus ??= Engine.FindComponent<BonusMapQuestManager>();
         FreerideOnly?.SetActive(Freeride != null);
+        BonusOnly?.SetActive(Freeride == null && Bonus != null);
     }
 
     protected override void OnFrame()

@@ -157,6 +157,7 @@ public class TownScene : LevelScene
         }
 
         hud.Pointer.FreerideOnly = hud.Progress;
+        hud.Pointer.BonusOnly = hud.BonusCaption;
         return p.Canvas;
     }
 }

@@ -57,6 +57,55 @@ public sealed class GoalGuideTests
         Assert.True(Vector2.Distance(plate.Center, middle) < Vector2.Distance(arrow.Center, middle));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 120f)]
+    [InlineData(-25f, 3f, 150f)]
+    [InlineData(30f, -2f, 90f)]
+    public void A_goal_in_view_but_past_the_in_view_distance_gets_the_arrow_under_it_pointing_at_it(float x, float y, float z)
+    {
+        var world = new GuideWorld();
+        world.Guide.InViewArrowBeyond = 60f;
+        world.Target.Position = new Vector3(x, y, z);
+        world.Test.Frames(1);
+
+        Assert.True(world.Guide.ArrowShown);
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(world.Arrow));
+        var insets = world.Guide.Insets;
+        var arrow = world.ArrowRect();
+        Assert.InRange(arrow.Center.X, insets.Left - 0.5f, 1920f - insets.Right + 0.5f);
+        Assert.InRange(arrow.Center.Y, insets.Top - 0.5f, 1080f - insets.Bottom + 0.5f);
+
+        // The arrow points from its centre at the goal's place on the screen (screen y runs down, the pointer's up).
+        var goal = world.GoalOnScreen();
+        Assert.True(goal.Y < arrow.Center.Y, $"the goal at {goal} is not above the arrow at {arrow.Center}");
+        var expected = MathF.Atan2(arrow.Center.Y - goal.Y, goal.X - arrow.Center.X) * 180f / MathF.PI;
+        Assert.Equal(expected, world.PointerDegrees(), 1f);
+        Assert.Equal(MetreLabels.WholeMetres(world.Car.Position, world.Target.Position) + " m", world.Guide.DistanceText!.Value);
+
+        // The plate sits under the arrow, away from the goal.
+        Assert.True(world.Screen(world.Guide.DistanceLabel!.GameObject).Center.Y > arrow.Center.Y);
+    }
+
+    [Theory]
+    [InlineData(59f, false)]
+    [InlineData(61f, true)]
+    public void The_in_view_arrow_starts_past_its_distance_and_without_one_a_goal_in_view_never_has_it(float z, bool shown)
+    {
+        var world = new GuideWorld();
+        world.Target.Position = new Vector3(0f, 0f, z);
+        world.Test.Frames(1);
+        Assert.False(world.Guide.ArrowShown);
+
+        world.Guide.InViewArrowBeyond = 60f;
+        world.Test.Frames(1);
+        Assert.Equal(shown, world.Guide.ArrowShown);
+
+        // Off screen the arrow shows whatever the distance.
+        world.Target.Position = new Vector3(60f, 0f, 10f);
+        world.Test.Frames(1);
+        Assert.True(world.Guide.ArrowShown);
+    }
+
     [Fact]
     public void The_distance_reads_in_whole_metres_from_the_car_and_changes_only_with_the_metre()
     {
@@ -195,6 +244,13 @@ public sealed class GoalGuideTests
         {
             Assert.True(obj.GetComponent<RectTransform>()!.TryGetScreenRect(out var rect), obj.Name);
             return rect;
+        }
+
+        /// <summary>Where the goal is on the screen, in canvas pixels from the top-left corner.</summary>
+        public Vector2 GoalOnScreen()
+        {
+            var point = Test.Engine.Rendering.MainCamera!.WorldToScreenPoint(Target.Position);
+            return new Vector2(point.X, point.Y);
         }
 
         /// <summary>The arrow picture's turn about the screen's normal, counter-clockwise from pointing right.</summary>

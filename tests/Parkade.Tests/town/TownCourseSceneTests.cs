@@ -97,6 +97,45 @@ public sealed class TownCourseSceneTests
     }
 
     [Fact]
+    public void A_far_gate_in_view_gets_the_arrow_and_a_near_one_leaves_the_guiding_to_its_light()
+    {
+        using var town = TownRun.Load(31);
+        var manager = town.Engine.FindComponent<FreerideQuestManager>()!;
+        var guide = town.Engine.FindComponent<GoalGuide>()!;
+        var gate = manager.Gorevler[0]!.Transform;
+        var camera = town.Engine.Rendering.MainCamera!;
+
+        // The car stopped on the gate's line, facing it, farther and nearer than the guide's distance.
+        foreach (var (metres, shown) in new[] { (Scenes.Hud.TownHudBuilder.FarGoalMetres + 40f, true), (Scenes.Hud.TownHudBuilder.FarGoalMetres - 25f, false) })
+        {
+            var back = Vector3.Transform(-Vector3.UnitZ, gate.Rotation) * metres;
+            town.Car.Teleport(gate.Position + back + new Vector3(0f, 0.05f, 0f), gate.Rotation);
+            town.Test.Frames(30);
+
+            Assert.True(camera.WorldToScreenPoint(gate.Position).Z > 0f);
+            Assert.True(guide.Placement.OnScreen || guide.ArrowShown);
+            Assert.Equal(shown, guide.ArrowShown);
+        }
+    }
+
+    [Theory]
+    [InlineData(31, true)]
+    [InlineData(36, true)]
+    [InlineData(40, false)]
+    public void The_card_shows_the_checkpoint_progress_on_a_freeride_and_the_bonus_maps_name_on_the_bonus_map(int level, bool freeride)
+    {
+        using var town = TownRun.Load(level);
+        var card = town.Engine.Find(Scenes.Hud.PassengerHudBuilder.PassengerCardName)!;
+        var progress = card.FindDescendant(Scenes.Hud.TownHudBuilder.ProgressName)!;
+        var caption = card.FindDescendant(Scenes.Hud.TownHudBuilder.BonusCaptionName)!;
+
+        Assert.Equal(freeride, progress.ActiveInHierarchy);
+        Assert.Equal(!freeride, caption.ActiveInHierarchy);
+        Assert.Same(progress.Transform.Parent, caption.Transform.Parent);
+        Assert.Equal("Bonus map", caption.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+    }
+
+    [Fact]
     public void The_bonus_map_has_forty_pickups_shown_a_popup_canvas_and_no_checkpoint_bar()
     {
         using var town = TownRun.Load(40);

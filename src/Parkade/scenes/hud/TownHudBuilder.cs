@@ -20,6 +20,13 @@ internal static class TownHudBuilder
     public const string ProgressName = "CheckPointBar";
     public const string PopupLayerName = "ParaAnimCanvas";
     public const string PopupTemplateName = "CanvasPara";
+    public const string BonusCaptionName = "BonusMapCaption";
+
+    /// <summary>
+    /// Past this distance a gate or pickup in view still gets the arrow (under it, with the distance): across the town
+    /// a goal is a few pixels in the haze, often behind houses.
+    /// </summary>
+    public const float FarGoalMetres = 60f;
 
     public static TownHudParts Build(Scene scene, GameSounds sounds, TumGorevlerKontrol bootstrap)
     {
@@ -50,6 +57,12 @@ internal static class TownHudBuilder
         var barText = Label(Box(scene, FreerideQuestManager.ProgressTextName, progress, 176f, 30f, 70f, 40f), "0/5", Body - 2, TextMain, TextAlignment.MiddleCenter, bold: true);
         barText.RaycastTarget = false;
 
+        // The bonus map counts no checkpoints: its half of the card names the map instead of standing empty.
+        var bonusCaption = Box(scene, BonusCaptionName, card, 12f, 0f, 246f, 76f);
+        Icon(Box(scene, "BonusMapIcon", bonusCaption, 0f, 14f, 48f, 48f), IconNames.CashNote, Go).RaycastTarget = false;
+        Phrase(Box(scene, "BonusMapCaptionText", bonusCaption, 62f, 8f, 180f, 60f), "BonusMapPhrase", "Bonus map", Body - 2, TextMain, TextAlignment.MiddleLeft, bold: true).RaycastTarget = false;
+        bonusCaption.SetActive(false);
+
         // The start count, big in the middle, and the pop-ups' layer: in the ride HUD, so over the driving HUD and
         // under the menus.
         var rideHud = root.FindDescendant(PassengerHudBuilder.RideHudName)!;
@@ -69,11 +82,13 @@ internal static class TownHudBuilder
 
         var pointer = root.AddComponent<TownGoalPointer>();
         pointer.Guide = passenger.Guide;
+        passenger.Guide.InViewArrowBeyond = FarGoalMetres;
 
         return new TownHudParts
         {
             Passenger = passenger,
             Progress = progress,
+            BonusCaption = bonusCaption,
             CheckPointBar = bar,
             CheckPointBarText = barText,
             StartCount = count,

@@ -12,6 +12,9 @@ internal sealed record TownHudParts
     /// <summary>The checkpoint progress in the card; hidden on the bonus map.</summary>
     public required GameObject Progress { get; init; }
 
+    /// <summary>The bonus map's name in the card, where a freeride has its progress; hidden on a freeride.</summary>
+    public required GameObject BonusCaption { get; init; }
+
     public required Image CheckPointBar { get; init; }
 
     public required Text CheckPointBarText { get; init; }
