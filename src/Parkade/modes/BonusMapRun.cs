@@ -124,6 +124,7 @@ public sealed class BonusMapRun
         SetText(ResultText(QuestManager.EarnedXpTextName), q.LevelXPValue.ToString(CultureInfo.InvariantCulture));
         SetText(ResultText(QuestManager.SatisfactionTextName), "% 100");
         SetText(ResultText(QuestManager.TotalTimeTextName), RideClockText.Format(q.GenelSure));
+        DoublingOffer.Show(_engine, q.EndGamePanel, q.ToplananPara);
         SaveStatistics();
     }
 

@@ -230,6 +230,7 @@ public sealed class FreerideRun
         SetText(ResultText(QuestManager.EarnedXpTextName), xp.ToString(CultureInfo.InvariantCulture));
         SetText(ResultText(QuestManager.SatisfactionTextName), percent);
         SetText(ResultText(QuestManager.TotalTimeTextName), RideClockText.Format(q.GenelSure));
+        DoublingOffer.Show(_engine, q.EndGamePanel, money);
     }
 
     /// <summary>A revive reopened the level: a run that timed out gets its full time back; a win that waited comes now.</summary>

@@ -265,12 +265,7 @@ public sealed class PassengerMission
         }
     }
 
-    /// <summary>The doubling video is offered only when the level earned money: twice nothing is no reward.</summary>
-    private void OfferDoubling()
-    {
-        var button = _quest.EndGamePanel?.FindDescendant(QuestManager.DoublingButtonName) ?? FindByName(QuestManager.DoublingButtonName);
-        button?.SetActive(_quest.GorevIcıPara > 0);
-    }
+    private void OfferDoubling() => DoublingOffer.Show(_engine, _quest.EndGamePanel, _quest.GorevIcıPara);
 
     private void FindHud()
     {

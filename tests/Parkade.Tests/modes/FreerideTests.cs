@@ -154,6 +154,7 @@ public sealed class FreerideTests
         Assert.Equal("160", level.Result(QuestManager.EarnedXpTextName)!.Value);
         Assert.Equal("% 100", level.Result(QuestManager.SatisfactionTextName)!.Value);
         Assert.Equal("00:03", level.Result(QuestManager.TotalTimeTextName)!.Value);
+        Assert.True(level.Doubling.GameObject.ActiveSelf);
         Assert.False(level.Freeride.ZamanGeriSayimPanel!.ActiveSelf);
         Assert.Equal(33, prefs.GetInt(PreferenceKeys.AcilacakHayaliBolum));
         Assert.Equal(12, prefs.GetInt(PreferenceKeys.MevcutBolumIndex));
@@ -185,6 +186,8 @@ public sealed class FreerideTests
         Assert.Equal("% 0", level.Result(QuestManager.SatisfactionTextName)!.Value);
         Assert.Equal(RideClockText.Format(prefs.GetInt(PreferenceKeys.TotalSure)), level.Result(QuestManager.TotalTimeTextName)!.Value);
         Assert.Equal("0$", level.Money.Value);
+        // Twice nothing is no reward: the doubling video is not offered.
+        Assert.False(level.Doubling.GameObject.ActiveSelf);
         Assert.Equal(total, prefs.GetInt(PreferenceKeys.TotalPara));
         Assert.Equal(para, prefs.GetInt(PreferenceKeys.Para));
         Assert.Equal(120, prefs.GetInt(PreferenceKeys.TotalXp));
