@@ -56,6 +56,25 @@ public sealed class RenderListTests
     }
 
     [Fact]
+    public void Ground_with_a_later_draw_order_draws_after_every_other_solid_whatever_its_material_order()
+    {
+        var world = new RenderWorld();
+        var camera = world.AddCamera(new Vector3(0f, 2f, -10f), Vector3.Zero);
+        var backdrop = new Material("Backdrop") { DrawOrder = 3 };
+        var floor = new Material("Floor") { DrawOrder = 2 };
+        var wall = new Material("Wall");
+        // Seen first, so they take the first material keys.
+        world.AddMesh(new Vector3(0f, -1f, 0f), backdrop, name: "Backdrop");
+        world.AddMesh(new Vector3(1f, -1f, 0f), floor, name: "Floor");
+        world.AddMesh(new Vector3(-1f, 0f, 0f), wall, name: "Wall");
+        var list = new RenderList();
+
+        list.Build(world.Rendering, camera.GetView(), camera.CullingMask);
+
+        Assert.Equal(new[] { "Wall", "Floor", "Backdrop" }, Renderers(list.Opaque).Select(r => r.Name));
+    }
+
+    [Fact]
     public void CullingMaskInactiveObjectsAndDisabledRenderersLeaveThingsOut()
     {
         var world = new RenderWorld();

@@ -25,6 +25,13 @@ public sealed class Material
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// When solid things with this material draw, 0 first, up to 7 last (before the material sort). Wide ground that
+    /// other things lie on draws late: the depth test then skips its hidden pixels instead of shading them and
+    /// shading again what covers them, which on a software rasteriser is most of a frame.
+    /// </summary>
+    public int DrawOrder { get; set; }
+
     /// <summary>The picture multiplied with <see cref="Color"/>; null for plain colour.</summary>
     public TextureSource? MainTexture { get; set; }
 

@@ -12,6 +12,8 @@ public sealed class RenderList
 {
     private const int OrderBits = 24;
     private const int MeshBits = 19;
+    private const int DrawOrderShift = 60;
+    private const int MaxDrawOrder = 7;
 
     private readonly Dictionary<Material, int> _materialKeys = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, int> _meshKeys = new(ReferenceEqualityComparer.Instance);
@@ -84,7 +86,8 @@ public sealed class RenderList
             }
             else
             {
-                var key = ((long)KeyOf(_materialKeys, material) << (MeshBits + OrderBits)) |
+                var key = ((long)Math.Clamp(material.DrawOrder, 0, MaxDrawOrder) << DrawOrderShift) |
+                          ((long)KeyOf(_materialKeys, material) << (MeshBits + OrderBits)) |
                           ((long)(KeyOf(_meshKeys, mesh) & ((1 << MeshBits) - 1)) << OrderBits) |
                           (renderer.EnableSequence & ((1L << OrderBits) - 1));
                 Push(ref _opaque, ref _opaqueCount, new RenderItem(renderer, mesh, material, model, bounds, distance, key));

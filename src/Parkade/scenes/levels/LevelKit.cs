@@ -23,6 +23,7 @@ internal sealed class LevelKit
         World = world;
         Ground = new Material(world + ".Ground", ground)
         {
+            DrawOrder = DrawOrders.Ground,
             MainTexture = TextureGenerators.Grain(world.ToLowerInvariant() + ".ground", 128, new Color(0.92f, 0.92f, 0.92f), 0.13f, seed: world.Length * 7),
             MainTextureScale = groundSize / 3f,
         };

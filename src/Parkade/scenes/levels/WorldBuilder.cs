@@ -100,6 +100,9 @@ internal sealed class WorldBuilder
         renderer.Mesh = MeshFactory.Plane(width, depth, 2, 2, "Level." + name);
         renderer.Material = material;
         renderer.CastShadows = false;
+
+        // The wide backdrop under everything: it draws after all that lies on it.
+        material.DrawOrder = Math.Max(material.DrawOrder, DrawOrders.Backdrop);
     }
 
     /// <summary>A solid box: a collider and its look in <paramref name="batch"/>.</summary>

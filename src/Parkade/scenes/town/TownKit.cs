@@ -20,12 +20,12 @@ internal sealed class TownKit
     {
         Level = level;
         Asphalt = new Material("Town.Asphalt", Color.White)
-        {
+        { DrawOrder = DrawOrders.GroundCover,
             MainTexture = TextureGenerators.Grain("town.asphalt", 128, new Color(0.34f, 0.34f, 0.36f), 0.1f, seed: 31),
         };
-        Paving = new Material("Town.Paving", Color.White) { MainTexture = new TextureSource("town.paving", 64, 64, FillPaving) };
+        Paving = new Material("Town.Paving", Color.White) { DrawOrder = DrawOrders.GroundCover, MainTexture = new TextureSource("town.paving", 64, 64, FillPaving) };
         Lawn = new Material("Town.Lawn", Color.White)
-        {
+        { DrawOrder = DrawOrders.GroundCover,
             MainTexture = TextureGenerators.Grain("town.lawn", 64, new Color(0.4f, 0.56f, 0.3f), 0.18f, seed: 37),
         };
         Roof = new Material("Town.Roof", Color.White) { MainTexture = new TextureSource("town.roof", 32, 64, FillRoof) };

@@ -131,7 +131,7 @@ internal sealed class StreetBuilder
         for (var i = 0; i < _plan.Roads.Count; i++)
         {
             var area = _plan.Roads[i].Area;
-            var asphalt = new Material($"{world}.Asphalt.{i}", Asphalt) { MainTexture = texture, MainTextureScale = new Vector2(area.Width, area.Depth) / 3f };
+            var asphalt = new Material($"{world}.Asphalt.{i}", Asphalt) { MainTexture = texture, MainTextureScale = new Vector2(area.Width, area.Depth) / 3f, DrawOrder = DrawOrders.GroundCover };
             _w.Surface("Road." + _plan.Roads[i].Name, area.Centre.X, area.Centre.Y, area.Width, area.Depth, RoadTop, asphalt);
             CentreLine(i);
             Crossings(i);
@@ -140,7 +140,7 @@ internal sealed class StreetBuilder
         for (var g = 0; g < _plan.Gates.Count; g++)
         {
             var gate = _plan.Gates[g];
-            var asphalt = new Material($"{world}.GateAsphalt.{g}", Asphalt) { MainTexture = texture, MainTextureScale = new Vector2(gate.Width, gate.Depth) / 3f };
+            var asphalt = new Material($"{world}.GateAsphalt.{g}", Asphalt) { MainTexture = texture, MainTextureScale = new Vector2(gate.Width, gate.Depth) / 3f, DrawOrder = DrawOrders.GroundCover };
             _w.Surface("Gateway", gate.Centre.X, gate.Centre.Y, gate.Width, gate.Depth, RoadTop + 0.004f, asphalt);
         }
 
