@@ -17,7 +17,7 @@ internal static class ReversingCameraBuilder
     public const string CameraName = "ReversingCameraRig";
 
     public const int TextureWidth = 296;
-    public const int TextureHeight = 160;
+    public const int TextureHeight = 148;
 
     private const float Border = 8f;
 
@@ -72,8 +72,8 @@ internal static class ReversingCameraBuilder
     /// </summary>
     public const float InsetX = 10f;
 
-    /// <summary>Just under the top row.</summary>
-    public const float InsetTop = 124f;
+    /// <summary>Just under the top row; with its height it ends above the ride timer of passenger and town levels.</summary>
+    public const float InsetTop = 120f;
 
     private static RectTransform Piece(Scene scene, GameObject view, string name)
     {

@@ -13,16 +13,32 @@ public sealed class ReversingCameraLayoutTests
         "GradualGasMark", "StartEngineHelperArrowHint", "ParkGearHelperArrowHint", "Mirror0", "Mirror1",
     ];
 
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1024, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(1440, 1080)]
-    [InlineData(2560, 1080)]
-    public void The_inset_covers_nothing_and_stays_on_screen(int width, int height)
+    // The ride HUD of passenger and town levels adds its card and the timer panel under the top row.
+    private static readonly string[] RideHud = ["YolcuPanel", "ZamanGeriSayimPanel"];
+
+    public static TheoryData<int, int, bool> Cases()
     {
-        var hud = new LevelHudScene(width, height);
+        var cases = new TheoryData<int, int, bool>();
+        foreach (var (width, height) in new[] { (1280, 720), (1280, 800), (1024, 768), (1920, 1080), (1440, 1080), (2560, 1080) })
+        {
+            cases.Add(width, height, false);
+            cases.Add(width, height, true);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_inset_covers_nothing_and_stays_on_screen(int width, int height, bool ride)
+    {
+        var hud = new LevelHudScene(width, height, passengers: ride);
+        if (ride)
+        {
+            hud.Named(Parkade.Scenes.Hud.PassengerHudBuilder.RideHudName).SetActive(true);
+            hud.Named(Parkade.Scenes.Hud.PassengerHudBuilder.TimerPanelName).SetActive(true);
+        }
+
         hud.Park.ParkGearHelperArrow!.SetActive(true);
         hud.Named("StartEngineHelperArrow").SetActive(true);
         hud.Menu.FpsCounter!.SetActive(true);
@@ -40,7 +56,7 @@ public sealed class ReversingCameraLayoutTests
 
         var inset = RectOf(hud, "ReversingCamera");
         Assert.True(inset.X >= 0f && inset.Y >= 0f && inset.X + inset.Width <= width + 0.5f && inset.Y + inset.Height <= height + 0.5f, $"the inset leaves the screen: {inset}");
-        foreach (var name in Hud)
+        foreach (var name in ride ? Hud.Concat(RideHud) : Hud)
         {
             var rect = RectOf(hud, name);
             Assert.False(Overlap(rect, inset), $"the inset {inset} covers {name} {rect} at {width}x{height}");
