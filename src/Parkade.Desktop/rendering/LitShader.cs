@@ -25,9 +25,9 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowInfo;
     private readonly int _shadowBias;
 
-    public LitShader(bool rich, int shadowTaps)
+    public LitShader(bool rich, int shadowTaps, bool compare = false)
     {
-        var (vertex, fragment) = ShaderSources.Lit(rich, shadowTaps);
+        var (vertex, fragment) = ShaderSources.Lit(rich, shadowTaps, compare);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");

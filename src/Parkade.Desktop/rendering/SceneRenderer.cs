@@ -31,7 +31,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private readonly BlobBatch _blobBatch = new();
     private readonly TextureSource _blobTexture = TextureGenerators.SoftDisc("parkade.blob-shadow", 64);
 
-    private readonly LitShader?[] _litVariants = new LitShader?[4];
+    private readonly LitShader?[] _litVariants = new LitShader?[6];
     private LitShader? _lit;
     private SunShadowPass? _shadowPass;
     private float _blobOpacity = 1f;
@@ -193,8 +193,9 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             drawn = _shadowPass!.Render(settings, main.Transform.Position, main.CullingMask, light.Direction, quality, _meshes, _frame, ref _drawCalls);
         }
 
-        // Low keeps the plain shader; medium and high the rich one, with the map's taps when it was drawn.
-        var lit = Variant(engine.Quality.Level <= 0 ? 0 : !drawn ? 1 : quality.FilterTaps <= 1 ? 2 : 3);
+        // Low keeps the plain shader; medium and high the rich one, with the map's taps when it was drawn (read
+        // through the GL's own filtered depth compare where it offers one).
+        var lit = Variant(engine.Quality.Level <= 0 ? 0 : !drawn ? 1 : (quality.FilterTaps <= 1 ? 2 : 3) + (_shadowPass!.Compares ? 2 : 0));
         if (!lit.IsValid)
         {
             lit = Variant(0);
@@ -220,6 +221,8 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         0 => new LitShader(rich: false, shadowTaps: 0),
         1 => new LitShader(rich: true, shadowTaps: 0),
         2 => new LitShader(rich: true, shadowTaps: 1),
+        4 => new LitShader(rich: true, shadowTaps: 1, compare: true),
+        5 => new LitShader(rich: true, shadowTaps: 4, compare: true),
         _ => new LitShader(rich: true, shadowTaps: 4),
     };
 
