@@ -382,7 +382,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     {
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture) : _white;
         Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, texture);
-        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale, material.Gloss);
+        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale, material.Gloss, textured: material.MainTexture != null);
     }
 
     private void DrawParts(GpuMesh gpu, Material material, in Matrix4x4 model)

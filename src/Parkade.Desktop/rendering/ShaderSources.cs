@@ -54,6 +54,7 @@ internal static class ShaderSources
         uniform vec4 baseColor;
         uniform vec3 emissive;
         uniform float unlit;
+        uniform float textured;
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -117,7 +118,13 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
+            // Plain-coloured materials (most of the world) skip the texture: the flag is the same for a whole draw.
+            vec4 base = baseColor * fragColor;
+            if (textured > 0.5)
+            {
+                base *= texture(texture0, fragTexCoord);
+            }
+
             vec3 colour = base.rgb;
             float dist = length(fragPosition - viewPos);
             if (unlit < 0.5)
