@@ -11,6 +11,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _baseColor;
     private readonly int _emissive;
     private readonly int _unlit;
+    private readonly int _textured;
     private readonly int _uvScale;
     private readonly int _toLight;
     private readonly int _lightColor;
@@ -25,14 +26,15 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowInfo;
     private readonly int _shadowBias;
 
-    public LitShader(bool rich, int shadowTaps)
+    public LitShader(bool rich, int shadowTaps, bool compare = false)
     {
-        var (vertex, fragment) = ShaderSources.Lit(rich, shadowTaps);
+        var (vertex, fragment) = ShaderSources.Lit(rich, shadowTaps, compare);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _textured = Raylib.GetShaderLocation(Shader, "textured");
         _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
         _toLight = Raylib.GetShaderLocation(Shader, "toLight");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -102,8 +104,10 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    public void SetMaterial(UiColor color, UiColor emissive, bool unlit, Vector2 uvScale, float gloss = 0f)
+    /// <summary>The material's uniforms; <paramref name="textured"/> false skips the texture lookup (a plain colour).</summary>
+    public void SetMaterial(UiColor color, UiColor emissive, bool unlit, Vector2 uvScale, float gloss = 0f, bool textured = true)
     {
+        Raylib.SetShaderValue(Shader, _textured, textured ? 1f : 0f, ShaderUniformDataType.Float);
         if (_gloss >= 0)
         {
             Raylib.SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);

@@ -32,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private readonly BlobBatch _blobBatch = new();
     private readonly TextureSource _blobTexture = TextureGenerators.SoftDisc("parkade.blob-shadow", 64);
 
-    private readonly LitShader?[] _litVariants = new LitShader?[4];
+    private readonly LitShader?[] _litVariants = new LitShader?[6];
     private LitShader? _lit;
     private SunShadowPass? _shadowPass;
     private float _blobOpacity = 1f;
@@ -234,8 +234,9 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             drawn = _shadowPass!.Render(settings, main.Transform.Position, main.CullingMask, light.Direction, quality, _meshes, _frame, ref _drawCalls);
         }
 
-        // Low keeps the plain shader; medium and high the rich one, with the map's taps when it was drawn.
-        var lit = Variant(engine.Quality.Level <= 0 ? 0 : !drawn ? 1 : quality.FilterTaps <= 1 ? 2 : 3);
+        // Low keeps the plain shader; medium and high the rich one, with the map's taps when it was drawn (read
+        // through the GL's own filtered depth compare where it offers one).
+        var lit = Variant(engine.Quality.Level <= 0 ? 0 : !drawn ? 1 : (quality.FilterTaps <= 1 ? 2 : 3) + (_shadowPass!.Compares ? 2 : 0));
         if (!lit.IsValid)
         {
             lit = Variant(0);
@@ -261,6 +262,8 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         0 => new LitShader(rich: false, shadowTaps: 0),
         1 => new LitShader(rich: true, shadowTaps: 0),
         2 => new LitShader(rich: true, shadowTaps: 1),
+        4 => new LitShader(rich: true, shadowTaps: 1, compare: true),
+        5 => new LitShader(rich: true, shadowTaps: 4, compare: true),
         _ => new LitShader(rich: true, shadowTaps: 4),
     };
 
@@ -420,7 +423,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     {
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture) : _white;
         Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, texture);
-        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale, material.Gloss);
+        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale, material.Gloss, textured: material.MainTexture != null);
     }
 
     private void DrawParts(GpuMesh gpu, Material material, in Matrix4x4 model)

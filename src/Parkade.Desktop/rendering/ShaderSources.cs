@@ -9,7 +9,7 @@ internal static class ShaderSources
 {
     /// <summary>
     /// The lit surface shader, with "#define RICH" (hemisphere shading details, gloss, tone curve) and
-    /// "#define SHADOW_TAPS n" put in by <see cref="Lit"/>. The software GL runs both sides of a branch, so the
+    /// "#define SHADOW_TAPS n" (and "#define SHADOW_COMPARE" for a comparing sampler) put in by <see cref="Lit"/>. The software GL runs both sides of a branch, so the
     /// variants are compiled apart: low pays for nothing it does not draw.
     /// </summary>
     public const string LitVertexBody = """
@@ -54,6 +54,7 @@ internal static class ShaderSources
         uniform vec4 baseColor;
         uniform vec3 emissive;
         uniform float unlit;
+        uniform float textured;
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -67,10 +68,18 @@ internal static class ShaderSources
         uniform float gloss;
         #endif
         #if SHADOW_TAPS > 0
-        uniform sampler2D shadowMap;
         uniform vec4 shadowInfo;
         uniform vec2 shadowBias;
         in vec3 fragShadow;
+        #ifdef SHADOW_COMPARE
+        // The GL compares and blends the four nearest texels itself: the same soft edge in one filtered lookup.
+        uniform sampler2DShadow shadowMap;
+        float shadowTap(vec2 uv, float depth)
+        {
+            return texture(shadowMap, vec3(uv, depth));
+        }
+        #else
+        uniform sampler2D shadowMap;
 
         // Four neighbouring map texels compared and blended by where the point falls between them: soft edges
         // one texel wide from four fetches.
@@ -87,6 +96,7 @@ internal static class ShaderSources
             float d = step(depth, texelFetch(shadowMap, i + ivec2(1, 1), 0).r);
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
+        #endif
 
         float sunLit(float dist)
         {
@@ -108,7 +118,13 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
+            // Plain-coloured materials (most of the world) skip the texture: the flag is the same for a whole draw.
+            vec4 base = baseColor * fragColor;
+            if (textured > 0.5)
+            {
+                base *= texture(texture0, fragTexCoord);
+            }
+
             vec3 colour = base.rgb;
             float dist = length(fragPosition - viewPos);
             if (unlit < 0.5)
@@ -126,16 +142,22 @@ internal static class ShaderSources
         #endif
                 colour = base.rgb * (fill + lightColor * sun);
         #ifdef RICH
-                // A clear coat: the sun's highlight and, at grazing angles, the sky mirrored in it.
-                vec3 toEye = (viewPos - fragPosition) / max(dist, 0.0001);
-                vec3 halfway = normalize(toLight + toEye);
-                float highlight = pow(max(dot(n, halfway), 0.0), 12.0 + 148.0 * gloss) * gloss * 1.4;
-                float edge = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
-                vec3 mirrored = mix(groundAmbient, skyTop, clamp(reflect(-toEye, n).y * 0.5 + 0.5, 0.0, 1.0));
-                colour += (lightColor * highlight * step(0.001, sun) + mirrored * edge * 0.6) * gloss;
-                // Past 0.8 bright colours roll off smoothly towards white instead of clipping flat.
+                // A clear coat: the sun's highlight and, at grazing angles, the sky mirrored in it. Gloss is the
+                // same for a whole draw, so the software GL really skips this for matt materials.
+                if (gloss > 0.0)
+                {
+                    vec3 toEye = (viewPos - fragPosition) / max(dist, 0.0001);
+                    vec3 halfway = normalize(toLight + toEye);
+                    float highlight = pow(max(dot(n, halfway), 0.0), 12.0 + 148.0 * gloss) * gloss * 1.4;
+                    float grazing = 1.0 - max(dot(n, toEye), 0.0);
+                    grazing *= grazing;
+                    vec3 mirrored = mix(groundAmbient, skyTop, clamp(reflect(-toEye, n).y * 0.5 + 0.5, 0.0, 1.0));
+                    colour += (lightColor * highlight * step(0.001, sun) + mirrored * (grazing * grazing) * 0.6) * gloss;
+                }
+
+                // Past 0.8 bright colours roll off smoothly towards white (at most 1.0) instead of clipping flat.
                 vec3 over = max(colour - 0.8, 0.0);
-                colour = min(colour, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
+                colour = min(colour, 0.8) + over / (1.0 + 5.0 * over);
         #endif
             }
             colour += emissive;
@@ -153,9 +175,9 @@ internal static class ShaderSources
         """;
 
     /// <summary>One variant of the lit shader: <paramref name="rich"/> for medium and high, with this many shadow taps.</summary>
-    public static (string Vertex, string Fragment) Lit(bool rich, int shadowTaps)
+    public static (string Vertex, string Fragment) Lit(bool rich, int shadowTaps, bool compare = false)
     {
-        var header = "#version 330\n" + (rich ? "#define RICH 1\n" : string.Empty) +
+        var header = "#version 330\n" + (rich ? "#define RICH 1\n" : string.Empty) + (compare ? "#define SHADOW_COMPARE 1\n" : string.Empty) +
             "#define SHADOW_TAPS " + shadowTaps.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
         return (header + LitVertexBody, header + LitFragmentBody);
     }

@@ -170,6 +170,37 @@ public sealed class SunShadowTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void AMovingCasterTouchesOnlyTheTexelsAroundItsOwnShadow()
+    {
+        var frame = SunShadowFrame.Fit(new Vector3(0f, 2f, -10f), LowSun, 45f, 1024);
+        var car = Aabb.FromCenterSize(new Vector3(1f, 0.75f, -8f), new Vector3(1.8f, 1.5f, 4.2f));
+
+        var rect = frame.TexelsCovering(car);
+
+        // A car's box is a few metres across: a few dozen texels of a map 112 m wide, not the whole map.
+        Assert.InRange(rect.Width, 20, 120);
+        Assert.InRange(rect.Height, 20, 120);
+        // Every corner of the box lands inside, where the shader would look it up (uv = clip * 0.5 + 0.5).
+        foreach (var corner in Corners(car))
+        {
+            var clip = Vector4.Transform(new Vector4(corner, 1f), frame.ViewProjection);
+            var texel = new Vector2(clip.X * 0.5f + 0.5f, clip.Y * 0.5f + 0.5f) * frame.MapSize;
+            Assert.InRange(texel.X, rect.X + 1f, rect.X + rect.Width - 1f);
+            Assert.InRange(texel.Y, rect.Y + 1f, rect.Y + rect.Height - 1f);
+        }
+
+        Assert.True(frame.TexelsCovering(Aabb.FromCenterSize(new Vector3(900f, 0f, 0f), Vector3.One)).IsEmpty, "a box far off the map touches none of it");
+    }
+
+    private static IEnumerable<Vector3> Corners(Aabb box)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            yield return new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+        }
+    }
+
     private static string[] Names(RenderWorld world, ReadOnlySpan<ShadowCaster> casters)
     {
         var names = new List<string>();

@@ -17,6 +17,7 @@ public readonly struct SunShadowFrame : IEquatable<SunShadowFrame>
     {
         Anchor = anchor;
         Radius = radius;
+        MapSize = mapSize;
         TexelSize = 2f * radius / mapSize;
         var direction = Vector3.Transform(Vector3.UnitZ, rotation);
         var eye = anchor - (direction * (radius + CasterReach));
@@ -42,6 +43,9 @@ public readonly struct SunShadowFrame : IEquatable<SunShadowFrame>
     /// <summary>Half the side of the square the map covers, in metres.</summary>
     public float Radius { get; }
 
+    /// <summary>The map's side in texels.</summary>
+    public int MapSize { get; }
+
     /// <summary>One map texel, in metres on a surface facing the sun.</summary>
     public float TexelSize { get; }
 
@@ -65,6 +69,34 @@ public readonly struct SunShadowFrame : IEquatable<SunShadowFrame>
         var local = Vector3.Transform(eye, Quaternion.Conjugate(rotation));
         local = new Vector3(MathF.Round(local.X / step), MathF.Round(local.Y / step), MathF.Round(local.Z / step)) * step;
         return new SunShadowFrame(Vector3.Transform(local, rotation), rotation, radius, mapSize);
+    }
+
+    /// <summary>
+    /// The map texels (counted from the bottom-left, as GL stores the map) that a caster inside
+    /// <paramref name="worldBounds"/> can draw into, two texels wider each way for rasterising; empty off the map.
+    /// Only that part of the map changes when such a caster moves.
+    /// </summary>
+    public PixelRect TexelsCovering(in Aabb worldBounds)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3(
+                (corner & 1) == 0 ? worldBounds.Min.X : worldBounds.Max.X,
+                (corner & 2) == 0 ? worldBounds.Min.Y : worldBounds.Max.Y,
+                (corner & 4) == 0 ? worldBounds.Min.Z : worldBounds.Max.Z);
+            var clip = Vector4.Transform(new Vector4(p, 1f), ViewProjection);
+            var texel = new Vector2(clip.X * 0.5f + 0.5f, clip.Y * 0.5f + 0.5f) * MapSize;
+            min = Vector2.Min(min, texel);
+            max = Vector2.Max(max, texel);
+        }
+
+        var x0 = Math.Clamp((int)MathF.Floor(min.X) - 2, 0, MapSize);
+        var y0 = Math.Clamp((int)MathF.Floor(min.Y) - 2, 0, MapSize);
+        var x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 2, 0, MapSize);
+        var y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 2, 0, MapSize);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public bool Equals(SunShadowFrame other) => Anchor == other.Anchor && View == other.View && Radius == other.Radius && TexelSize == other.TexelSize;
