@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Parkade.Tests.Ui;
 
 namespace Parkade.Tests.Rendering;
@@ -17,36 +16,7 @@ public sealed class SunShadowWindowProcessTests
             return; // Already the child run.
         }
 
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[]
-        {
-            "-a", "-s", "-screen 0 1280x720x24",
-            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", "test",
-            Path.Combine(AppContext.BaseDirectory, "Parkade.Tests.dll"),
-            "--filter", $"FullyQualifiedName~{typeof(SunShadowWindowTests).FullName}",
-        })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment[WindowFactAttribute.EnvironmentVariable] = "1";
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        // A guard against a hung child, not a timing check.
-        if (!process.WaitForExit(300_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the renderer window run did not finish");
-        }
-
-        var output = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}:\n{output}");
-        Assert.Contains("Passed:     1", output, StringComparison.Ordinal);
+        var output = WindowTestChild.Run($"FullyQualifiedName~{typeof(SunShadowWindowTests).FullName}", WindowFactAttribute.EnvironmentVariable, "1", 300_000);
+        Assert.True(output.Contains("Passed:     1", StringComparison.Ordinal), output);
     }
 }
