@@ -135,6 +135,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
             engine.Log.Line(problem);
         }
         _renderersLoaded = true;
+        WarmUiCode();
         engine.Log.Line($"Window open: {engine.ScreenWidth}x{engine.ScreenHeight} {display.WindowMode}, vsync {(vsync ? "on" : "off")}, "
             + $"{(_frameRateApplied > 0 ? $"{_frameRateApplied} fps" : "uncapped")}, MSAA {(msaa ? "4x" : "off")}");
         return this;
@@ -272,6 +273,24 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         {
             _warmer.Step(_warmSpent);
         }
+    }
+
+    /// <summary>
+    /// The first frame shapes, rasterises and draws its texts and sprites before anything else is compiled: the
+    /// UI's own code is compiled with the renderers' loading instead, so that frame is not a stall.
+    /// </summary>
+    private static void WarmUiCode()
+    {
+        var uiTypes = new List<Type>();
+        foreach (var type in typeof(UiRenderer).Assembly.GetTypes())
+        {
+            if (type.Namespace is { } name && name.StartsWith(typeof(UiRenderer).Namespace!, StringComparison.Ordinal))
+            {
+                uiTypes.Add(type);
+            }
+        }
+
+        new JitWarmer(uiTypes).Step(static () => false);
     }
 
     private static int TargetFrameRate(Engine engine) => Math.Max(0, engine.Time.TargetFrameRate);
