@@ -206,7 +206,12 @@ internal sealed class TextDrawer : IDisposable
             }
             else
             {
-                Raylib.UpdateTexture(_pages[page], pixels);
+                // Whole rows of the changed band: they lie one after another in the page's pixels.
+                var (top, bottom) = atlas.DirtyRows(page);
+                fixed (byte* band = &pixels[top * GlyphAtlas.PageSize * 2])
+                {
+                    Raylib.UpdateTextureRec(_pages[page], new Rectangle(0, top, GlyphAtlas.PageSize, bottom - top), band);
+                }
             }
 
             atlas.MarkClean(page);

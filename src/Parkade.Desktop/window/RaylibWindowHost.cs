@@ -48,10 +48,18 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
 
     private readonly Func<bool> _prepareSpent;
 
+    /// <summary>Milliseconds a loading frame gives to compiling the game's code ahead of its first call.</summary>
+    private const double WarmMilliseconds = 8;
+
+    private readonly Func<bool> _warmSpent;
+    private JitWarmer? _warmer;
+    private long _warmStart;
+
     public RaylibWindowHost(WindowOptions options)
     {
         _options = options;
         _prepareSpent = () => System.Diagnostics.Stopwatch.GetElapsedTime(_prepareStart).TotalMilliseconds >= PrepareMilliseconds;
+        _warmSpent = () => System.Diagnostics.Stopwatch.GetElapsedTime(_warmStart).TotalMilliseconds >= WarmMilliseconds;
     }
 
     public float NominalFrameSeconds { get; private set; } = 1f / 60f;
@@ -127,6 +135,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
             engine.Log.Line(problem);
         }
         _renderersLoaded = true;
+        WarmUiCode();
         engine.Log.Line($"Window open: {engine.ScreenWidth}x{engine.ScreenHeight} {display.WindowMode}, vsync {(vsync ? "on" : "off")}, "
             + $"{(_frameRateApplied > 0 ? $"{_frameRateApplied} fps" : "uncapped")}, MSAA {(msaa ? "4x" : "off")}");
         return this;
@@ -196,6 +205,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         {
             _prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
             _sceneRenderer.Prepare(loading, _prepareSpent);
+            WarmCode();
         }
 
         Raylib.BeginDrawing();
@@ -249,6 +259,38 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
             Raylib.CloseWindow();
             _windowOpen = false;
         }
+    }
+
+    /// <summary>
+    /// Behind the splash and the loading screens, the code a new scene's first frames run is compiled a slice a
+    /// frame: the window's and the game's, then the physics'. Once through, nothing more is done.
+    /// </summary>
+    private void WarmCode()
+    {
+        _warmStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        _warmer ??= JitWarmer.ForAssemblies(typeof(RaylibWindowHost).Assembly, typeof(Engine).Assembly, typeof(Jitter2.World).Assembly);
+        if (!_warmer.Done)
+        {
+            _warmer.Step(_warmSpent);
+        }
+    }
+
+    /// <summary>
+    /// The first frame shapes, rasterises and draws its texts and sprites before anything else is compiled: the
+    /// UI's own code is compiled with the renderers' loading instead, so that frame is not a stall.
+    /// </summary>
+    private static void WarmUiCode()
+    {
+        var uiTypes = new List<Type>();
+        foreach (var type in typeof(UiRenderer).Assembly.GetTypes())
+        {
+            if (type.Namespace is { } name && name.StartsWith(typeof(UiRenderer).Namespace!, StringComparison.Ordinal))
+            {
+                uiTypes.Add(type);
+            }
+        }
+
+        new JitWarmer(uiTypes).Step(static () => false);
     }
 
     private static int TargetFrameRate(Engine engine) => Math.Max(0, engine.Time.TargetFrameRate);

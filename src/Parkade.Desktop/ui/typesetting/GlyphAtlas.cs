@@ -22,7 +22,9 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly CoverageRasterizer _rasterizer = new();
     private readonly Dictionary<(int Face, uint Glyph, int Size), AtlasGlyph> _glyphs = new();
     private readonly List<byte[]> _pages = new();
-    private readonly List<bool> _dirty = new();
+    // Per page, the band of rows changed since the last upload: [top, bottom), empty when top >= bottom. Sending
+    // only that band keeps a text's first frame from pushing whole 2 MiB pages to the GPU for a few new glyphs.
+    private readonly List<(int Top, int Bottom)> _dirty = new();
     private int _page;
     private int _shelfX;
     private int _shelfY;
@@ -46,9 +48,12 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>A page's pixels, grey then alpha per pixel (grey is always white: the colour comes from the vertex).</summary>
     public byte[] PagePixels(int page) => _pages[page];
 
-    public bool IsDirty(int page) => _dirty[page];
+    public bool IsDirty(int page) => _dirty[page].Top < _dirty[page].Bottom;
 
-    public void MarkClean(int page) => _dirty[page] = false;
+    /// <summary>The rows of a page changed since it was last marked clean: from <c>Top</c> up to, not including, <c>Bottom</c>.</summary>
+    public (int Top, int Bottom) DirtyRows(int page) => _dirty[page];
+
+    public void MarkClean(int page) => _dirty[page] = (PageSize, 0);
 
     /// <summary>The glyph at <paramref name="size"/> pixels per em, rasterised now if it is new.</summary>
     public AtlasGlyph Get(int face, uint glyph, int size)
@@ -95,7 +100,8 @@ internal sealed class GlyphAtlas : IDisposable
         _outlines.Draw(font, glyph, _rasterizer);
         var pixels = _pages[page];
         _rasterizer.End(pixels.AsSpan((((y * PageSize) + x) * 2)), PageSize * 2, 2, 1);
-        _dirty[page] = true;
+        var (dirtyTop, dirtyBottom) = _dirty[page];
+        _dirty[page] = (Math.Min(dirtyTop, y), Math.Max(dirtyBottom, y + height));
         return new AtlasGlyph(page, x, y, width, height, left, top);
     }
 
@@ -136,7 +142,7 @@ internal sealed class GlyphAtlas : IDisposable
             }
 
             _pages.Add(pixels);
-            _dirty.Add(true);
+            _dirty.Add((0, PageSize));
             _page = _pages.Count - 1;
         }
         else
@@ -150,7 +156,7 @@ internal sealed class GlyphAtlas : IDisposable
                     pixels[i] = 0;
                 }
 
-                _dirty[p] = true;
+                _dirty[p] = (0, PageSize);
             }
 
             _page = 0;

@@ -18,6 +18,9 @@ public abstract class Component
     internal bool EnabledHookRan;
     internal bool QueuedForStart;
 
+    /// <summary>Waiting in the lifecycle's creation list: lets a destroy skip searching that list for the rest.</summary>
+    internal bool PendingCreation;
+
     public GameObject GameObject { get; internal set; } = null!;
 
     public Transform Transform => GameObject.Transform;

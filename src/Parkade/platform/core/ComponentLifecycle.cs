@@ -47,6 +47,7 @@ internal sealed class ComponentLifecycle
         if (_batchDepth > 0 || !component.GameObject.Scene.IsLoaded)
         {
             _pendingCreation.Add(component);
+            component.PendingCreation = true;
             return;
         }
 
@@ -63,13 +64,21 @@ internal sealed class ComponentLifecycle
     /// <summary>Runs creation, then enable, for the pending components of <paramref name="scene"/> (all scenes when null).</summary>
     public void FlushPendingCreation(Scene? scene)
     {
+        // One pass takes the scene's components out and closes the gaps behind them: a scene of thousands of
+        // components must not search the list once per component.
         _scratch.Clear();
+        var kept = 0;
         for (var i = 0; i < _pendingCreation.Count; i++)
         {
             var c = _pendingCreation[i];
             if (scene == null ? c.GameObject.Scene.IsLoaded : c.GameObject.Scene == scene)
             {
+                c.PendingCreation = false;
                 _scratch.Add(c);
+            }
+            else
+            {
+                _pendingCreation[kept++] = c;
             }
         }
 
@@ -78,7 +87,7 @@ internal sealed class ComponentLifecycle
             return;
         }
 
-        _pendingCreation.RemoveAll(_scratch.Contains);
+        _pendingCreation.RemoveRange(kept, _pendingCreation.Count - kept);
         var batch = _scratch.ToArray();
         _scratch.Clear();
         foreach (var c in batch)
@@ -131,7 +140,7 @@ internal sealed class ComponentLifecycle
             {
                 if (!c.Created && c.State == ComponentState.Live)
                 {
-                    _pendingCreation.Remove(c);
+                    ForgetPendingCreation(c);
                     Create(c);
                 }
             }
@@ -367,6 +376,17 @@ internal sealed class ComponentLifecycle
         obj.IsDestroyed = true;
     }
 
+    /// <summary>Takes a component out of the creation list; most are not in it (a scene switch destroys the old scene's
+    /// thousands while the new one's wait there), and those skip the search.</summary>
+    private void ForgetPendingCreation(Component c)
+    {
+        if (c.PendingCreation)
+        {
+            c.PendingCreation = false;
+            _pendingCreation.Remove(c);
+        }
+    }
+
     private void FinishComponent(Component c)
     {
         if (c.State == ComponentState.Destroyed)
@@ -374,7 +394,7 @@ internal sealed class ComponentLifecycle
             return;
         }
 
-        _pendingCreation.Remove(c);
+        ForgetPendingCreation(c);
         Disable(c);
         _engine.Sequences.StopAll(c);
         if (c.Created)

@@ -53,6 +53,34 @@ public sealed class GlyphAtlasTests : IClassFixture<BundledFonts>
     }
 
     [Fact]
+    public void Only_the_rows_of_new_glyphs_are_marked_for_upload()
+    {
+        using var atlas = new GlyphAtlas(_fonts.Fonts);
+        var latin = UiFonts.FaceIndex(FontFamily.Latin, false);
+        var first = atlas.Get(latin, GlyphOf("A", "en"), 40);
+
+        // A new page goes up whole.
+        Assert.Equal((0, GlyphAtlas.PageSize), atlas.DirtyRows(first.Page));
+        atlas.MarkClean(first.Page);
+        Assert.False(atlas.IsDirty(first.Page));
+
+        // Then only the band a glyph was drawn into, grown by the next ones.
+        var second = atlas.Get(latin, GlyphOf("g", "en"), 40);
+        Assert.True(atlas.IsDirty(second.Page));
+        Assert.Equal((second.Y, second.Y + second.Height), atlas.DirtyRows(second.Page));
+        var third = atlas.Get(latin, GlyphOf("W", "en"), 90);
+        var (top, bottom) = atlas.DirtyRows(third.Page);
+        Assert.Equal(Math.Min(second.Y, third.Y), top);
+        Assert.Equal(Math.Max(second.Y + second.Height, third.Y + third.Height), bottom);
+        Assert.True(bottom - top < GlyphAtlas.PageSize / 4, $"rows {top}-{bottom}");
+
+        // A glyph already there marks nothing.
+        atlas.MarkClean(third.Page);
+        atlas.Get(latin, GlyphOf("g", "en"), 40);
+        Assert.False(atlas.IsDirty(third.Page));
+    }
+
+    [Fact]
     public void Looking_up_a_glyph_already_there_allocates_nothing()
     {
         using var atlas = new GlyphAtlas(_fonts.Fonts);
