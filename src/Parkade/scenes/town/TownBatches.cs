@@ -25,9 +25,16 @@ internal sealed class TownBatches
 
     private const int CarCells = 20;
 
+    /// <summary>Trees merge by cells over the town and the woods round it: full within this distance, one plain crown beyond.</summary>
+    public const float TreeDetailDistance = 70f;
+
+    private const float TreeCellSize = 40f;
+    private const float TreeOrigin = -720f;
+    private const int TreeCells = 36;
+
     private readonly MeshBatch[] _batches;
-    private readonly MeshBatch[] _carDetail = new MeshBatch[CarCells * CarCells];
-    private readonly MeshBatch[] _carStandIns = new MeshBatch[CarCells * CarCells];
+    private readonly DetailCells _cars;
+    private readonly DetailCells _trees;
     private readonly MeshBuilder?[] _flats;
     private readonly float[] _tiles;
     private readonly int _layers;
@@ -39,12 +46,8 @@ internal sealed class TownBatches
             kit.Level.Plain, kit.Level.Glow, kit.Level.Paint, kit.Asphalt, kit.Paving, kit.Lawn, kit.Roof, kit.HouseFront, kit.ShopFront, kit.Level.Windows, kit.Level.Shadow,
         };
         _layers = materials.Length;
-        for (var c = 0; c < _carDetail.Length; c++)
-        {
-            var cell = c.ToString(CultureInfo.InvariantCulture);
-            _carDetail[c] = new MeshBatch("Town.ParkedCars." + cell, kit.Level.Plain);
-            _carStandIns[c] = new MeshBatch("Town.ParkedCarsFar." + cell, kit.Level.Plain);
-        }
+        _cars = new DetailCells("Town.ParkedCars", kit.Level.Plain, Origin, CarCellSize, CarCells, CarDetailDistance);
+        _trees = new DetailCells("Town.Trees", kit.Level.Plain, TreeOrigin, TreeCellSize, TreeCells, TreeDetailDistance);
 
         _batches = new MeshBatch[_layers * Tiles * Tiles];
         _flats = new MeshBuilder?[_batches.Length];
@@ -66,17 +69,16 @@ internal sealed class TownBatches
     public MeshBatch At(TownLayer layer, float x, float z) => _batches[Slot(layer, x, z)];
 
     /// <summary>The full-detail parked cars of the cell at (x, z).</summary>
-    public MeshBatch ParkedCars(float x, float z) => _carDetail[CarSlot(x, z)];
+    public MeshBatch ParkedCars(float x, float z) => _cars.Detail(x, z);
 
     /// <summary>The stand-ins for the parked cars of the cell at (x, z), drawn only from afar.</summary>
-    public MeshBatch ParkedCarStandIns(float x, float z) => _carStandIns[CarSlot(x, z)];
+    public MeshBatch ParkedCarStandIns(float x, float z) => _cars.StandIn(x, z);
 
-    private static int CarSlot(float x, float z)
-    {
-        var cx = Math.Clamp((int)((x - Origin) / CarCellSize), 0, CarCells - 1);
-        var cz = Math.Clamp((int)((z - Origin) / CarCellSize), 0, CarCells - 1);
-        return (cz * CarCells) + cx;
-    }
+    /// <summary>The full-detail trees of the cell at (x, z).</summary>
+    public MeshBatch Trees(float x, float z) => _trees.Detail(x, z);
+
+    /// <summary>The trees' stand-ins of the cell at (x, z), drawn only from afar.</summary>
+    public MeshBatch TreeStandIns(float x, float z) => _trees.StandIn(x, z);
 
     /// <summary>
     /// A flat four-cornered piece of ground at height <paramref name="y"/>, its corners clockwise seen from above,
@@ -131,17 +133,7 @@ internal sealed class TownBatches
             _batches[i].Emit(scene, parent);
         }
 
-        for (var c = 0; c < _carDetail.Length; c++)
-        {
-            if (_carDetail[c].Emit(scene, parent) is { } detail)
-            {
-                detail.DrawDistance = CarDetailDistance;
-            }
-
-            if (_carStandIns[c].Emit(scene, parent) is { } standIn)
-            {
-                standIn.HideWithin = CarDetailDistance;
-            }
-        }
+        _cars.Emit(scene, parent);
+        _trees.Emit(scene, parent);
     }
 }

@@ -25,6 +25,7 @@ internal sealed class TownProps
     private readonly Mesh _pole = MeshFactory.Cylinder(0.09f, 6f, 6, caps: false, name: "Town.LampPole");
     private readonly Mesh _trunk = MeshFactory.Cylinder(0.18f, 2.6f, 6, caps: false, name: "Town.Trunk");
     private readonly Mesh _crown = MeshFactory.Sphere(1.9f, 8, 6, "Town.Crown");
+    private readonly Mesh _farCrown = MeshFactory.Sphere(1.9f, 6, 4, "Town.FarCrown");
 
     public TownProps(Scene scene, GameObject solids, TownBatches batches)
     {
@@ -50,18 +51,24 @@ internal sealed class TownProps
         var s = Matrix4x4.CreateScale(scale);
         var at = Matrix4x4.CreateTranslation(x, y, z);
         var crown = Crowns[((variant % Crowns.Length) + Crowns.Length) % Crowns.Length];
-        _batches.Add(TownLayer.Plain, _trunk, Matrix4x4.CreateTranslation(0f, 1.3f, 0f) * s * at, Bark);
+        var near = _batches.Trees(x, z);
+        var far = _batches.TreeStandIns(x, z);
+        near.Add(_trunk, Matrix4x4.CreateTranslation(0f, 1.3f, 0f) * s * at, Bark);
+        far.Box(s * at, new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), Bark);
         if (variant % 3 == 2)
         {
             // A tall narrow one (a conifer) now and then.
             var dark = crown * new Color(0.75f, 0.88f, 0.8f);
-            _batches.Add(TownLayer.Plain, _crown, Matrix4x4.CreateScale(0.75f, 1.5f, 0.75f) * Matrix4x4.CreateTranslation(0f, 4.4f, 0f) * s * at, dark);
-            _batches.Add(TownLayer.Plain, _crown, Matrix4x4.CreateScale(0.45f, 1f, 0.45f) * Matrix4x4.CreateTranslation(0f, 7f, 0f) * s * at, dark);
+            near.Add(_crown, Matrix4x4.CreateScale(0.75f, 1.5f, 0.75f) * Matrix4x4.CreateTranslation(0f, 4.4f, 0f) * s * at, dark);
+            near.Add(_crown, Matrix4x4.CreateScale(0.45f, 1f, 0.45f) * Matrix4x4.CreateTranslation(0f, 7f, 0f) * s * at, dark);
+            far.Add(_farCrown, Matrix4x4.CreateScale(0.7f, 1.9f, 0.7f) * Matrix4x4.CreateTranslation(0f, 5f, 0f) * s * at, dark);
         }
         else
         {
-            _batches.Add(TownLayer.Plain, _crown, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(0f, 4.1f, 0f) * s * at, crown);
-            _batches.Add(TownLayer.Plain, _crown, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(0.9f, 5.2f, 0.4f) * s * at, crown * new Color(1.1f, 1.1f, 1.05f));
+            near.Add(_crown, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(0f, 4.1f, 0f) * s * at, crown);
+            near.Add(_crown, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(0.9f, 5.2f, 0.4f) * s * at, crown * new Color(1.1f, 1.1f, 1.05f));
+            // From afar one crown over a plain trunk.
+            far.Add(_farCrown, Matrix4x4.CreateScale(1.05f, 1f, 1.05f) * Matrix4x4.CreateTranslation(0f, 4.3f, 0f) * s * at, crown);
         }
 
         if (solid)
