@@ -10,9 +10,10 @@ public static class AllocationProbe
     /// <summary>
     /// Runs <paramref name="measured"/> up to <paramref name="attempts"/> times and returns the fewest bytes one run
     /// allocated, counting only runs no collection interrupted (or every run, if none was left alone). Stops at the
-    /// first clean run that allocates nothing.
+    /// first clean run that allocates nothing. <paramref name="prepare"/>, when given, runs before every run,
+    /// uncounted (what sets a run up, such as a burst of gas that may allocate).
     /// </summary>
-    public static long MinimumBytes(Action measured, int attempts = 5)
+    public static long MinimumBytes(Action measured, int attempts = 5, Action? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(measured);
         ArgumentOutOfRangeException.ThrowIfLessThan(attempts, 1);
@@ -21,6 +22,8 @@ public static class AllocationProbe
         var fewestAny = long.MaxValue;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
+            prepare?.Invoke();
+
             // Collections are held off for the run where the runtime allows it (one probe at a time holds the
             // region; the others measure as before), so other threads' garbage rarely disturbs it.
             var heldOff = TryHoldOffCollections();

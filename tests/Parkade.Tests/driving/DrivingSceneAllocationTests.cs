@@ -27,33 +27,30 @@ public sealed class DrivingSceneAllocationTests
         // speedometer counting) while the camera goes round every view twice. Pedal work is left out of the
         // measured part: pitching the body moves the wheel triggers, and the physics rebuilds a moved collider.
         var wheel = drive.Car.GetWheel(WheelPosition.RearLeft);
-        // A garbage collection that another test's thread sets off mid-run makes this thread's counter over-report,
-        // so a disturbed run after the warm-up is run again (a few times at most); a real allocation shows in every run.
-        var allocated = 0L;
-        for (var run = 0; run < 4; run++)
-        {
-            drive.Hold(Key.W, 120);
-            var spinBefore = wheel.SpinAngle;
-            views = 0;
-            var collections = GC.CollectionCount(0);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 480; i++)
+        // The probe throws away runs another thread's collection disturbed (and holds collections off where it can);
+        // a real allocation shows in every run. The first run warms up.
+        var spinBefore = 0f;
+        var allocated = AllocationProbe.MinimumBytes(
+            () =>
             {
-                drive.Engine.Input.SetKey(Key.C, i % 60 == 0);
-                drive.Engine.RunFrame(TestEngine.FrameSeconds);
-                draw.Clear();
-                drive.Engine.Ui.CollectDrawItems(draw);
-            }
-
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Equal(8, views);
-            Assert.True(drive.Car.GroundSpeed > 1f && wheel.SpinAngle != spinBefore, "the car kept rolling");
-            if (run > 0 && (allocated == 0 || GC.CollectionCount(0) == collections))
+                for (var i = 0; i < 480; i++)
+                {
+                    drive.Engine.Input.SetKey(Key.C, i % 60 == 0);
+                    drive.Engine.RunFrame(TestEngine.FrameSeconds);
+                    draw.Clear();
+                    drive.Engine.Ui.CollectDrawItems(draw);
+                }
+            },
+            attempts: 6,
+            prepare: () =>
             {
-                break;
-            }
-        }
+                drive.Hold(Key.W, 120);
+                spinBefore = wheel.SpinAngle;
+                views = 0;
+            });
 
+        Assert.Equal(8, views);
+        Assert.True(drive.Car.GroundSpeed > 1f && wheel.SpinAngle != spinBefore, "the car kept rolling");
         Assert.Equal(0, allocated);
     }
 }
