@@ -489,7 +489,7 @@ public sealed class ParkingAutopilot : Component
         var lx = ((tx - pose.X) * fz) - ((tz - pose.Z) * fx);
         var lz = ((tx - pose.X) * fx) + ((tz - pose.Z) * fz);
         var curvature = 2f * lx / MathF.Max(0.01f, (lx * lx) + (lz * lz));
-        var steer = SteerFor(curvature, speed);
+        var steer = SteeringForCurvature.Input(_car!.Spec, curvature, speed);
 
         // Slow towards the end of each stretch, slower still in tight turns.
         var top = reverse ? ReverseSpeed : CruiseSpeed;
@@ -511,23 +511,6 @@ public sealed class ParkingAutopilot : Component
         {
             SetInput(0f, MathF.Min(-1.5f * command, 1f), steer);
         }
-    }
-
-    // The wheel position that gives the rear axle's middle this curvature, through the Ackermann linkage and the lock.
-    private float SteerFor(float curvature, float speed)
-    {
-        var spec = _car!.Spec;
-        if (MathF.Abs(curvature) < 1e-4f)
-        {
-            return 0f;
-        }
-
-        var radius = 1f / MathF.Abs(curvature);
-        var innerRadius = radius - (0.5f * spec.Track);
-        var inner = innerRadius <= 0.05f ? MathF.PI / 2f : MathF.Atan(spec.Wheelbase / innerRadius);
-        var ratio = speed / 12f;
-        var lockAngle = spec.SteeringLock * MathF.PI / 180f * MathF.Max(0.15f, 1f / (1f + (ratio * ratio)));
-        return Math.Clamp(MathF.Sign(curvature) * inner / lockAngle, -1f, 1f);
     }
 
     private void Replan()

@@ -219,7 +219,7 @@ public sealed class TownRouteDriver : Component
         var lx = (tx * fz) - (tz * fx);
         var lz = (tx * fx) + (tz * fz);
         var curvature = 2f * lx / MathF.Max(0.01f, (lx * lx) + (lz * lz));
-        var steer = SteerFor(curvature, speed);
+        var steer = SteeringForCurvature.Input(_car!.Spec, curvature, speed);
 
         // The speed allowed a little ahead, held by a closed loop: the car's own coasting and braking feel do not matter.
         var ahead = Math.Min(path.Count - 1, _index + (int)(speed * 0.5f / DrivePath.Spacing));
@@ -234,24 +234,6 @@ public sealed class TownRouteDriver : Component
 
         _integral = Math.Clamp(_integral + (error * dt), -2f, 4f);
         SetInput(Math.Clamp((0.45f * error) + (0.2f * _integral) + (0.02f * wanted), 0f, 1f), 0f, steer);
-    }
-
-    // The wheel position that gives the rear axle's middle this curvature, through the Ackermann linkage and the lock
-    // (which the car narrows with speed).
-    private float SteerFor(float curvature, float speed)
-    {
-        var spec = _car!.Spec;
-        if (MathF.Abs(curvature) < 1e-4f)
-        {
-            return 0f;
-        }
-
-        var radius = 1f / MathF.Abs(curvature);
-        var innerRadius = radius - (0.5f * spec.Track);
-        var inner = innerRadius <= 0.05f ? MathF.PI / 2f : MathF.Atan(spec.Wheelbase / innerRadius);
-        var ratio = speed / 12f;
-        var lockAngle = spec.SteeringLock * MathF.PI / 180f * MathF.Max(0.15f, 1f / (1f + (ratio * ratio)));
-        return Math.Clamp(MathF.Sign(curvature) * inner / lockAngle, -1f, 1f);
     }
 
     private void Replan()
