@@ -323,6 +323,7 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
             // No scratch folder: Raylib's strays land in the working directory, nothing worse.
         }
 
+        NativeHeapTuning.Apply();
         try
         {
             Raylib.InitWindow(width, height, Title);
