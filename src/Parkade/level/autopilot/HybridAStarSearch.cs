@@ -22,6 +22,7 @@ public sealed class HybridAStarSearch
     private readonly PriorityQueue<int, float> _open = new();
     private HolonomicField? _field;
     private bool _started;
+    private bool _seeded;
 
     internal HybridAStarSearch(HybridAStarPlanner planner, PathPoint start, PathPoint goal, float clearance, int maxExpansions)
     {
@@ -59,7 +60,17 @@ public sealed class HybridAStarSearch
             {
                 return Finish(null);
             }
+        }
 
+        if (!_seeded)
+        {
+            // The distance field round the obstacles comes first; on a large lot it takes slices of its own.
+            if (!_field!.Advance(budget))
+            {
+                return false;
+            }
+
+            Seed();
             if (budget.Spent)
             {
                 return false;
@@ -78,12 +89,17 @@ public sealed class HybridAStarSearch
         }
 
         _field = _planner.TurnAware
-            ? new HolonomicField(map, _goal.X, _goal.Z, _clearance, HybridAStarPlanner.CellSize, HybridAStarPlanner.ClosedFactor)
-            : new HolonomicField(map, _goal.X, _goal.Z, _clearance, HybridAStarPlanner.CellSize);
+            ? HolonomicField.Begin(map, _goal.X, _goal.Z, _clearance, HybridAStarPlanner.CellSize, HybridAStarPlanner.ClosedFactor)
+            : HolonomicField.Begin(map, _goal.X, _goal.Z, _clearance, HybridAStarPlanner.CellSize);
+        return true;
+    }
+
+    private void Seed()
+    {
+        _seeded = true;
         _nodes.Add(new Node(_start, 0f, -1, 0f, _start.Reverse, 0f));
         _best[_planner.Key(_start)] = 0;
-        _open.Enqueue(0, _planner.Heuristic(_start, _goal, _field));
-        return true;
+        _open.Enqueue(0, _planner.Heuristic(_start, _goal, _field!));
     }
 
     private bool Search(FrameWorkBudget budget)
