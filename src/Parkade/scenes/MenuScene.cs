@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkade.Catalog;
 using Parkade.Content.Icons;
 using Parkade.Content.Sounds;
 using Parkade.Menu;
@@ -92,7 +93,14 @@ public sealed class MenuScene : SceneBuilder
         var build = new MenuBuild(scene, canvas, screens, navigation, settings) { Click = settings.SoundSource, ClickClip = sounds.UiClick };
 
         yield return 0.05f;
-        var garage = GarageBuilder.Build(scene, screens);
+        GarageParts? built = null;
+        foreach (var part in GarageBuilder.BuildInStages(scene, screens, Vehicle.Data.CarCatalog.LoadDefault(), GarageData.LoadDefault(), parts => built = parts))
+        {
+            // The garage's room and each of its display cars are a stage of their own.
+            yield return 0.05f + (0.25f * part);
+        }
+
+        var garage = built!;
         navigation.GarageMenu = garage.Menu;
         navigation._ekonomi = garage.Ekonomi;
         foreach (var overlay in garage.SpaceUi)

@@ -36,14 +36,43 @@ public static class GarageBuilder
 
     public static GarageParts Build(Scene scene, GameObject canvas, CarCatalog catalog, GarageData data)
     {
+        GarageParts? parts = null;
+        foreach (var _ in BuildInStages(scene, canvas, catalog, data, built => parts = built))
+        {
+        }
+
+        return parts!;
+    }
+
+    /// <summary>
+    /// The same garage built a piece at a stage, for a build behind the splash: the room, each display car, then the
+    /// cameras, menus and overlays. Each yielded value is the fraction built (0…1); <paramref name="built"/> hears the
+    /// parts at the end.
+    /// </summary>
+    public static IEnumerable<float> BuildInStages(Scene scene, GameObject canvas, CarCatalog catalog, GarageData data, Action<GarageParts> built)
+    {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(built);
+        return Stages(scene, canvas, catalog, data, built);
+    }
 
+    private static IEnumerable<float> Stages(Scene scene, GameObject canvas, CarCatalog catalog, GarageData data, Action<GarageParts> built)
+    {
         var pivot = GarageRoomBuilder.Build(scene);
+        var stages = catalog.Count + 2f;
+        yield return 1f / stages;
         var ekonomi = new Ekonomi();
-        ekonomi.Arabalar.AddRange(GarageCarsBuilder.Build(scene, pivot, catalog, data, ekonomi.CarMaterials));
+        var cars = 0;
+        foreach (var car in GarageCarsBuilder.BuildInStages(scene, pivot, catalog, data, ekonomi.CarMaterials))
+        {
+            ekonomi.Arabalar.Add(car);
+            cars++;
+            yield return (1f + cars) / stages;
+        }
+
         ekonomi.CarTextures.AddRange(PaintTextures.CreateAll(data.Colours));
         foreach (var car in catalog.Cars)
         {
@@ -87,7 +116,8 @@ public static class GarageBuilder
         source.SpatialBlend = 0f;
         ekonomi._audioSource = source;
         controller.AddComponent(ekonomi);
-        return new GarageParts { Menu = menu, Ekonomi = ekonomi, SpaceUi = overlays };
+        built(new GarageParts { Menu = menu, Ekonomi = ekonomi, SpaceUi = overlays });
+        yield return 1f;
     }
 
     private static (Camera Camera, cameraorbit Orbit) BuildCameras(Scene scene, GameObject pivot, out Camera interior)

@@ -20,12 +20,15 @@ internal static class GarageCarsBuilder
 {
     public const string CarNamePrefix = "GarageCar";
 
-    public static List<GameObject> Build(Scene scene, GameObject pivot, CarCatalog catalog, GarageData data, List<Material> paints)
+    public static List<GameObject> Build(Scene scene, GameObject pivot, CarCatalog catalog, GarageData data, List<Material> paints) =>
+        new(BuildInStages(scene, pivot, catalog, data, paints));
+
+    /// <summary>The same cars one at a time, in car order: each is built when the enumeration moves on to it.</summary>
+    public static IEnumerable<GameObject> BuildInStages(Scene scene, GameObject pivot, CarCatalog catalog, GarageData data, List<Material> paints)
     {
         var bars = CarPropertyRatings.Rate(catalog.Cars);
         var wheel = SteeringWheelMesh();
         var leather = new Material("Garage.SteeringWheel", new Color(0.13f, 0.12f, 0.12f));
-        var cars = new List<GameObject>(catalog.Count);
         for (var i = 0; i < catalog.Count; i++)
         {
             var spec = catalog[i];
@@ -44,11 +47,9 @@ internal static class GarageCarsBuilder
                 BrakeBarValue = bars[i].Brake,
             });
             root.SetActive(false);
-            cars.Add(root);
             paints.Add(materials.Paint);
+            yield return root;
         }
-
-        return cars;
     }
 
     /// <summary>The driver's eyes in the turntable's space.</summary>
