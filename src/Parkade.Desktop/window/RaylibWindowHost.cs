@@ -53,6 +53,8 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
 
     private readonly Func<bool> _warmSpent;
     private JitWarmer? _warmer;
+    private bool _physicsWarmed;
+    private IEnumerator<int>? _physicsWarmUp;
     private long _warmStart;
 
     public RaylibWindowHost(WindowOptions options)
@@ -272,6 +274,16 @@ internal sealed class RaylibWindowHost : IWindowHost, IFrameSource
         if (!_warmer.Done)
         {
             _warmer.Step(_warmSpent);
+        }
+        else if (!_physicsWarmed)
+        {
+            // The collision code is mostly generic, which the warmer leaves alone: a throwaway world runs it once.
+            _physicsWarmUp ??= _engine!.Physics.WarmUp().GetEnumerator();
+            if (!_physicsWarmUp.MoveNext())
+            {
+                _physicsWarmUp.Dispose();
+                _physicsWarmed = true;
+            }
         }
     }
 

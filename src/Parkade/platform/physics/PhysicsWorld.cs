@@ -186,6 +186,26 @@ public sealed class PhysicsWorld : IDisposable
         return _queries.CylinderCast(_world, origin, rotation, radius, height, direction, maxDistance, mask, hitTriggers, ignore, out hit);
     }
 
+    /// <summary>
+    /// Creates the simulation now and compiles the collision code on a throwaway world (<see cref="PhysicsWarmUp"/>),
+    /// so neither lands on a level's first frames; a window runs it behind the splash, a piece a frame. Nothing is
+    /// simulated in this world. Each value is the most contacts the throwaway world has made so far.
+    /// </summary>
+    public IEnumerable<int> WarmUp()
+    {
+        if (IsDisposed)
+        {
+            yield break;
+        }
+
+        _ = Simulation;
+        yield return 0;
+        foreach (var contacts in PhysicsWarmUp.Run())
+        {
+            yield return contacts;
+        }
+    }
+
     /// <summary>Runs one physics step: transforms in, simulate, poses out, then trigger and collision calls.</summary>
     internal void Step(float fixedDeltaTime)
     {
