@@ -409,7 +409,7 @@ public abstract class LevelScene : SceneBuilder
     {
         var rules = scene.CreateObject(RulesName);
         var registry = rules.AddComponent<CarRegistry>();
-        rules.AddComponent<VehicleSettings>();
+        rules.AddComponent<VehicleSettings>().LoadBindings();
         var input = rules.AddComponent<DrivingInput>();
 
         var eye = scene.CreateObject(MainCameraName);

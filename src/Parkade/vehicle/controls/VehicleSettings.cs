@@ -60,9 +60,23 @@ public sealed class VehicleSettings : Component
     /// <summary>Keys and pad buttons for driving: the player's own set from the profile folder, else the shipped one, unless replaced.</summary>
     public InputBindings Bindings
     {
-        get => _bindings ??= PlayerBindingsFile.Load(GameObject?.Engine?.ProfileDirectory, ReportToLog);
+        get
+        {
+            LoadBindings();
+            return _bindings!;
+        }
+
         set => _bindings = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>The bindings are read (from the profile folder or the shipped set), not waiting for a first look.</summary>
+    public bool BindingsLoaded => _bindings != null;
+
+    /// <summary>
+    /// Reads the bindings now: a level's build does, behind its loading screen, so the first driven frame does not
+    /// read and parse the file.
+    /// </summary>
+    public void LoadBindings() => _bindings ??= PlayerBindingsFile.Load(GameObject?.Engine?.ProfileDirectory, ReportToLog);
 
     // Settings made outside a scene (in tests) have no log to tell.
     private void ReportToLog(string line) => GameObject?.Engine?.Log.Line(line);
