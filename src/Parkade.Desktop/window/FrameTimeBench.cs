@@ -23,11 +23,13 @@ internal sealed class FrameTimeBench : IFrameHook
     private readonly double _ticksPerSecond;
     private readonly List<double> _samples;
     private readonly List<double> _loadingSamples;
-    private readonly List<(int Frame, double Seconds, bool Loading, string Scene)> _slowFrames = new(SlowFramesKept);
+    private readonly List<SlowFrame> _slowFrames = new(SlowFramesKept);
     private long _start;
     private long _last;
     private bool _started;
     private bool _lastFrameLoading;
+    private SceneLoadOperation? _lastFrameLoad;
+    private string _lastFrameScene = string.Empty;
 
     public FrameTimeBench(double seconds)
         : this(seconds, Stopwatch.GetTimestamp, Stopwatch.Frequency)
@@ -103,7 +105,21 @@ internal sealed class FrameTimeBench : IFrameHook
             line.Append("; over 50 ms:");
             foreach (var slow in _slowFrames)
             {
-                line.Append(System.Globalization.CultureInfo.InvariantCulture, $" #{slow.Frame} {slow.Seconds * 1000:0}ms{(slow.Loading ? " loading" : string.Empty)} ({slow.Scene})");
+                line.Append(System.Globalization.CultureInfo.InvariantCulture, $" #{slow.Frame} {slow.Seconds * 1000:0}ms{(slow.Loading ? " loading" : string.Empty)} ({slow.Scene}");
+                if (slow.Loading)
+                {
+                    // Which of the coming scene's stages the frame built, or that it switched to it.
+                    if (slow.Switched)
+                    {
+                        line.Append(System.Globalization.CultureInfo.InvariantCulture, $"; switch from {slow.Shown}");
+                    }
+                    else
+                    {
+                        line.Append(System.Globalization.CultureInfo.InvariantCulture, $"; {slow.Building} stage {slow.Stage}");
+                    }
+                }
+
+                line.Append(')');
             }
         }
 
@@ -122,6 +138,8 @@ internal sealed class FrameTimeBench : IFrameHook
             _start = now;
             _last = now;
             _lastFrameLoading = engine.Scenes.IsLoading;
+            _lastFrameLoad = engine.Scenes.Loading;
+            _lastFrameScene = engine.Scenes.ActiveName;
             return true;
         }
 
@@ -134,10 +152,14 @@ internal sealed class FrameTimeBench : IFrameHook
 
         if (frame > SlowFrameSeconds && _slowFrames.Count < SlowFramesKept)
         {
-            _slowFrames.Add((_samples.Count, frame, _lastFrameLoading, engine.Scenes.ActiveName));
+            var load = _lastFrameLoad;
+            var switched = load != null && load != engine.Scenes.Loading;
+            _slowFrames.Add(new SlowFrame(_samples.Count, frame, _lastFrameLoading, engine.Scenes.ActiveName, _lastFrameScene, load != null ? engine.Scenes.NameOf(load.BuildIndex) : string.Empty, load?.StagesBuilt ?? 0, switched));
         }
 
         _lastFrameLoading = engine.Scenes.IsLoading;
+        _lastFrameLoad = engine.Scenes.Loading;
+        _lastFrameScene = engine.Scenes.ActiveName;
         _last = now;
         return (now - _start) / _ticksPerSecond < _seconds;
     }
@@ -148,4 +170,7 @@ internal sealed class FrameTimeBench : IFrameHook
         var samples = _samples.ToArray();
         return FrameTimeStats.Describe(samples);
     }
+
+    /// <summary>A frame over 50 ms: its number, length, scene, and for a loading frame the scene built and its stage.</summary>
+    private readonly record struct SlowFrame(int Frame, double Seconds, bool Loading, string Scene, string Shown, string Building, int Stage, bool Switched);
 }

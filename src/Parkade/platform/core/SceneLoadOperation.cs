@@ -20,6 +20,9 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>Build stages run so far (one a frame); for a bench naming which stage a slow frame ran.</summary>
+    public int StagesBuilt { get; internal set; }
+
     public event Action<SceneLoadOperation>? Completed;
 
     internal Scene? Staged;

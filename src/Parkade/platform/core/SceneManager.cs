@@ -39,6 +39,9 @@ public sealed class SceneManager
     /// <summary>The scene being built behind the current one, not yet switched to; a window host may prepare its drawing.</summary>
     public Scene? LoadingScene => _asyncLoad?.Staged;
 
+    /// <summary>The asynchronous load under way, if any (its progress and the stages built so far).</summary>
+    public SceneLoadOperation? Loading => _asyncLoad;
+
     public bool IsValidIndex(int buildIndex) => buildIndex >= 0 && buildIndex < _buildList.Count;
 
     public string NameOf(int buildIndex) => _buildList[buildIndex].Name;
@@ -129,6 +132,7 @@ public sealed class SceneManager
 
         if (op.Staged != null && op.Progress < 0.9f)
         {
+            op.StagesBuilt++;
             if (op.Stages.MoveNext())
             {
                 op.Progress = Math.Clamp(op.Stages.Current, 0f, 1f) * 0.9f;
