@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkade.Platform.Core;
 
 namespace Parkade.Platform.Rendering;
@@ -33,6 +34,18 @@ public sealed class MeshRenderer : Component
     public float HideWithin { get; set; }
 
     public string Layer => GameObject.Layer;
+
+    /// <summary>Whether the draw range (<see cref="DrawDistance"/>, <see cref="HideWithin"/>) lets a view from <paramref name="eye"/> take it, its bounds standing at <paramref name="worldBounds"/>.</summary>
+    public bool InDrawRangeOf(Vector3 eye, in Aabb worldBounds)
+    {
+        if (float.IsPositiveInfinity(DrawDistance) && HideWithin <= 0f)
+        {
+            return true;
+        }
+
+        var nearest = Vector3.Distance(eye, Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max));
+        return nearest <= DrawDistance && nearest >= HideWithin;
+    }
 
     /// <summary>The world box around the mesh as the object stands now.</summary>
     public Aabb WorldBounds => Mesh == null ? new Aabb(Transform.Position, Transform.Position) : Mesh.Bounds.Transform(Transform.LocalToWorld);
