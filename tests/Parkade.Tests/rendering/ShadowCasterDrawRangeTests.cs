@@ -105,6 +105,32 @@ public sealed class ShadowCasterDrawRangeTests
         Assert.Equal(new[] { "Here" }, Names(world, cache.Still));
     }
 
+    [Fact]
+    public void Scenery_marked_as_standing_still_is_in_the_kept_set_from_its_first_frame_and_leaves_it_when_moved()
+    {
+        var world = new RenderWorld();
+        var grey = new Material("Grey");
+        var scenery = world.AddMesh(Vector3.Zero, grey, MeshFactory.Box(Vector3.One), name: "Scenery");
+        scenery.StandsStill = true;
+        world.AddMesh(new Vector3(3f, 0f, 0f), grey, MeshFactory.Box(Vector3.One), name: "Car");
+        var frame = SunShadowFrame.Fit(Vector3.Zero, LowSun, 45f, 1024);
+        var cache = new ShadowCasterCache();
+
+        cache.Build(world.Rendering.Renderers, frame, CameraLayerMask.Everything);
+
+        Assert.Equal(new[] { "Scenery" }, Names(world, cache.Still));
+        Assert.Equal(new[] { "Car" }, Names(world, cache.Moving));
+        Assert.True(cache.StillChanged, "the kept map must be drawn with it");
+
+        cache.Build(world.Rendering.Renderers, frame, CameraLayerMask.Everything);
+        Assert.False(cache.StillChanged);
+
+        scenery.Transform.Position += Vector3.UnitX;
+        cache.Build(world.Rendering.Renderers, frame, CameraLayerMask.Everything);
+        Assert.True(cache.StillChanged);
+        Assert.Equal(new[] { "Car", "Scenery" }, Names(world, cache.Moving));
+    }
+
     private static string[] Names(RenderWorld world, ReadOnlySpan<ShadowCaster> casters)
     {
         var names = new List<string>();

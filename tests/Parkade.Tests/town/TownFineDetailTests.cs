@@ -10,7 +10,7 @@ namespace Parkade.Tests.Town;
 
 /// <summary>
 /// The town's fine things (markings, lamp standards, fence posts, benches) are merged by small cells drawn only
-/// near the camera; the buildings, hedges and roads draw as far as the eye goes; ground cover casts nothing.
+/// near the camera; the buildings, hedges and roads draw as far as the eye goes; ground cover casts nothing, and all of it stands still for the sun's kept map.
 /// </summary>
 public sealed class TownFineDetailTests
 {
@@ -36,6 +36,7 @@ public sealed class TownFineDetailTests
             Assert.Equal(fine ? TownBatches.FineDetailDistance : float.PositiveInfinity, r.DrawDistance);
             Assert.Equal(0f, r.HideWithin);
             Assert.Equal(casts, r.CastsMapShadowOnly);
+            Assert.True(r.StandsStill, "merged scenery goes into the kept shadow map from the first frame");
         });
         if (fine)
         {

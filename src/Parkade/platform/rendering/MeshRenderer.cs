@@ -21,6 +21,13 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool CastsMapShadowOnly { get; set; }
 
+    /// <summary>
+    /// Scenery that never moves: it goes into the sun's kept shadow map the first frame it is seen instead of being
+    /// drawn as a mover until it has stood still a while (a whole town's worth of that is a slow first second). Moving
+    /// it all the same is still caught.
+    /// </summary>
+    public bool StandsStill { get; set; }
+
     /// <summary>Lets blobs of other objects land on this surface.</summary>
     public bool ReceiveShadows { get; set; } = true;
 

@@ -7,7 +7,8 @@ namespace Parkade.Platform.Rendering;
 /// The solid, shadow-casting renderers in the sun's box this frame, split into still ones (the world, parked cars:
 /// drawn into a kept map, again only when that set changes) and moving ones (drawn every frame on top of a copy).
 /// A renderer counts as still once it has stood unchanged for <see cref="SettleFrames"/> frames; moving it again
-/// makes it moving at once. Flat things (the ground, markings, decals) are left out: they throw no shadow anyone
+/// makes it moving at once; scenery marked <see cref="MeshRenderer.StandsStill"/> counts as still from the first
+/// frame it is seen. Flat things (the ground, markings, decals) are left out: they throw no shadow anyone
 /// sees and cover the whole map. Once warm, building allocates nothing.
 /// </summary>
 public sealed class ShadowCasterCache
@@ -96,7 +97,9 @@ public sealed class ShadowCasterCache
         if (!known || entry.Model != model || !ReferenceEquals(entry.Mesh, mesh))
         {
             StillChanged |= known && entry.InKeptMap;
-            entry = new Entry(mesh, model, 0, false, _frame);
+            var stillAtOnce = !known && renderer.StandsStill;
+            entry = new Entry(mesh, model, 0, stillAtOnce, _frame);
+            StillChanged |= stillAtOnce && inBox;
         }
         else
         {

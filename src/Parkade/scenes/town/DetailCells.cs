@@ -49,11 +49,13 @@ internal sealed class DetailCells
             if (_detail[c].Emit(scene, parent) is { } detail)
             {
                 detail.DrawDistance = DetailDistance;
+                detail.StandsStill = true;
             }
 
             if (_standIns[c].Emit(scene, parent) is { } standIn)
             {
                 standIn.HideWithin = DetailDistance;
+                standIn.StandsStill = true;
             }
         }
     }

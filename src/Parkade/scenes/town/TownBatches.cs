@@ -159,6 +159,7 @@ internal sealed class TownBatches
                 {
                     renderer.DrawDistance = IsFine((TownLayer)l) ? FineDetailDistance : float.PositiveInfinity;
                     renderer.CastsMapShadowOnly = !IsGroundCover((TownLayer)l);
+                    renderer.StandsStill = true;
                 }
             }
         }
