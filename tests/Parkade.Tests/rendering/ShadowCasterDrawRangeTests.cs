@@ -33,6 +33,29 @@ public sealed class ShadowCasterDrawRangeTests
         Assert.Equal(casting, Names(world, cache.Moving));
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(38f)]
+    public void A_stand_in_that_casts_where_hidden_throws_the_shadow_near_and_far(float nearFace)
+    {
+        var world = new RenderWorld();
+        var frame = SunShadowFrame.Fit(new Vector3(0f, 2f, -10f), LowSun, 45f, 1024);
+        var grey = new Material("Grey");
+        var at = frame.Anchor + new Vector3(nearFace + 0.5f, 0f, 0f);
+        var detail = world.AddMesh(at, grey, MeshFactory.Box(Vector3.One), name: "Detail");
+        detail.DrawDistance = 30f;
+        detail.CastsMapShadowOnly = false;
+        detail.CastShadows = false;
+        var standIn = world.AddMesh(at, grey, MeshFactory.Box(Vector3.One), name: "StandIn");
+        standIn.HideWithin = 30f;
+        standIn.CastsWhereHidden = true;
+        var cache = new ShadowCasterCache();
+
+        cache.Build(world.Rendering.Renderers, frame, CameraLayerMask.Everything);
+
+        Assert.Equal(new[] { "StandIn" }, Names(world, cache.Moving));
+    }
+
     [Fact]
     public void A_detail_settled_in_the_kept_set_leaves_it_when_the_box_steps_out_of_its_range()
     {

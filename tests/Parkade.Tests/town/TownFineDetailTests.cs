@@ -45,6 +45,22 @@ public sealed class TownFineDetailTests
         }
     }
 
+    [Theory]
+    [InlineData("Town.ParkedCars", true)]
+    [InlineData("Town.Trees", false)]
+    public void Parked_cars_throw_their_shadows_from_the_plain_stand_ins_trees_from_what_is_drawn(string prefix, bool fromStandIns)
+    {
+        var renderers = Town().Renderers;
+        var detail = renderers.Where(r => r.GameObject.Name.StartsWith(prefix + ".", StringComparison.Ordinal)).ToList();
+        var standIns = renderers.Where(r => r.GameObject.Name.StartsWith(prefix + "Far.", StringComparison.Ordinal)).ToList();
+
+        Assert.NotEmpty(detail);
+        Assert.NotEmpty(standIns);
+        Assert.All(detail, r => Assert.Equal(!fromStandIns, r.CastsMapShadowOnly || r.CastShadows));
+        Assert.All(standIns, r => Assert.Equal(fromStandIns, r.CastsWhereHidden));
+        Assert.All(standIns, r => Assert.True(r.CastsMapShadowOnly));
+    }
+
     [Fact]
     public void Every_marking_is_a_flat_quad_facing_up()
     {

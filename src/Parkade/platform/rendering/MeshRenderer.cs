@@ -28,6 +28,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool StandsStill { get; set; }
 
+    /// <summary>
+    /// Casts into the sun's shadow map wherever it stands, even where its draw range (<see cref="HideWithin"/>)
+    /// hides it from the camera: a plain stand-in that throws the shadow for a detailed piece casting none.
+    /// </summary>
+    public bool CastsWhereHidden { get; set; }
+
     /// <summary>Lets blobs of other objects land on this surface.</summary>
     public bool ReceiveShadows { get; set; } = true;
 

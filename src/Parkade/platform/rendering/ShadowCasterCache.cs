@@ -92,7 +92,7 @@ public sealed class ShadowCasterCache
         // Still or moving is kept for every caster, in the box or not, so scenery the box reaches as it steps on
         // joins the kept map at once (in the redraw the step makes anyway) instead of drawing as a mover until it
         // settles and then redrawing the map again.
-        var inBox = box.Intersects(bounds) && (rangeFrom is not { } from || renderer.InDrawRangeOf(from, bounds));
+        var inBox = box.Intersects(bounds) && (rangeFrom is not { } from || renderer.CastsWhereHidden || renderer.InDrawRangeOf(from, bounds));
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, renderer, out var known);
         if (!known || entry.Model != model || !ReferenceEquals(entry.Mesh, mesh))
         {

@@ -59,7 +59,7 @@ internal sealed class TownBatches
         };
         var layers = materials.Length;
         _hills = new MeshBatch("Town.Hills", kit.Level.Plain);
-        _cars = new DetailCells("Town.ParkedCars", kit.Level.Plain, Origin, CarCellSize, CarCells, CarDetailDistance);
+        _cars = new DetailCells("Town.ParkedCars", kit.Level.Plain, Origin, CarCellSize, CarCells, CarDetailDistance, shadowFromStandIns: true);
         _trees = new DetailCells("Town.Trees", kit.Level.Plain, TreeOrigin, TreeCellSize, TreeCells, TreeDetailDistance);
 
         _cells = new MeshBatch[layers][];
