@@ -100,7 +100,7 @@ public class TownScene : LevelScene
         new TownPlotBuilder(batches, props, new ParkedCarModels(CarCatalog.LoadDefault()), w.Kit.ShadowQuad).Build(plan);
         yield return 0.6f;
         TownOutskirts.Build(batches, props);
-        TownOutskirts.Hills(w.Plain);
+        TownOutskirts.Hills(batches.Hills);
         yield return 0.8f;
         batches.Emit(w.Scene, w.Root);
         w.Surface("Fields", 0f, 0f, 1400f, 1400f, -0.05f, new Material("Town.Fields", new Color(0.45f, 0.56f, 0.32f)));

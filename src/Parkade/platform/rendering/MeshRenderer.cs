@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkade.Platform.Core;
 
 namespace Parkade.Platform.Rendering;
@@ -20,6 +21,19 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool CastsMapShadowOnly { get; set; }
 
+    /// <summary>
+    /// Scenery that never moves: it goes into the sun's kept shadow map the first frame it is seen instead of being
+    /// drawn as a mover until it has stood still a while (a whole town's worth of that is a slow first second). Moving
+    /// it all the same is still caught.
+    /// </summary>
+    public bool StandsStill { get; set; }
+
+    /// <summary>
+    /// Casts into the sun's shadow map wherever it stands, even where its draw range (<see cref="HideWithin"/>)
+    /// hides it from the camera: a plain stand-in that throws the shadow for a detailed piece casting none.
+    /// </summary>
+    public bool CastsWhereHidden { get; set; }
+
     /// <summary>Lets blobs of other objects land on this surface.</summary>
     public bool ReceiveShadows { get; set; } = true;
 
@@ -33,6 +47,18 @@ public sealed class MeshRenderer : Component
     public float HideWithin { get; set; }
 
     public string Layer => GameObject.Layer;
+
+    /// <summary>Whether the draw range (<see cref="DrawDistance"/>, <see cref="HideWithin"/>) lets a view from <paramref name="eye"/> take it, its bounds standing at <paramref name="worldBounds"/>.</summary>
+    public bool InDrawRangeOf(Vector3 eye, in Aabb worldBounds)
+    {
+        if (float.IsPositiveInfinity(DrawDistance) && HideWithin <= 0f)
+        {
+            return true;
+        }
+
+        var nearest = Vector3.Distance(eye, Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max));
+        return nearest <= DrawDistance && nearest >= HideWithin;
+    }
 
     /// <summary>The world box around the mesh as the object stands now.</summary>
     public Aabb WorldBounds => Mesh == null ? new Aabb(Transform.Position, Transform.Position) : Mesh.Bounds.Transform(Transform.LocalToWorld);

@@ -72,7 +72,7 @@ public sealed class RenderList
             Considered++;
             var model = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(model);
-            if (!frustum.Intersects(bounds) || !WithinDrawRange(renderer, bounds, eye))
+            if (!frustum.Intersects(bounds) || !renderer.InDrawRangeOf(eye, bounds))
             {
                 Culled++;
                 continue;
@@ -98,17 +98,6 @@ public sealed class RenderList
         _transparent.AsSpan(0, _transparentCount).Sort(_farthestFirst);
         MakeBatches();
         ForgetStaleKeys();
-    }
-
-    private static bool WithinDrawRange(MeshRenderer renderer, in Aabb bounds, Vector3 eye)
-    {
-        if (float.IsPositiveInfinity(renderer.DrawDistance) && renderer.HideWithin <= 0f)
-        {
-            return true;
-        }
-
-        var nearest = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
-        return nearest <= renderer.DrawDistance && nearest >= renderer.HideWithin;
     }
 
     private void MakeBatches()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Parkade.Platform.Rendering;
@@ -6,7 +7,8 @@ namespace Parkade.Platform.Rendering;
 /// The solid, shadow-casting renderers in the sun's box this frame, split into still ones (the world, parked cars:
 /// drawn into a kept map, again only when that set changes) and moving ones (drawn every frame on top of a copy).
 /// A renderer counts as still once it has stood unchanged for <see cref="SettleFrames"/> frames; moving it again
-/// makes it moving at once. Flat things (the ground, markings, decals) are left out: they throw no shadow anyone
+/// makes it moving at once; scenery marked <see cref="MeshRenderer.StandsStill"/> counts as still from the first
+/// frame it is seen. Flat things (the ground, markings, decals) are left out: they throw no shadow anyone
 /// sees and cover the whole map. Once warm, building allocates nothing.
 /// </summary>
 public sealed class ShadowCasterCache
@@ -38,7 +40,16 @@ public sealed class ShadowCasterCache
     /// <summary>True when <see cref="Still"/> differs from the last build's: the kept map must be redrawn.</summary>
     public bool StillChanged { get; private set; }
 
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask)
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask) => Build(renderers, box, mask, null);
+
+    /// <summary>
+    /// The casters of the sun's box <paramref name="frame"/>. Renderers with a draw range (a detail and its stand-in)
+    /// cast only where a camera at the box's middle would draw them: measured from there rather than from the camera,
+    /// the set changes only when the box steps, when the kept map is redrawn anyway.
+    /// </summary>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in SunShadowFrame frame, CameraLayerMask mask) => Build(renderers, frame.Frustum, mask, frame.Anchor);
+
+    private void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask, Vector3? rangeFrom)
     {
         _frame++;
         var lastStill = _stillCount;
@@ -51,17 +62,17 @@ public sealed class ShadowCasterCache
         {
             for (var i = 0; i < renderers.Count; i++)
             {
-                Consider(renderers[i], box, mask);
+                Consider(renderers[i], box, mask, rangeFrom);
             }
         }
 
-        // A still caster gone (switched off, out of the box) leaves its shadow in the kept map: the count or the
-        // sum of who is in changes. A new one joining is caught where it settles.
+        // A still caster gone (switched off, out of the box) leaves its shadow in the kept map, and one coming into
+        // the box is not in it yet: the count or the sum of who is in changes.
         StillChanged |= _stillCount != lastStill || _stillChecksum != lastChecksum;
         Forget();
     }
 
-    private void Consider(MeshRenderer renderer, in Frustum box, CameraLayerMask mask)
+    private void Consider(MeshRenderer renderer, in Frustum box, CameraLayerMask mask, Vector3? rangeFrom)
     {
         var mesh = renderer.Mesh;
         var material = renderer.Material;
@@ -73,16 +84,22 @@ public sealed class ShadowCasterCache
 
         var model = renderer.Transform.LocalToWorld;
         var bounds = mesh.Bounds.Transform(model);
-        if (bounds.Size.Y < FlatHeight || !box.Intersects(bounds))
+        if (bounds.Size.Y < FlatHeight)
         {
             return;
         }
 
+        // Still or moving is kept for every caster, in the box or not, so scenery the box reaches as it steps on
+        // joins the kept map at once (in the redraw the step makes anyway) instead of drawing as a mover until it
+        // settles and then redrawing the map again.
+        var inBox = box.Intersects(bounds) && (rangeFrom is not { } from || renderer.CastsWhereHidden || renderer.InDrawRangeOf(from, bounds));
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, renderer, out var known);
         if (!known || entry.Model != model || !ReferenceEquals(entry.Mesh, mesh))
         {
-            StillChanged |= known && entry.Still;
-            entry = new Entry(mesh, model, 0, false, _frame);
+            StillChanged |= known && entry.InKeptMap;
+            var stillAtOnce = !known && renderer.StandsStill;
+            entry = new Entry(mesh, model, 0, stillAtOnce, _frame);
+            StillChanged |= stillAtOnce && inBox;
         }
         else
         {
@@ -90,8 +107,14 @@ public sealed class ShadowCasterCache
             if (!entry.Still && ++entry.StillFrames >= SettleFrames)
             {
                 entry.Still = true;
-                StillChanged = true;
+                StillChanged |= inBox;
             }
+        }
+
+        entry.InKeptMap = inBox && entry.Still;
+        if (!inBox)
+        {
+            return;
         }
 
         if (entry.Still)
@@ -139,7 +162,7 @@ public sealed class ShadowCasterCache
 
     private struct Entry
     {
-        public Entry(Mesh mesh, System.Numerics.Matrix4x4 model, int stillFrames, bool still, long lastSeen)
+        public Entry(Mesh mesh, Matrix4x4 model, int stillFrames, bool still, long lastSeen)
         {
             Mesh = mesh;
             Model = model;
@@ -149,9 +172,12 @@ public sealed class ShadowCasterCache
         }
 
         public Mesh Mesh;
-        public System.Numerics.Matrix4x4 Model;
+        public Matrix4x4 Model;
         public int StillFrames;
         public bool Still;
         public long LastSeen;
+
+        /// <summary>Drawn into the kept map at the last build: moving it leaves a stale shadow there.</summary>
+        public bool InKeptMap;
     }
 }

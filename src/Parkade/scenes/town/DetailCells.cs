@@ -8,7 +8,8 @@ namespace Parkade.Scenes.Town;
 /// <summary>
 /// Small things merged by square cells, each cell twice: in full, drawn within <see cref="DetailDistance"/> of the
 /// camera, and as plain stand-ins drawn only beyond it. Far off the stand-ins read the same for a fraction of the
-/// vertices and pixels.
+/// vertices and pixels. With <see cref="ShadowFromStandIns"/> the stand-ins throw the sun's shadows near and far and
+/// the full pieces none: the map is redrawn as the camera moves on, and a plain body throws much the same shadow.
 /// </summary>
 internal sealed class DetailCells
 {
@@ -18,8 +19,9 @@ internal sealed class DetailCells
     private readonly float _cellSize;
     private readonly int _cells;
 
-    public DetailCells(string name, Material material, float origin, float cellSize, int cells, float detailDistance)
+    public DetailCells(string name, Material material, float origin, float cellSize, int cells, float detailDistance, bool shadowFromStandIns = false)
     {
+        ShadowFromStandIns = shadowFromStandIns;
         _origin = origin;
         _cellSize = cellSize;
         _cells = cells;
@@ -36,6 +38,8 @@ internal sealed class DetailCells
 
     public float DetailDistance { get; }
 
+    public bool ShadowFromStandIns { get; }
+
     /// <summary>The full-detail batch of the cell at (x, z).</summary>
     public MeshBatch Detail(float x, float z) => _detail[Slot(x, z)];
 
@@ -49,11 +53,15 @@ internal sealed class DetailCells
             if (_detail[c].Emit(scene, parent) is { } detail)
             {
                 detail.DrawDistance = DetailDistance;
+                detail.StandsStill = true;
+                detail.CastsMapShadowOnly = !ShadowFromStandIns;
             }
 
             if (_standIns[c].Emit(scene, parent) is { } standIn)
             {
                 standIn.HideWithin = DetailDistance;
+                standIn.StandsStill = true;
+                standIn.CastsWhereHidden = ShadowFromStandIns;
             }
         }
     }

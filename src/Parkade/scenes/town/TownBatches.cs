@@ -32,41 +32,63 @@ internal sealed class TownBatches
     private const float TreeOrigin = -720f;
     private const int TreeCells = 36;
 
-    private readonly MeshBatch[] _batches;
+    /// <summary>The fine layers merge by smaller cells, so that what lies past their draw distance is really left out.</summary>
+    public const float FineCellSize = 50f;
+
+    /// <summary>
+    /// How far off the fine layers (markings, lamp standards, fence posts, benches) still draw, metres: beyond it
+    /// they would be a pixel or less across, flickering rather than showing, and the fog has begun to close in.
+    /// </summary>
+    public const float FineDetailDistance = 140f;
+
+    private const int FineCells = 10;
+
+    private readonly MeshBatch[][] _cells;
+    private readonly MeshBatch _hills;
+    private readonly MeshBuilder?[][] _flats;
     private readonly DetailCells _cars;
     private readonly DetailCells _trees;
-    private readonly MeshBuilder?[] _flats;
     private readonly float[] _tiles;
-    private readonly int _layers;
 
     public TownBatches(TownKit kit)
     {
         var materials = new[]
         {
             kit.Level.Plain, kit.Level.Glow, kit.Level.Paint, kit.Asphalt, kit.Paving, kit.Lawn, kit.Roof, kit.HouseFront, kit.ShopFront, kit.Level.Windows, kit.Level.Shadow,
+            kit.Level.Plain, kit.Level.Glow,
         };
-        _layers = materials.Length;
-        _cars = new DetailCells("Town.ParkedCars", kit.Level.Plain, Origin, CarCellSize, CarCells, CarDetailDistance);
+        var layers = materials.Length;
+        _hills = new MeshBatch("Town.Hills", kit.Level.Plain);
+        _cars = new DetailCells("Town.ParkedCars", kit.Level.Plain, Origin, CarCellSize, CarCells, CarDetailDistance, shadowFromStandIns: true);
         _trees = new DetailCells("Town.Trees", kit.Level.Plain, TreeOrigin, TreeCellSize, TreeCells, TreeDetailDistance);
 
-        _batches = new MeshBatch[_layers * Tiles * Tiles];
-        _flats = new MeshBuilder?[_batches.Length];
-        _tiles = new float[_layers];
+        _cells = new MeshBatch[layers][];
+        _flats = new MeshBuilder?[layers][];
+        _tiles = new float[layers];
         Array.Fill(_tiles, 1f);
         _tiles[(int)TownLayer.Asphalt] = TownKit.AsphaltTile;
         _tiles[(int)TownLayer.Paving] = TownKit.PavingTile;
         _tiles[(int)TownLayer.Lawn] = TownKit.LawnTile;
-        for (var l = 0; l < _layers; l++)
+        for (var l = 0; l < layers; l++)
         {
-            for (var t = 0; t < Tiles * Tiles; t++)
+            var side = IsFine((TownLayer)l) ? FineCells : Tiles;
+            _cells[l] = new MeshBatch[side * side];
+            _flats[l] = new MeshBuilder?[side * side];
+            for (var t = 0; t < side * side; t++)
             {
                 var name = "Town." + ((TownLayer)l).ToString() + "." + t.ToString(CultureInfo.InvariantCulture);
-                _batches[(l * Tiles * Tiles) + t] = new MeshBatch(name, materials[l]);
+                _cells[l][t] = new MeshBatch(name, materials[l]);
             }
         }
     }
 
-    public MeshBatch At(TownLayer layer, float x, float z) => _batches[Slot(layer, x, z)];
+    /// <summary>The low hills round the town: drawn, but they throw no shadow into the sun's map (they stand far beyond it).</summary>
+    public MeshBatch Hills => _hills;
+
+    /// <summary>The layers drawn only within <see cref="FineDetailDistance"/>, merged by <see cref="FineCellSize"/> cells.</summary>
+    public static bool IsFine(TownLayer layer) => layer is TownLayer.Paint or TownLayer.Fixtures or TownLayer.FixtureGlow;
+
+    public MeshBatch At(TownLayer layer, float x, float z) => _cells[(int)layer][Slot(layer, x, z)];
 
     /// <summary>The full-detail parked cars of the cell at (x, z).</summary>
     public MeshBatch ParkedCars(float x, float z) => _cars.Detail(x, z);
@@ -87,8 +109,7 @@ internal sealed class TownBatches
     public void Flat(TownLayer layer, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float y, Color tint)
     {
         var middle = 0.25f * (a + b + c + d);
-        var slot = Slot(layer, middle.X, middle.Y);
-        var builder = _flats[slot] ??= new MeshBuilder();
+        var builder = _flats[(int)layer][Slot(layer, middle.X, middle.Y)] ??= new MeshBuilder();
         var tile = _tiles[(int)layer];
         var i0 = builder.AddVertex(new Vector3(a.X, y, a.Y), Vector3.UnitY, a / tile, tint);
         var i1 = builder.AddVertex(new Vector3(b.X, y, b.Y), Vector3.UnitY, b / tile, tint);
@@ -101,11 +122,12 @@ internal sealed class TownBatches
     public void FlatRect(TownLayer layer, float minX, float minZ, float maxX, float maxZ, float y, Color tint) =>
         Flat(layer, new Vector2(minX, minZ), new Vector2(minX, maxZ), new Vector2(maxX, maxZ), new Vector2(maxX, minZ), y, tint);
 
-    private int Slot(TownLayer layer, float x, float z)
+    private static int Slot(TownLayer layer, float x, float z)
     {
-        var tx = Math.Clamp((int)((x - Origin) / TileSize), 0, Tiles - 1);
-        var tz = Math.Clamp((int)((z - Origin) / TileSize), 0, Tiles - 1);
-        return ((int)layer * Tiles * Tiles) + (tz * Tiles) + tx;
+        var (size, side) = IsFine(layer) ? (FineCellSize, FineCells) : (TileSize, Tiles);
+        var tx = Math.Clamp((int)((x - Origin) / size), 0, side - 1);
+        var tz = Math.Clamp((int)((z - Origin) / size), 0, side - 1);
+        return (tz * side) + tx;
     }
 
     /// <summary>A box standing in the ground frame <paramref name="frame"/>; its tile is where the frame's origin is.</summary>
@@ -123,17 +145,35 @@ internal sealed class TownBatches
 
     public void Emit(Scene scene, GameObject parent)
     {
-        for (var i = 0; i < _batches.Length; i++)
+        for (var l = 0; l < _cells.Length; l++)
         {
-            if (_flats[i] is { } flat)
+            var cells = _cells[l];
+            for (var i = 0; i < cells.Length; i++)
             {
-                _batches[i].Add(flat.Build(_batches[i].Name + ".Flat"), Matrix4x4.Identity, Color.White);
-            }
+                if (_flats[l][i] is { } flat)
+                {
+                    cells[i].Add(flat.Build(cells[i].Name + ".Flat"), Matrix4x4.Identity, Color.White);
+                }
 
-            _batches[i].Emit(scene, parent);
+                if (cells[i].Emit(scene, parent) is { } renderer)
+                {
+                    renderer.DrawDistance = IsFine((TownLayer)l) ? FineDetailDistance : float.PositiveInfinity;
+                    renderer.CastsMapShadowOnly = !IsGroundCover((TownLayer)l);
+                    renderer.StandsStill = true;
+                }
+            }
         }
 
         _cars.Emit(scene, parent);
         _trees.Emit(scene, parent);
+        if (_hills.Emit(scene, parent) is { } hills)
+        {
+            hills.CastsMapShadowOnly = false;
+        }
     }
+
+    // Markings, road, paving, lawn and the dark patches under parked cars lie on the ground: a tile of them that
+    // spans a kerb's height would still go into the sun's map for nothing.
+    private static bool IsGroundCover(TownLayer layer) =>
+        layer is TownLayer.Paint or TownLayer.Asphalt or TownLayer.Paving or TownLayer.Lawn or TownLayer.Shadow;
 }

@@ -12,24 +12,41 @@ internal static class TownOutskirts
     private static readonly Color Post = new(0.45f, 0.36f, 0.26f);
     private static readonly Color Rail = new(0.9f, 0.88f, 0.84f);
 
+    /// <summary>The fence's panels, each a solid of its own.</summary>
+    private const float PanelLength = 12f;
+
+    /// <summary>The fence's rail and hedge merge into boxes this long: a straight run needs no seams.</summary>
+    private const float RunLength = 4f * PanelLength;
+
     public static void Build(TownBatches batches, TownProps props)
     {
         const float fence = TownPlan.FenceHalfSize;
         for (var side = 0; side < 4; side++)
         {
-            for (var s = -fence; s < fence; s += 12f)
+            // The rail and the hedge look like one piece a run long; each panel stays its own solid.
+            for (var run = -fence; run < fence; run += RunLength)
             {
-                var a = Along(side, s, fence);
-                var b = Along(side, MathF.Min(fence, s + 12f), fence);
-                var d = b - a;
-                var heading = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
-                var middle = 0.5f * (a + b);
-                props.Block(TownLayer.Plain, middle.X, middle.Y, heading, new Vector3(0.25f, 1.2f, d.Length()), Rail);
-                props.Hedge(a + (Outward(side) * 1.2f), b + (Outward(side) * 1.2f), 2.2f, 0f);
-                for (var p = 0; p < 4; p++)
+                var runEnd = MathF.Min(fence, run + RunLength);
+                var ra = Along(side, run, fence);
+                var rb = Along(side, runEnd, fence);
+                var rd = rb - ra;
+                var heading = MathF.Atan2(rd.X, rd.Y) * 180f / MathF.PI;
+                var runMiddle = 0.5f * (ra + rb);
+                batches.Box(TownLayer.Plain, Levels.MeshBatch.Frame(runMiddle.X, runMiddle.Y, heading), new Vector3(0f, 0.6f, 0f), new Vector3(0.25f, 1.2f, rd.Length()), Rail);
+                props.HedgeLook(ra + (Outward(side) * 1.2f), rb + (Outward(side) * 1.2f), 2.2f, 0f);
+                for (var s = run; s < runEnd; s += PanelLength)
                 {
-                    var at = a + (d * (p / 4f));
-                    batches.Box(TownLayer.Plain, Levels.MeshBatch.Frame(at.X, at.Y, heading), new Vector3(0f, 0.7f, 0f), new Vector3(0.2f, 1.4f, 0.2f), Post);
+                    var a = Along(side, s, fence);
+                    var b = Along(side, MathF.Min(fence, s + PanelLength), fence);
+                    var d = b - a;
+                    var middle = 0.5f * (a + b);
+                    props.Solid("Block", middle.X, middle.Y, heading, new Vector3(0.25f, 1.2f, d.Length()));
+                    props.HedgeSolid(a + (Outward(side) * 1.2f), b + (Outward(side) * 1.2f), 2.2f, 0f);
+                    for (var p = 0; p < 4; p++)
+                    {
+                        var at = a + (d * (p / 4f));
+                        batches.Box(TownLayer.Fixtures, Levels.MeshBatch.Frame(at.X, at.Y, heading), new Vector3(0f, 0.7f, 0f), new Vector3(0.2f, 1.4f, 0.2f), Post);
+                    }
                 }
             }
 

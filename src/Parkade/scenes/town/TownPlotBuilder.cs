@@ -200,7 +200,7 @@ internal sealed class TownPlotBuilder
         for (var i = 0; i <= count; i++)
         {
             var x = start + (i * bay);
-            _batches.Box(TownLayer.Paint, frame, new Vector3(x, Surface - Ground + 0.004f, -halfD + 2.9f), new Vector3(0.12f, 0.005f, 5.4f), Color.White);
+            LocalFlat(TownLayer.Paint, plot, x - 0.06f, -halfD + 0.2f, x + 0.06f, -halfD + 5.6f, Surface + 0.006f, Color.White);
             if (i < count && ((i * 7) + index) % 5 < 3)
             {
                 Car(Local(plot, x + (0.5f * bay), -halfD + 2.9f), plot.Facing + (i % 3 == 0 ? 180f : 0f), 1.8f, 4.4f);

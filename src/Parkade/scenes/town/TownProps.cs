@@ -27,6 +27,9 @@ internal sealed class TownProps
     private readonly Mesh _crown = MeshFactory.Sphere(1.9f, 8, 6, "Town.Crown");
     private readonly Mesh _farCrown = MeshFactory.Sphere(1.9f, 6, 4, "Town.FarCrown");
 
+    // From afar a trunk is a dark stroke: four sides and no ends are enough.
+    private readonly Mesh _farTrunk = MeshFactory.Cylinder(0.2f, 2.6f, 4, caps: false, name: "Town.FarTrunk");
+
     public TownProps(Scene scene, GameObject solids, TownBatches batches)
     {
         _scene = scene;
@@ -38,10 +41,10 @@ internal sealed class TownProps
     public void Lamp(float x, float z, float heading, float y)
     {
         var frame = MeshBatch.Frame(x, z, heading, y);
-        _batches.Add(TownLayer.Plain, _pole, Matrix4x4.CreateTranslation(0f, 3f, 0f) * frame, Metal);
-        _batches.Box(TownLayer.Plain, frame, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), Metal);
-        _batches.Box(TownLayer.Plain, frame, new Vector3(0f, 5.95f, 0.7f), new Vector3(0.1f, 0.1f, 1.5f), Metal);
-        _batches.Box(TownLayer.Glow, frame, new Vector3(0f, 5.85f, 1.35f), new Vector3(0.36f, 0.14f, 0.7f), new Color(1f, 0.95f, 0.8f));
+        _batches.Add(TownLayer.Fixtures, _pole, Matrix4x4.CreateTranslation(0f, 3f, 0f) * frame, Metal);
+        _batches.Box(TownLayer.Fixtures, frame, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), Metal);
+        _batches.Box(TownLayer.Fixtures, frame, new Vector3(0f, 5.95f, 0.7f), new Vector3(0.1f, 0.1f, 1.5f), Metal);
+        _batches.Box(TownLayer.FixtureGlow, frame, new Vector3(0f, 5.85f, 1.35f), new Vector3(0.36f, 0.14f, 0.7f), new Color(1f, 0.95f, 0.8f));
         Solid("Lamp", x, z, 0f, new Vector3(0.3f, 6f, 0.3f), y);
     }
 
@@ -54,7 +57,7 @@ internal sealed class TownProps
         var near = _batches.Trees(x, z);
         var far = _batches.TreeStandIns(x, z);
         near.Add(_trunk, Matrix4x4.CreateTranslation(0f, 1.3f, 0f) * s * at, Bark);
-        far.Box(s * at, new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), Bark);
+        far.Add(_farTrunk, Matrix4x4.CreateTranslation(0f, 1.3f, 0f) * s * at, Bark);
         if (variant % 3 == 2)
         {
             // A tall narrow one (a conifer) now and then.
@@ -80,27 +83,50 @@ internal sealed class TownProps
     /// <summary>A clipped hedge from one point to another.</summary>
     public void Hedge(Vector2 from, Vector2 to, float height, float y)
     {
-        var d = to - from;
-        if (d.Length() < 0.2f)
+        HedgeLook(from, to, height, y);
+        HedgeSolid(from, to, height, y);
+    }
+
+    /// <summary>How a hedge from one point to another looks, without its solid: one box for a long straight run.</summary>
+    public void HedgeLook(Vector2 from, Vector2 to, float height, float y)
+    {
+        if (HedgeFrame(from, to) is not { } frame)
         {
             return;
         }
 
-        var heading = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
-        var middle = 0.5f * (from + to);
-        var size = new Vector3(0.8f, height, d.Length());
-        _batches.Box(TownLayer.Plain, MeshBatch.Frame(middle.X, middle.Y, heading, y), new Vector3(0f, 0.5f * height, 0f), size, HedgeGreen);
-        Solid("Hedge", middle.X, middle.Y, heading, size, y);
+        var (middle, heading, length) = frame;
+
+        _batches.Box(TownLayer.Plain, MeshBatch.Frame(middle.X, middle.Y, heading, y), new Vector3(0f, 0.5f * height, 0f), new Vector3(0.8f, height, length), HedgeGreen);
+    }
+
+    /// <summary>The solid of a hedge from one point to another, its look added elsewhere.</summary>
+    public void HedgeSolid(Vector2 from, Vector2 to, float height, float y)
+    {
+        if (HedgeFrame(from, to) is not { } frame)
+        {
+            return;
+        }
+
+        var (middle, heading, length) = frame;
+
+        Solid("Hedge", middle.X, middle.Y, heading, new Vector3(0.8f, height, length), y);
+    }
+
+    private static (Vector2 Middle, float Heading, float Length)? HedgeFrame(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        return d.Length() < 0.2f ? null : (0.5f * (from + to), MathF.Atan2(d.X, d.Y) * 180f / MathF.PI, d.Length());
     }
 
     public void Bench(float x, float z, float heading, float y)
     {
         var frame = MeshBatch.Frame(x, z, heading, y);
         var wood = new Color(0.55f, 0.38f, 0.22f);
-        _batches.Box(TownLayer.Plain, frame, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.08f, 0.5f), wood);
-        _batches.Box(TownLayer.Plain, frame, new Vector3(0f, 0.8f, -0.22f), new Vector3(1.8f, 0.4f, 0.06f), wood);
-        _batches.Box(TownLayer.Plain, frame, new Vector3(-0.75f, 0.22f, 0f), new Vector3(0.08f, 0.45f, 0.45f), Metal);
-        _batches.Box(TownLayer.Plain, frame, new Vector3(0.75f, 0.22f, 0f), new Vector3(0.08f, 0.45f, 0.45f), Metal);
+        _batches.Box(TownLayer.Fixtures, frame, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.08f, 0.5f), wood);
+        _batches.Box(TownLayer.Fixtures, frame, new Vector3(0f, 0.8f, -0.22f), new Vector3(1.8f, 0.4f, 0.06f), wood);
+        _batches.Box(TownLayer.Fixtures, frame, new Vector3(-0.75f, 0.22f, 0f), new Vector3(0.08f, 0.45f, 0.45f), Metal);
+        _batches.Box(TownLayer.Fixtures, frame, new Vector3(0.75f, 0.22f, 0f), new Vector3(0.08f, 0.45f, 0.45f), Metal);
     }
 
     /// <summary>A solid box standing on the ground at <paramref name="y"/> (its look is added by the caller).</summary>
