@@ -107,18 +107,21 @@ public static class CarCockpitBuilder
         {
             Strut(builder, new Vector3(side * (shape.CabinHalfWidth(shape.WindscreenZ) + 0.005f), belt, shape.WindscreenZ - 0.03f),
                 new Vector3(side * (shape.RoofHalfWidth(shape.RoofFrontZ) + 0.01f), roof, shape.RoofFrontZ), 0.055f);
+            // Only where there is glass: a van's load space is panelled, and a strut there would poke through.
+            var rearFoot = MathF.Max(shape.RearFootZ, shape.PanelZ);
             var middle = seatZ - 0.15f;
-            if (middle > shape.RoofRearZ + 0.3f && middle < shape.RoofFrontZ - 0.3f)
+            if (middle > shape.RoofRearZ + 0.3f && middle < shape.RoofFrontZ - 0.3f && middle > rearFoot + 0.1f)
             {
                 Strut(builder, new Vector3(side * (shape.CabinHalfWidth(middle) + 0.006f), belt, middle),
                     new Vector3(side * (shape.RoofHalfWidth(middle) + 0.01f), roof, middle), 0.07f);
             }
 
-            var rearFoot = MathF.Max(shape.RearFootZ, shape.PanelZ);
             if (rearFoot > shape.Rear + 0.05f || shape.PanelZ > float.NegativeInfinity)
             {
-                Strut(builder, new Vector3(side * (shape.CabinHalfWidth(rearFoot + 0.03f) + 0.005f), belt, rearFoot + 0.03f),
-                    new Vector3(side * (shape.RoofHalfWidth(shape.RoofRearZ) + 0.01f), roof, shape.RoofRearZ), 0.07f);
+                // Up the rear window's edge, or straight up where the glass ends at a van's panels.
+                var top = MathF.Max(shape.RoofRearZ, rearFoot + 0.03f);
+                Strut(builder, new Vector3(side * (shape.CabinHalfWidth(rearFoot + 0.03f) - 0.01f), belt, rearFoot + 0.03f),
+                    new Vector3(side * (shape.RoofHalfWidth(top) - 0.005f), roof, top), 0.07f);
             }
         }
 
