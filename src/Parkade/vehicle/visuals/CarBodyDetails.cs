@@ -103,7 +103,7 @@ internal static class CarBodyDetails
 
     /// <summary>
     /// Dark frames on the glasshouse's flanks: a strip along the window line, one along the glass's top edge
-    /// (which runs down the windscreen and rear-window pillars) and a middle pillar when the glass is long.
+    /// (which runs down the windscreen and rear-window pillars) and a middle pillar when the roof is long (see CarModelBuilder.MiddlePillarZ).
     /// </summary>
     public static void WindowFrames(MeshBuilder trim, CarBodyShape shape, ReadOnlySpan<LoftStation> cabin, float middlePillarZ)
     {
@@ -111,7 +111,7 @@ internal static class CarBodyDetails
         {
             Strip(trim, cabin, side, 0f, 0.035f);
             Strip(trim, cabin, side, 1f, -0.05f);
-            if (middlePillarZ > shape.RoofRearZ + 0.3f && middlePillarZ < shape.RoofFrontZ - 0.3f && middlePillarZ > cabin[0].Z + 0.1f)
+            if (!float.IsNaN(middlePillarZ))
             {
                 var pillar = new[] { Section(shape, middlePillarZ - 0.04f), Section(shape, middlePillarZ + 0.04f) };
                 Strip(trim, pillar, side, 0f, 10f);

@@ -107,10 +107,10 @@ public static class CarCockpitBuilder
         {
             Strut(builder, new Vector3(side * (shape.CabinHalfWidth(shape.WindscreenZ) + 0.005f), belt, shape.WindscreenZ - 0.03f),
                 new Vector3(side * (shape.RoofHalfWidth(shape.RoofFrontZ) + 0.01f), roof, shape.RoofFrontZ), 0.055f);
-            // Only where there is glass: a van's load space is panelled, and a strut there would poke through.
+            // Only where there is glass (a van's load space is panelled: a strut there would poke through), the middle one where the outside has its pillar.
             var rearFoot = MathF.Max(shape.RearFootZ, shape.PanelZ);
-            var middle = seatZ - 0.15f;
-            if (middle > shape.RoofRearZ + 0.3f && middle < shape.RoofFrontZ - 0.3f && middle > rearFoot + 0.1f)
+            var middle = CarModelBuilder.MiddlePillarZ(shape);
+            if (!float.IsNaN(middle))
             {
                 Strut(builder, new Vector3(side * (shape.CabinHalfWidth(middle) + 0.006f), belt, middle),
                     new Vector3(side * (shape.RoofHalfWidth(middle) + 0.01f), roof, middle), 0.07f);

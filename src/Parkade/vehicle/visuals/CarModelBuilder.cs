@@ -227,9 +227,21 @@ public static class CarModelBuilder
         return (size, new Vector3(x, LightHeight(shape, tip), tip - (end * 0.01f)));
     }
 
-    /// <summary>Where the glasshouse's middle pillar stands: just behind the front seats, as the cockpit's.</summary>
-    internal static float MiddlePillarZ(CarBodyShape shape) =>
-        MathF.Min(shape.RoofFrontZ - 0.3f, 0.5f * (shape.RoofFrontZ + shape.RoofRearZ)) - 0.43f;
+    /// <summary>
+    /// Where the glasshouse's middle pillar stands: just behind the front seats, kept under the roof away from its
+    /// ends; NaN when the roof is too short for one (coupés and sports cars).
+    /// </summary>
+    internal static float MiddlePillarZ(CarBodyShape shape)
+    {
+        if (shape.RoofFrontZ - shape.RoofRearZ < 0.9f)
+        {
+            return float.NaN;
+        }
+
+        var behindSeats = MathF.Min(shape.RoofFrontZ - 0.3f, 0.5f * (shape.RoofFrontZ + shape.RoofRearZ)) - 0.43f;
+        var pillar = Math.Clamp(behindSeats, shape.RoofRearZ + 0.3f, shape.RoofFrontZ - 0.3f);
+        return pillar > MathF.Max(shape.RearFootZ, shape.PanelZ) + 0.1f ? pillar : float.NaN;
+    }
 
     /// <summary>
     /// Four amber lamps, one at each corner just below the head and tail lights, wrapping round onto the side so
@@ -313,7 +325,8 @@ public static class CarModelBuilder
 
     private static LoftStation[] RoofStations(CarBodyShape shape)
     {
-        var rear = shape.RoofRearZ - 0.03f;
+        // The roof's lip overhangs the glass but never the tail (a van's roof runs to its end).
+        var rear = MathF.Max(shape.RoofRearZ - 0.03f, shape.Rear);
         var front = shape.RoofFrontZ + 0.03f;
         var bottom = shape.Roof - shape.RoofThickness - 0.01f;
         LoftStation At(float z, float shrink) =>
