@@ -11,8 +11,8 @@ namespace Parkade.Level;
 
 /// <summary>
 /// The camera behind the cockpit's rear-view mirror. While the driver's view is shown it stands at the player car's
-/// mirror glass looking straight back, and the glass shows its picture (the glass's texture coordinates reverse
-/// it, as a mirror does). In every other view it does not render: a camera costs a whole scene render.
+/// mirror glass looking straight back, seeing from the rear window on (the cabin's own inside would fill the small
+/// picture), and the glass shows its picture (the glass's texture coordinates reverse it, as a mirror does). In every other view it does not render: a camera costs a whole scene render.
 /// </summary>
 public sealed class RearViewMirror : Component
 {
@@ -79,6 +79,11 @@ public sealed class RearViewMirror : Component
         _fittedCar = car;
         // Just behind the glass, so the mirror's own housing is out of the picture.
         _seat = CarCockpitBuilder.RearViewGlass(car.Spec) - new Vector3(0f, 0f, 0.01f);
+        if (camera != null)
+        {
+            camera.NearClip = CarCockpitBuilder.RearViewNearClip(car.Spec);
+        }
+
         _glass = car.GetComponent<CarAppearance>()?.Materials?.MirrorGlass;
         if (_glass != null && camera != null)
         {

@@ -41,6 +41,7 @@ public sealed class RearViewMirrorTests
         Assert.True(camera.Enabled);
         Assert.NotNull(camera.TargetTexture);
         Assert.Same(camera.TargetTexture, glass.LiveTexture);
+        Assert.Equal(CarCockpitBuilder.RearViewNearClip(spec), camera.NearClip);
 
         // At the glass, a hair behind it, looking straight back and barely down.
         var body = car.Transform;
@@ -99,6 +100,32 @@ public sealed class RearViewMirrorTests
                 }
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Vehicle.CarModelTests.CarIds), MemberType = typeof(Vehicle.CarModelTests))]
+    public void The_mirror_sees_past_the_seats_to_what_is_behind_the_car(string id)
+    {
+        var spec = CarCatalog.LoadDefault().Find(id)!;
+        var near = CarCockpitBuilder.RearViewNearClip(spec);
+        var cameraZ = CarCockpitBuilder.RearViewGlass(spec).Z - 0.01f;
+
+        // Seats, head rests and the dashboard (everything but the pillars and sills along the sides) fall short of the picture.
+        var seen = 0;
+        foreach (var p in CarCockpitBuilder.Build(spec).Interior.Positions)
+        {
+            if (MathF.Abs(p.X) < (0.5f * spec.Width) - 0.25f && p.Z < cameraZ)
+            {
+                Assert.True(cameraZ - p.Z < near, $"{id}: the mirror shows the cabin's inside at {p}");
+                seen++;
+            }
+        }
+
+        Assert.True(seen > 50, "the seats should be behind the mirror");
+
+        // And the picture starts within the car: nothing right behind its tail is lost.
+        Assert.True(cameraZ - near < (-0.5f * spec.Length) + (0.6f * spec.Length), $"{id}: the mirror sees only from {cameraZ - near}");
+        Assert.True(cameraZ - near > -0.5f * spec.Length, $"{id}: the mirror starts seeing behind the tail");
     }
 
     [Fact]

@@ -142,6 +142,19 @@ public static class CarCockpitBuilder
         return RearViewHousing(new CarBodyShape(spec)) - new Vector3(0f, 0f, 0.019f);
     }
 
+    /// <summary>
+    /// How far behind the mirror its camera starts to see: just short of the rear window's foot, so the picture is of
+    /// what is behind the car, not of the seats and head rests in between.
+    /// </summary>
+    public static float RearViewNearClip(CarSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var shape = new CarBodyShape(spec);
+        // A van's load space counts as cabin: its panels, seen from inside, are not drawn.
+        var windowFoot = MathF.Max(shape.RearFootZ, shape.Rear);
+        return MathF.Max(0.05f, RearViewHousing(shape).Z - windowFoot - 0.05f);
+    }
+
     private static Vector3 RearViewHousing(CarBodyShape shape) => new(0f, shape.Roof - shape.RoofThickness - 0.13f, shape.RoofFrontZ - 0.06f);
 
     /// <summary>

@@ -32,15 +32,18 @@ public static class CarModelBuilder
             CarWheelMesh.Build(spec.WheelRadius, spec.WheelWidth, spec.Id + ".Wheel"));
     }
 
-    /// <summary>Where the driver's eyes are in the car's own space: left seat, under the roof's front edge.</summary>
+    /// <summary>Where the driver's eyes are in the car's own space: left seat, under the roof's front part.</summary>
     public static Vector3 DriverEye(CarSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);
         var shape = new CarBodyShape(spec);
-        var z = MathF.Min(shape.RoofFrontZ - 0.3f, 0.5f * (shape.RoofFrontZ + shape.RoofRearZ));
+        var z = EyeZ(shape);
         var y = shape.Belt + (0.55f * (shape.Roof - shape.Belt));
         return new Vector3(-0.22f * spec.Width, y, z);
     }
+
+    /// <summary>Under the roof's front half, however long the roof: a van's or a minibus's driver sits up front too.</summary>
+    private static float EyeZ(CarBodyShape shape) => shape.RoofFrontZ - Math.Clamp(0.5f * (shape.RoofFrontZ - shape.RoofRearZ), 0.3f, 0.55f);
 
     /// <summary>The middle of a door mirror in the car's own space: <paramref name="side"/> −1 left, +1 right.</summary>
     public static Vector3 DoorMirror(CarSpec spec, float side)
@@ -238,7 +241,7 @@ public static class CarModelBuilder
             return float.NaN;
         }
 
-        var behindSeats = MathF.Min(shape.RoofFrontZ - 0.3f, 0.5f * (shape.RoofFrontZ + shape.RoofRearZ)) - 0.43f;
+        var behindSeats = EyeZ(shape) - 0.43f;
         var pillar = Math.Clamp(behindSeats, shape.RoofRearZ + 0.3f, shape.RoofFrontZ - 0.3f);
         return pillar > MathF.Max(shape.RearFootZ, shape.PanelZ) + 0.1f ? pillar : float.NaN;
     }
