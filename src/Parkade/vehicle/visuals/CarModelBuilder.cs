@@ -42,8 +42,15 @@ public static class CarModelBuilder
         return new Vector3(-0.22f * spec.Width, y, z);
     }
 
-    /// <summary>Under the roof's front half, however long the roof: a van's or a minibus's driver sits up front too.</summary>
-    private static float EyeZ(CarBodyShape shape) => shape.RoofFrontZ - Math.Clamp(0.5f * (shape.RoofFrontZ - shape.RoofRearZ), 0.3f, 0.55f);
+    /// <summary>
+    /// Under the middle of the roof, but never more than 0.8 m behind its front edge (a minibus's or an estate's
+    /// driver sits up front too) nor back in a van's panelled load space.
+    /// </summary>
+    private static float EyeZ(CarBodyShape shape)
+    {
+        var underRoof = MathF.Max(0.5f * (shape.RoofFrontZ + shape.RoofRearZ), shape.RoofFrontZ - 0.8f);
+        return MathF.Min(shape.RoofFrontZ - 0.3f, MathF.Max(underRoof, shape.PanelZ + 0.35f));
+    }
 
     /// <summary>The middle of a door mirror in the car's own space: <paramref name="side"/> −1 left, +1 right.</summary>
     public static Vector3 DoorMirror(CarSpec spec, float side)
