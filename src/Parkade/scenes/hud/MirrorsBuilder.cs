@@ -53,7 +53,8 @@ internal static class MirrorsBuilder
         // As tall as the glass seen from the seat: about 55 degrees across.
         camera.FieldOfView = 16f;
         camera.NearClip = 0.05f;
-        camera.FarClip = 90f;
+        // Past 60 m a thing is a pixel or two in so small a picture: not worth its draw.
+        camera.FarClip = 60f;
         camera.Enabled = false;
         mirror.camera = camera;
     }
