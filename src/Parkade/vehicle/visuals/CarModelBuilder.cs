@@ -265,7 +265,8 @@ public static class CarModelBuilder
         {
             var tip = end > 0f ? shape.Front : shape.Rear;
             var z = tip - (end * (0.5f * IndicatorSize.Z - 0.005f));
-            var x = shape.HalfWidthAt(z) - (0.5f * IndicatorSize.X) + 0.015f;
+            // Where they stood before the flank sat in for the arch rims: round the corner, out to the rims' line.
+            var x = shape.HalfWidthAt(z) - (0.5f * IndicatorSize.X) + 0.015f + CarBodyShape.FlareDepth;
             var y = LightHeight(shape, tip) - (end > 0f ? 0.09f : 0.115f);
             foreach (var side in Sides)
             {
