@@ -30,6 +30,9 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private readonly RenderTargetCache _targets = new();
     private readonly Mesh _skyDome = MeshFactory.Sphere(1f, 24, 12, "SkyDome");
     private readonly BlobBatch _blobBatch = new();
+
+    /// <summary>The render texture being drawn now: a material never shows the picture it is drawn into.</summary>
+    private RenderTexture? _drawingInto;
     private readonly TextureSource _blobTexture = TextureGenerators.SoftDisc("parkade.blob-shadow", 64);
 
     private readonly LitShader?[] _litVariants = new LitShader?[6];
@@ -159,7 +162,9 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             if (target != null)
             {
                 Raylib.BeginTextureMode(_targets.Get(target, _frame));
+                _drawingInto = target;
                 DrawCamera(settings, camera, _lists[i], target.Width, target.Height, offset, toLight, lightColor);
+                _drawingInto = null;
                 Raylib.EndTextureMode();
             }
             else
@@ -421,9 +426,16 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
 
     private void UseMaterial(Platform.Rendering.Material material, LitShader lit)
     {
-        var texture = material.MainTexture != null ? _textures.Get(material.MainTexture) : _white;
+        var textured = material.MainTexture != null;
+        var texture = textured ? _textures.Get(material.MainTexture!) : _white;
+        if (material.LiveTexture is { } live && live != _drawingInto && _targets.TryGet(live, out var picture))
+        {
+            texture = picture.Texture;
+            textured = true;
+        }
+
         Raylib.SetMaterialTexture(ref _litMaterial, MaterialMapIndex.Albedo, texture);
-        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale, material.Gloss, textured: material.MainTexture != null);
+        lit.SetMaterial(material.Color, material.EmissiveColor, material.Unlit, material.MainTextureScale, material.Gloss, textured);
     }
 
     private void DrawParts(GpuMesh gpu, Material material, in Matrix4x4 model)

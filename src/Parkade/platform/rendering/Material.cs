@@ -35,6 +35,12 @@ public sealed class Material
     /// <summary>The picture multiplied with <see cref="Color"/>; null for plain colour.</summary>
     public TextureSource? MainTexture { get; set; }
 
+    /// <summary>
+    /// A camera's picture shown in place of <see cref="MainTexture"/> (a mirror's glass). Like every frame buffer it
+    /// is stored bottom row first, so the mesh's V runs up. Until the camera has drawn, the material shows without it.
+    /// </summary>
+    public RenderTexture? LiveTexture { get; set; }
+
     /// <summary>How many times the texture repeats across the mesh's texture coordinates.</summary>
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 

@@ -18,6 +18,11 @@ internal static class MirrorsBuilder
 {
     public const string MirrorsName = "Mirrors";
     public const string CamerasName = "MirrorCameras";
+    public const string RearViewName = "RearViewMirrorCamera";
+
+    /// <summary>The rear-view mirror's picture: small, as its glass is on screen, since each pixel costs a software GL.</summary>
+    public const int RearViewWidth = 192;
+    public const int RearViewHeight = 52;
 
     public const int TextureWidth = 384;
     public const int TextureHeight = 120;
@@ -39,6 +44,19 @@ internal static class MirrorsBuilder
         follow.mirrorsParent = mirrors;
         follow.mirrorPictures = [left, right];
         follow.cameras = [Camera(scene, rig, "MirrorCameraLeft", leftTexture), Camera(scene, rig, "MirrorCameraRight", rightTexture)];
+
+        // The cockpit's rear-view mirror shows its picture in its own glass, in the driver's view only.
+        var rearView = scene.CreateObject(RearViewName);
+        var mirror = rearView.AddComponent<RearViewMirror>();
+        var camera = rearView.AddComponent<Camera>();
+        camera.TargetTexture = new RenderTexture("Level.RearViewMirror", RearViewWidth, RearViewHeight);
+        // As tall as the glass seen from the seat: about 55 degrees across.
+        camera.FieldOfView = 16f;
+        camera.NearClip = 0.05f;
+        // Past 60 m a thing is a pixel or two in so small a picture: not worth its draw.
+        camera.FarClip = 60f;
+        camera.Enabled = false;
+        mirror.camera = camera;
     }
 
     private static GameObject Mirror(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, string textureName, out RenderTexture texture)

@@ -12,6 +12,9 @@ internal sealed class CarBodyShape
     /// <summary>Gap between a tyre and its arch, metres.</summary>
     public const float ArchClearance = 0.06f;
 
+    /// <summary>How far the wheel-arch flares stand out from the body's flank; the flank sits in by as much, so the flares end at the car's width.</summary>
+    public const float FlareDepth = 0.03f;
+
     /// <summary>How thin the body may get over an arch before its top is pushed up.</summary>
     private const float MinThickness = 0.12f;
 
@@ -24,7 +27,7 @@ internal sealed class CarBodyShape
         Profile = BodyProfile.For(spec.Look.Style);
         Front = 0.5f * spec.Length;
         Rear = -Front;
-        HalfWidth = 0.5f * spec.Width;
+        HalfWidth = (0.5f * spec.Width) - FlareDepth;
         ArchRadius = spec.WheelRadius + ArchClearance;
         WindscreenZ = At(Profile.WindscreenFoot);
         RoofFrontZ = At(Profile.RoofFront);

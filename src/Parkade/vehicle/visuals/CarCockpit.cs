@@ -16,6 +16,7 @@ public sealed class CarCockpit : Component
     public const string SpeedNeedleName = "SpeedNeedle";
     public const string RevNeedleName = "RevNeedle";
     public const string SteeringWheelName = "SteeringWheel";
+    public const string MirrorGlassName = "MirrorGlass";
 
     /// <summary>Steering-wheel turns per degree of road-wheel steer: a parking-speed ratio.</summary>
     public const float SteeringRatio = 14f;
@@ -38,6 +39,7 @@ public sealed class CarCockpit : Component
         var anchor = scene.CreateObject(AnchorName, root);
         Part(scene, anchor, "Interior", meshes.Interior, materials.Trim, Vector3.Zero);
         Part(scene, anchor, "Dials", meshes.Dials, materials.Gauges, Vector3.Zero);
+        Part(scene, anchor, MirrorGlassName, meshes.MirrorGlass, materials.MirrorGlass, Vector3.Zero);
         Part(scene, anchor, SpeedNeedleName, meshes.Needle, materials.Gauges, CarCockpitBuilder.DialCentre(spec, 0)).Transform.LocalRotation = NeedleTurn(0f, 1f);
         Part(scene, anchor, RevNeedleName, meshes.Needle, materials.Gauges, CarCockpitBuilder.DialCentre(spec, 1)).Transform.LocalRotation = NeedleTurn(0f, 1f);
         if (steeringWheel)

@@ -20,6 +20,7 @@ public static class CarCockpitBuilder
     public static readonly Color DialFace = new(0.04f, 0.06f, 0.1f);
     public static readonly Color DialMark = new(0.78f, 0.9f, 1f);
     public static readonly Color NeedleColor = new(1f, 0.42f, 0.08f);
+    /// <summary>The rear-view mirror's glass while it has no picture (outside the driver's view).</summary>
     public static readonly Color MirrorGlass = new(0.5f, 0.58f, 0.66f);
 
     /// <summary>Radius of each dial face.</summary>
@@ -29,7 +30,7 @@ public static class CarCockpitBuilder
     {
         ArgumentNullException.ThrowIfNull(spec);
         var shape = new CarBodyShape(spec);
-        return new CarCockpitMeshes(Interior(shape, spec), Dials(spec), Needle(spec.Id), SteeringWheel(spec.Id));
+        return new CarCockpitMeshes(Interior(shape, spec), Dials(spec), Needle(spec.Id), SteeringWheel(spec.Id), MirrorGlassMesh(spec));
     }
 
     /// <summary>The middle of the speedometer (index 0) or the rev counter (1), in the car's own space; the dials face −Z.</summary>
@@ -106,27 +107,75 @@ public static class CarCockpitBuilder
         {
             Strut(builder, new Vector3(side * (shape.CabinHalfWidth(shape.WindscreenZ) + 0.005f), belt, shape.WindscreenZ - 0.03f),
                 new Vector3(side * (shape.RoofHalfWidth(shape.RoofFrontZ) + 0.01f), roof, shape.RoofFrontZ), 0.055f);
-            var middle = seatZ - 0.15f;
-            if (middle > shape.RoofRearZ + 0.3f && middle < shape.RoofFrontZ - 0.3f)
+            // Only where there is glass (a van's load space is panelled: a strut there would poke through), the middle one where the outside has its pillar.
+            var rearFoot = MathF.Max(shape.RearFootZ, shape.PanelZ);
+            var middle = CarModelBuilder.MiddlePillarZ(shape);
+            if (!float.IsNaN(middle))
             {
                 Strut(builder, new Vector3(side * (shape.CabinHalfWidth(middle) + 0.006f), belt, middle),
                     new Vector3(side * (shape.RoofHalfWidth(middle) + 0.01f), roof, middle), 0.07f);
             }
 
-            var rearFoot = MathF.Max(shape.RearFootZ, shape.PanelZ);
             if (rearFoot > shape.Rear + 0.05f || shape.PanelZ > float.NegativeInfinity)
             {
-                Strut(builder, new Vector3(side * (shape.CabinHalfWidth(rearFoot + 0.03f) + 0.005f), belt, rearFoot + 0.03f),
-                    new Vector3(side * (shape.RoofHalfWidth(shape.RoofRearZ) + 0.01f), roof, shape.RoofRearZ), 0.07f);
+                // Up the rear window's edge, or straight up where the glass ends at a van's panels.
+                var top = MathF.Max(shape.RoofRearZ, rearFoot + 0.03f);
+                Strut(builder, new Vector3(side * (shape.CabinHalfWidth(rearFoot + 0.03f) - 0.01f), belt, rearFoot + 0.03f),
+                    new Vector3(side * (shape.RoofHalfWidth(top) - 0.005f), roof, top), 0.07f);
             }
         }
 
-        // The rear-view mirror hangs from the roof's front edge, its glass towards the driver.
-        var mirror = new Vector3(0f, roof - 0.1f, shape.RoofFrontZ - 0.06f);
-        Box(builder, new Vector3(0.03f, 0.07f, 0.03f), mirror + new Vector3(0f, 0.06f, 0.01f), Pillar);
-        Box(builder, new Vector3(0.24f, 0.075f, 0.035f), mirror, Pillar, rounded: true);
-        Box(builder, new Vector3(0.21f, 0.055f, 0.004f), mirror - new Vector3(0f, 0f, 0.019f), MirrorGlass);
+        // The rear-view mirror hangs from the roof's front edge; its glass is a mesh of its own.
+        var mirror = RearViewHousing(shape);
+        Box(builder, new Vector3(0.03f, 0.1f, 0.03f), mirror + new Vector3(0f, 0.075f, 0.01f), Pillar);
+        Box(builder, new Vector3(MirrorSize.X + 0.03f, MirrorSize.Y + 0.02f, 0.035f), mirror, Pillar, rounded: true);
         return builder.Build(spec.Id + ".Interior");
+    }
+
+    /// <summary>Width and height of the rear-view mirror's glass.</summary>
+    public static Vector2 MirrorSize => new(0.21f, 0.055f);
+
+    /// <summary>The middle of the rear-view mirror's glass in the car's own space; the glass faces −Z, the driver.</summary>
+    public static Vector3 RearViewGlass(CarSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        return RearViewHousing(new CarBodyShape(spec)) - new Vector3(0f, 0f, 0.019f);
+    }
+
+    /// <summary>
+    /// How far behind the mirror its camera starts to see: just short of the rear window's foot, so the picture is of
+    /// what is behind the car, not of the seats and head rests in between.
+    /// </summary>
+    public static float RearViewNearClip(CarSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var shape = new CarBodyShape(spec);
+        // A van's load space counts as cabin: its panels, seen from inside, are not drawn.
+        var windowFoot = MathF.Max(shape.RearFootZ, shape.Rear);
+        return MathF.Max(0.05f, RearViewHousing(shape).Z - windowFoot - 0.05f);
+    }
+
+    private static Vector3 RearViewHousing(CarBodyShape shape) => new(0f, shape.Roof - shape.RoofThickness - 0.13f, shape.RoofFrontZ - 0.06f);
+
+    /// <summary>
+    /// The glass as one quad facing the driver, its texture coordinates laid for a picture from a camera looking
+    /// back: U runs from the car's right to its left, so the picture shows reversed as in a mirror, and V runs up,
+    /// as a frame buffer is stored.
+    /// </summary>
+    private static Mesh MirrorGlassMesh(CarSpec spec)
+    {
+        var centre = RearViewGlass(spec);
+        var half = 0.5f * MirrorSize;
+        var builder = new MeshBuilder();
+        var normal = -Vector3.UnitZ;
+        var leftBottom = builder.AddVertex(centre + new Vector3(-half.X, -half.Y, 0f), normal, new Vector2(1f, 0f), Color.White);
+        var rightBottom = builder.AddVertex(centre + new Vector3(half.X, -half.Y, 0f), normal, new Vector2(0f, 0f), Color.White);
+        var rightTop = builder.AddVertex(centre + new Vector3(half.X, half.Y, 0f), normal, new Vector2(0f, 1f), Color.White);
+        var leftTop = builder.AddVertex(centre + new Vector3(-half.X, half.Y, 0f), normal, new Vector2(1f, 1f), Color.White);
+
+        // Wound so its front is towards −Z (seen from the driver, right to left along the bottom).
+        builder.AddQuad(rightBottom, leftBottom, leftTop, rightTop);
+        return builder.Build(spec.Id + ".MirrorGlass");
     }
 
     private static Mesh Dials(CarSpec spec)

@@ -40,6 +40,7 @@ public sealed class CarMaterials
         Indicators = new Material(carId + ".Indicators", new Color(0.3f, 0.14f, 0.02f)) { EmissiveColor = IndicatorDark };
         Wheel = new Material(carId + ".Wheel", Color.White);
         Gauges = new Material(carId + ".Gauges", Color.White) { Unlit = true };
+        MirrorGlass = new Material(carId + ".MirrorGlass", CarCockpitBuilder.MirrorGlass) { Gloss = 1f };
     }
 
     public Material Paint { get; }
@@ -58,6 +59,12 @@ public sealed class CarMaterials
 
     /// <summary>The dashboard's dials and needles: shown as their vertex colours, unlit, so they glow.</summary>
     public Material Gauges { get; }
+
+    /// <summary>
+    /// The rear-view mirror's glass, grey-blue; in the driver's view it shows the mirror camera's
+    /// picture as its <see cref="Material.LiveTexture"/>.
+    /// </summary>
+    public Material MirrorGlass { get; }
 
     /// <summary>Tyres and rims (coloured by their vertices).</summary>
     public Material Wheel { get; }

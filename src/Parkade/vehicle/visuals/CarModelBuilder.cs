@@ -19,9 +19,12 @@ public static class CarModelBuilder
     {
         ArgumentNullException.ThrowIfNull(spec);
         var shape = new CarBodyShape(spec);
+        var paint = new MeshBuilder();
+        var trim = new MeshBuilder();
+        CarBodyDetails.ArchFlares(paint, trim, shape);
         return new CarModelMeshes(
-            Paint(shape, spec.Id),
-            Trim(shape, spec.Id),
+            Paint(paint, shape, spec.Id),
+            Trim(trim, shape, spec.Id),
             Glass(shape, spec.Id),
             Lights(shape, spec.Id, front: true),
             Lights(shape, spec.Id, front: false),
@@ -29,14 +32,24 @@ public static class CarModelBuilder
             CarWheelMesh.Build(spec.WheelRadius, spec.WheelWidth, spec.Id + ".Wheel"));
     }
 
-    /// <summary>Where the driver's eyes are in the car's own space: left seat, under the roof's front edge.</summary>
+    /// <summary>Where the driver's eyes are in the car's own space: left seat, under the roof's front part.</summary>
     public static Vector3 DriverEye(CarSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);
         var shape = new CarBodyShape(spec);
-        var z = MathF.Min(shape.RoofFrontZ - 0.3f, 0.5f * (shape.RoofFrontZ + shape.RoofRearZ));
+        var z = EyeZ(shape);
         var y = shape.Belt + (0.55f * (shape.Roof - shape.Belt));
         return new Vector3(-0.22f * spec.Width, y, z);
+    }
+
+    /// <summary>
+    /// Under the middle of the roof, but never more than 0.8 m behind its front edge (a minibus's or an estate's
+    /// driver sits up front too) nor back in a van's panelled load space.
+    /// </summary>
+    private static float EyeZ(CarBodyShape shape)
+    {
+        var underRoof = MathF.Max(0.5f * (shape.RoofFrontZ + shape.RoofRearZ), shape.RoofFrontZ - 0.8f);
+        return MathF.Min(shape.RoofFrontZ - 0.3f, MathF.Max(underRoof, shape.PanelZ + 0.35f));
     }
 
     /// <summary>The middle of a door mirror in the car's own space: <paramref name="side"/> −1 left, +1 right.</summary>
@@ -53,11 +66,9 @@ public static class CarModelBuilder
         return new Vector3(MathF.Sign(side) * (shape.HalfWidthAt(z) + 0.05f), shape.Belt + 0.08f, z);
     }
 
-    private static Mesh Paint(CarBodyShape shape, string id)
+    private static Mesh Paint(MeshBuilder builder, CarBodyShape shape, string id)
     {
-        var spec = shape.Spec;
         var profile = shape.Profile;
-        var builder = new MeshBuilder();
         LoftMesh.Append(builder, BodyStations(shape), CornerSegments, Color.White);
 
         if (shape.PanelZ > shape.RearFootZ && shape.PanelZ < shape.WindscreenZ)
@@ -98,11 +109,24 @@ public static class CarModelBuilder
         return builder.Build(id + ".Paint");
     }
 
-    private static Mesh Trim(CarBodyShape shape, string id)
+    private static Mesh Trim(MeshBuilder builder, CarBodyShape shape, string id)
     {
         var spec = shape.Spec;
         var profile = shape.Profile;
-        var builder = new MeshBuilder();
+
+        // Frames round the side windows and dark surrounds behind the lamps.
+        var glassFrom = MathF.Max(shape.RearFootZ, shape.PanelZ);
+        CarBodyDetails.WindowFrames(builder, shape, CabinStations(shape, glassFrom, shape.WindscreenZ), MiddlePillarZ(shape));
+        foreach (var front in new[] { true, false })
+        {
+            var (size, centre) = Lamp(shape, front);
+            var end = front ? 1f : -1f;
+            foreach (var side in Sides)
+            {
+                var face = new Vector3(side * centre.X, centre.Y, centre.Z + (end * ((0.5f * size.Z) - 0.008f)));
+                CarBodyDetails.LampSurround(builder, face, new Vector2(size.X + 0.04f, size.Y + 0.035f), end);
+            }
+        }
 
         // Bumpers wrap the lower corners, stopping short of the arches.
         foreach (var end in Ends)
@@ -192,19 +216,41 @@ public static class CarModelBuilder
     private static Mesh Lights(CarBodyShape shape, string id, bool front)
     {
         var builder = new MeshBuilder();
+        var (size, centre) = Lamp(shape, front);
+        var lamp = MeshFactory.Box(size);
+        foreach (var side in Sides)
+        {
+            Append(builder, lamp, centre with { X = side * centre.X });
+        }
+
+        return builder.Build(id + (front ? ".HeadLights" : ".TailLights"));
+    }
+
+    /// <summary>The size of a head or tail lamp and the middle of the right-hand one.</summary>
+    private static (Vector3 Size, Vector3 Centre) Lamp(CarBodyShape shape, bool front)
+    {
         var tip = front ? shape.Front : shape.Rear;
         var end = front ? 1f : -1f;
         var halfWidth = shape.HalfWidthAt(tip);
         var size = new Vector3(MathF.Min(front ? 0.34f : 0.38f, 0.45f * halfWidth), front ? 0.1f : 0.14f, 0.06f);
         var x = halfWidth - (0.5f * size.X) - 0.03f;
-        var y = LightHeight(shape, tip);
-        var lamp = MeshFactory.Box(size);
-        foreach (var side in Sides)
+        return (size, new Vector3(x, LightHeight(shape, tip), tip - (end * 0.01f)));
+    }
+
+    /// <summary>
+    /// Where the glasshouse's middle pillar stands: just behind the front seats, kept under the roof away from its
+    /// ends; NaN when the roof is too short for one (coupés and sports cars).
+    /// </summary>
+    internal static float MiddlePillarZ(CarBodyShape shape)
+    {
+        if (shape.RoofFrontZ - shape.RoofRearZ < 0.9f)
         {
-            Append(builder, lamp, new Vector3(side * x, y, tip - (end * 0.01f)));
+            return float.NaN;
         }
 
-        return builder.Build(id + (front ? ".HeadLights" : ".TailLights"));
+        var behindSeats = EyeZ(shape) - 0.43f;
+        var pillar = Math.Clamp(behindSeats, shape.RoofRearZ + 0.3f, shape.RoofFrontZ - 0.3f);
+        return pillar > MathF.Max(shape.RearFootZ, shape.PanelZ) + 0.1f ? pillar : float.NaN;
     }
 
     /// <summary>
@@ -219,7 +265,8 @@ public static class CarModelBuilder
         {
             var tip = end > 0f ? shape.Front : shape.Rear;
             var z = tip - (end * (0.5f * IndicatorSize.Z - 0.005f));
-            var x = shape.HalfWidthAt(z) - (0.5f * IndicatorSize.X) + 0.015f;
+            // Where they stood before the flank sat in for the arch rims: round the corner, out to the rims' line.
+            var x = shape.HalfWidthAt(z) - (0.5f * IndicatorSize.X) + 0.015f + CarBodyShape.FlareDepth;
             var y = LightHeight(shape, tip) - (end > 0f ? 0.09f : 0.115f);
             foreach (var side in Sides)
             {
@@ -261,7 +308,7 @@ public static class CarModelBuilder
         foreach (var z in Ordered(zs, shape.Rear, shape.Front))
         {
             var halfWidth = shape.HalfWidthAt(z);
-            stations.Add(new LoftStation(z, shape.Bottom(z), shape.Top(z), halfWidth, halfWidth - 0.03f, 0.05f, shape.ShoulderRadius));
+            stations.Add(new LoftStation(z, shape.Bottom(z), shape.Top(z), halfWidth, halfWidth - 0.05f, 0.08f, shape.ShoulderRadius));
         }
 
         return stations.ToArray();
@@ -281,9 +328,7 @@ public static class CarModelBuilder
         var stations = new List<LoftStation>();
         foreach (var z in Ordered(zs, from, to))
         {
-            var bottom = shape.Top(z) - 0.03f;
-            var top = MathF.Max(shape.CabinTop(z), bottom + 0.01f);
-            stations.Add(new LoftStation(z, bottom, top, shape.CabinHalfWidth(z), shape.RoofHalfWidth(z), 0.01f, 0.03f));
+            stations.Add(CarBodyDetails.Section(shape, z));
         }
 
         return stations.ToArray();
@@ -291,7 +336,8 @@ public static class CarModelBuilder
 
     private static LoftStation[] RoofStations(CarBodyShape shape)
     {
-        var rear = shape.RoofRearZ - 0.03f;
+        // The roof's lip overhangs the glass but never the tail (a van's roof runs to its end).
+        var rear = MathF.Max(shape.RoofRearZ - 0.03f, shape.Rear);
         var front = shape.RoofFrontZ + 0.03f;
         var bottom = shape.Roof - shape.RoofThickness - 0.01f;
         LoftStation At(float z, float shrink) =>

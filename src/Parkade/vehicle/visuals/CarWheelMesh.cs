@@ -4,7 +4,7 @@ using Parkade.Platform.Ui;
 
 namespace Parkade.Vehicle.Visuals;
 
-/// <summary>A car's wheel: tyre, rim, hub and five spokes on the outer face, in one mesh coloured by its vertices.</summary>
+/// <summary>A car's wheel: tyre, rim, hub and five spokes on the outer face, in one mesh coloured by its vertices: about 120 vertices.</summary>
 public static class CarWheelMesh
 {
     /// <summary>One wheel at the origin, axle along X, its dressed face on +X (turn it round for the left side).</summary>
@@ -13,12 +13,15 @@ public static class CarWheelMesh
         var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var builder = new MeshBuilder();
         Append(builder, MeshFactory.Cylinder(radius, width, 16), Vector3.Zero, axle, CarColors.Tyre);
-        Append(builder, MeshFactory.Cylinder(0.66f * radius, width + 0.012f, 10), Vector3.Zero, axle, CarColors.Rim);
-        Append(builder, MeshFactory.Cylinder(0.57f * radius, width + 0.018f, 8), Vector3.Zero, axle, CarColors.RimShadow);
-        Append(builder, MeshFactory.Cylinder(0.16f * radius, width + 0.04f, 6), Vector3.Zero, axle, CarColors.Rim);
+        // The rim, its dark well and the hub as flat discs on the outer face only: the inner face is the tyre's,
+        // and the rim's edge is too thin to show, so it costs no vertices.
+        var face = 0.5f * width;
+        Disc(builder, face + 0.006f, 0.66f * radius, 12, CarColors.Rim);
+        Disc(builder, face + 0.009f, 0.57f * radius, 10, CarColors.RimShadow);
+        Disc(builder, face + 0.015f, 0.16f * radius, 6, CarColors.Rim);
 
-        // Five flat spokes over the dark inner rim, on the outer face only: they show the wheel turning.
-        var face = (0.5f * width) + 0.012f;
+        // Five flat spokes over the dark inner rim: they show the wheel turning.
+        face += 0.012f;
         for (var i = 0; i < 5; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / 5f);
@@ -35,6 +38,25 @@ public static class CarWheelMesh
         }
 
         return builder.Build(name);
+    }
+
+    /// <summary>A flat disc facing +X at <paramref name="x"/>, centred on the axle.</summary>
+    private static void Disc(MeshBuilder builder, float x, float radius, int segments, Color color)
+    {
+        var centre = builder.AddVertex(new Vector3(x, 0f, 0f), Vector3.UnitX, new Vector2(0.5f, 0.5f), color);
+        for (var i = 0; i < segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / segments);
+            builder.AddVertex(new Vector3(x, cos * radius, sin * radius), Vector3.UnitX, new Vector2(0.5f + (0.5f * sin), 0.5f + (0.5f * cos)), color);
+        }
+
+        for (var i = 0; i < segments; i++)
+        {
+            var a = centre + 1 + i;
+            var b = centre + 1 + ((i + 1) % segments);
+            // Anticlockwise from +Y towards +Z, so (centre, a, b) faces +X.
+            builder.AddTriangle(centre, a, b);
+        }
     }
 
     /// <summary>Adds quad v0…v3 (at p0, p1, p2…) so that its front faces <paramref name="facing"/>.</summary>
