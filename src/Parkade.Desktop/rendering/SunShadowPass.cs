@@ -18,7 +18,7 @@ internal sealed class SunShadowPass : IDisposable
     /// <summary>The texture unit the lit shader reads the map from, clear of the ones raylib's own drawing uses.</summary>
     public const int TextureSlot = 10;
 
-    private readonly ShadowCasterCache _casters = new();
+    private readonly ShadowCasterCache _casters = new() { NewcomersStill = true };
     private readonly DepthCompareSwitch _compare = new();
     private readonly Shader _depthShader;
     private readonly Shader _defaultShader;

@@ -29,6 +29,14 @@ public sealed class ShadowCasterCache
     private long _frame;
     private long _stillChecksum;
 
+    /// <summary>
+    /// Takes a renderer the cache has not seen before as still at once instead of after <see cref="SettleFrames"/>:
+    /// a scene that has just loaded is nearly all standing scenery, and drawing it all as movers for its first
+    /// frames costs as much as redrawing the kept map every frame. Whatever does move leaves the still set the
+    /// frame it moves, as ever, for one redraw of the kept map.
+    /// </summary>
+    public bool NewcomersStill { get; init; }
+
     /// <summary>Casters that have held still: the kept map holds them.</summary>
     public ReadOnlySpan<ShadowCaster> Still => _still.AsSpan(0, _stillCount);
 
@@ -79,7 +87,12 @@ public sealed class ShadowCasterCache
         }
 
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, renderer, out var known);
-        if (!known || entry.Model != model || !ReferenceEquals(entry.Mesh, mesh))
+        if (!known && NewcomersStill)
+        {
+            entry = new Entry(mesh, model, SettleFrames, true, _frame);
+            StillChanged = true;
+        }
+        else if (!known || entry.Model != model || !ReferenceEquals(entry.Mesh, mesh))
         {
             StillChanged |= known && entry.Still;
             entry = new Entry(mesh, model, 0, false, _frame);
