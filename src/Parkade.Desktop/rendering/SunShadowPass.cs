@@ -18,7 +18,7 @@ internal sealed class SunShadowPass : IDisposable
     /// <summary>The texture unit the lit shader reads the map from, clear of the ones raylib's own drawing uses.</summary>
     public const int TextureSlot = 10;
 
-    private readonly ShadowCasterCache _casters = new() { NewcomersStill = true };
+    private readonly ShadowCasterCache _casters = new();
     private readonly DepthCompareSwitch _compare = new();
     private readonly Shader _depthShader;
     private readonly Shader _defaultShader;
@@ -63,7 +63,7 @@ internal sealed class SunShadowPass : IDisposable
 
         var frame = SunShadowFrame.Fit(eye, lightDirection, quality.Distance, quality.MapSize);
         Frame = frame;
-        _casters.Build(settings.Renderers, frame.Frustum, mask);
+        _casters.Build(settings.Renderers, frame.Frustum, mask, newBox: !_keptValid || _keptFrame != frame);
 
         Rlgl.DrawRenderBatchActive();
         // The maps must not be bound for reading while they are drawn into.

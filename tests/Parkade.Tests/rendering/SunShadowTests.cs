@@ -152,9 +152,9 @@ public sealed class SunShadowTests
         var grey = new Material("Grey");
         world.AddMesh(Vector3.Zero, grey, name: "Wall");
         var car = world.AddMesh(new Vector3(3f, 0f, 0f), grey, name: "Car");
-        var cache = new ShadowCasterCache { NewcomersStill = true };
+        var cache = new ShadowCasterCache();
 
-        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything, newBox: true);
         Assert.True(cache.StillChanged, "the first frame draws the kept map");
         Assert.Equal(new[] { "Car", "Wall" }, Names(world, cache.Still));
         Assert.True(cache.Moving.IsEmpty);
@@ -181,6 +181,12 @@ public sealed class SunShadowTests
         cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
         Assert.True(cache.StillChanged);
         Assert.Equal(new[] { "Car", "Wall" }, Names(world, cache.Still));
+
+        // Something made while playing (between box steps) settles like a mover: it must not redraw the map each frame.
+        world.AddMesh(new Vector3(-3f, 0f, 0f), grey, name: "Late");
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        Assert.False(cache.StillChanged);
+        Assert.Equal(new[] { "Late" }, Names(world, cache.Moving));
     }
 
     [Fact]

@@ -28,14 +28,7 @@ public sealed class ShadowCasterCache
     private int _movingCount;
     private long _frame;
     private long _stillChecksum;
-
-    /// <summary>
-    /// Takes a renderer the cache has not seen before as still at once instead of after <see cref="SettleFrames"/>:
-    /// a scene that has just loaded is nearly all standing scenery, and drawing it all as movers for its first
-    /// frames costs as much as redrawing the kept map every frame. Whatever does move leaves the still set the
-    /// frame it moves, as ever, for one redraw of the kept map.
-    /// </summary>
-    public bool NewcomersStill { get; init; }
+    private bool _newBox;
 
     /// <summary>Casters that have held still: the kept map holds them.</summary>
     public ReadOnlySpan<ShadowCaster> Still => _still.AsSpan(0, _stillCount);
@@ -46,9 +39,17 @@ public sealed class ShadowCasterCache
     /// <summary>True when <see cref="Still"/> differs from the last build's: the kept map must be redrawn.</summary>
     public bool StillChanged { get; private set; }
 
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask)
+    /// <summary>
+    /// Sorts the casters in <paramref name="box"/> into still and moving. <paramref name="newBox"/> says the kept map
+    /// is redrawn this frame anyway (a scene's first frame, or the box stepped): renderers not seen before then join
+    /// the still set at once instead of after <see cref="SettleFrames"/>. A new box is nearly all standing scenery,
+    /// and drawing it as movers until it settles costs a kept-map redraw every frame; whatever does move leaves the
+    /// still set the frame it moves, as ever. Renderers that turn up between steps (made while playing) still settle.
+    /// </summary>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask, bool newBox = false)
     {
         _frame++;
+        _newBox = newBox;
         var lastStill = _stillCount;
         var lastChecksum = _stillChecksum;
         _stillChecksum = 0;
@@ -87,7 +88,7 @@ public sealed class ShadowCasterCache
         }
 
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, renderer, out var known);
-        if (!known && NewcomersStill)
+        if (!known && _newBox)
         {
             entry = new Entry(mesh, model, SettleFrames, true, _frame);
             StillChanged = true;
