@@ -154,6 +154,13 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         var shake = settings.ViewShake;
         var shaken = shake != Vector3.Zero ? settings.MainCamera : null;
         Rlgl.DrawRenderBatchActive();
+        var textureCameras = 0;
+        foreach (var camera in _cameras)
+        {
+            textureCameras += camera.TargetTexture != null ? 1 : 0;
+        }
+
+        var textureIndex = 0;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
@@ -161,7 +168,15 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             var offset = camera == shaken ? shake : Vector3.Zero;
             if (target != null)
             {
-                Raylib.BeginTextureMode(_targets.Get(target, _frame));
+                var drawn = _targets.TryGet(target, out var existing) && existing.Texture.Width == target.Width && existing.Texture.Height == target.Height;
+                var turn = TextureCameraTurns.Draws(textureIndex++, textureCameras, _frame, drawn);
+                var gpuTarget = _targets.Get(target, _frame);
+                if (!turn)
+                {
+                    continue;
+                }
+
+                Raylib.BeginTextureMode(gpuTarget);
                 _drawingInto = target;
                 DrawCamera(settings, camera, _lists[i], target.Width, target.Height, offset, toLight, lightColor);
                 _drawingInto = null;

@@ -63,7 +63,7 @@ internal sealed class SunShadowPass : IDisposable
 
         var frame = SunShadowFrame.Fit(eye, lightDirection, quality.Distance, quality.MapSize);
         Frame = frame;
-        _casters.Build(settings.Renderers, frame, mask);
+        _casters.Build(settings.Renderers, frame, mask, newBox: !_keptValid || _keptFrame != frame);
 
         Rlgl.DrawRenderBatchActive();
         // The maps must not be bound for reading while they are drawn into.

@@ -142,6 +142,41 @@ public sealed class RenderListTests
         Assert.Equal(new[] { "FarGlass", "MidGlass", "NearGlass" }, Renderers(list.Transparent).Select(r => r.Name));
     }
 
+    [Theory]
+    // Things along the view (name:material:distance ahead), then the solid draw order expected.
+    [InlineData("Far:World:30 Near:World:5 Mid:World:12", "Near Mid Far")]
+    // The car seen after the world still draws first: its nearest part is nearer than the world's.
+    [InlineData("Lot:World:20 Wall:World:40 Body:Car:6 Trim:Car:4", "Trim Body Lot Wall")]
+    // A material draws as one batch, ranked by its nearest item, even when another's items lie between.
+    [InlineData("A1:A:3 B1:B:5 A2:A:9 B2:B:7", "A1 A2 B1 B2")]
+    // The ground's later draw order outranks distance.
+    [InlineData("Floor:Ground:2 Dash:Cockpit:1 Tree:World:50", "Dash Tree Floor")]
+    // Equal distances keep the order materials were first seen in.
+    [InlineData("X:First:10 Y:Second:10", "X Y")]
+    public void Solid_materials_draw_nearest_first_and_each_batch_runs_near_to_far(string things, string expected)
+    {
+        var world = new RenderWorld();
+        var camera = world.AddCamera(new Vector3(0f, 0f, -0.5f), new Vector3(0f, 0f, 10f));
+        var materials = new Dictionary<string, Material>();
+        foreach (var thing in things.Split(' '))
+        {
+            var parts = thing.Split(':');
+            if (!materials.TryGetValue(parts[1], out var material))
+            {
+                material = new Material(parts[1]) { DrawOrder = parts[1] == "Ground" ? 2 : 0 };
+                materials.Add(parts[1], material);
+            }
+
+            world.AddMesh(new Vector3(0f, 0f, float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)), material, name: parts[0]);
+        }
+
+        var list = new RenderList();
+        list.Build(world.Rendering, camera.GetView(), camera.CullingMask);
+
+        Assert.Equal(expected.Split(' '), Renderers(list.Opaque).Select(r => r.Name));
+        Assert.Equal(materials.Count, list.Batches.Length);
+    }
+
     [Fact]
     public void ItemsCarryTheirWorldMatrixAndBounds()
     {

@@ -145,6 +145,51 @@ public sealed class SunShadowTests
     }
 
     [Fact]
+    public void ANewSceneGoesStraightIntoTheKeptSetAndWhatMovesLeavesItForOneRedraw()
+    {
+        var world = new RenderWorld();
+        var frame = SunShadowFrame.Fit(new Vector3(0f, 2f, -10f), LowSun, 45f, 1024);
+        var grey = new Material("Grey");
+        world.AddMesh(Vector3.Zero, grey, name: "Wall");
+        var car = world.AddMesh(new Vector3(3f, 0f, 0f), grey, name: "Car");
+        var cache = new ShadowCasterCache();
+
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything, newBox: true);
+        Assert.True(cache.StillChanged, "the first frame draws the kept map");
+        Assert.Equal(new[] { "Car", "Wall" }, Names(world, cache.Still));
+        Assert.True(cache.Moving.IsEmpty);
+
+        var changes = 0;
+        for (var i = 0; i < ShadowCasterCache.SettleFrames / 2; i++)
+        {
+            car.Transform.Position += new Vector3(0.01f, 0f, 0f);
+            cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+            changes += cache.StillChanged ? 1 : 0;
+        }
+
+        Assert.Equal(1, changes);
+        Assert.Equal(new[] { "Wall" }, Names(world, cache.Still));
+        Assert.Equal(new[] { "Car" }, Names(world, cache.Moving));
+
+        // Known renderers still settle the usual way: a mover that stops joins after the settling frames.
+        for (var i = 0; i < ShadowCasterCache.SettleFrames - 1; i++)
+        {
+            cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+            Assert.Equal(new[] { "Car" }, Names(world, cache.Moving));
+        }
+
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        Assert.True(cache.StillChanged);
+        Assert.Equal(new[] { "Car", "Wall" }, Names(world, cache.Still));
+
+        // Something made while playing (between box steps) settles like a mover: it must not redraw the map each frame.
+        world.AddMesh(new Vector3(-3f, 0f, 0f), grey, name: "Late");
+        cache.Build(world.Rendering.Renderers, frame.Frustum, CameraLayerMask.Everything);
+        Assert.False(cache.StillChanged);
+        Assert.Equal(new[] { "Late" }, Names(world, cache.Moving));
+    }
+
+    [Fact]
     public void RebuildingTheCasterCacheAllocatesNothing()
     {
         var world = new RenderWorld();

@@ -5,18 +5,28 @@ namespace Parkade.Platform.Rendering;
 
 /// <summary>
 /// What one camera draws this frame: the active mesh renderers on its layers whose bounds touch its view volume,
-/// solid ones sorted into batches by material (then mesh), see-through ones farthest first. Reuse one list per
-/// camera: once its arrays have grown, building allocates nothing.
+/// solid ones sorted into batches by material, see-through ones farthest first. Within a draw order the material
+/// whose nearest item is nearest draws first, and each batch runs near to far: the depth test then turns away what
+/// lies behind (the world behind the dashboard, the lot behind the car) before it is shaded, which on a software
+/// rasteriser is most of a frame. Reuse one list per camera: once its arrays have grown, building allocates nothing.
 /// </summary>
 public sealed class RenderList
 {
     private const int OrderBits = 24;
-    private const int MeshBits = 19;
+    private const int DistanceBits = 24;
+    private const int RankBits = 12;
     private const int DrawOrderShift = 60;
     private const int MaxDrawOrder = 7;
+    private const int MaxMaterialKeys = 8192;
+
+    /// <summary>Item distances sort in centimetres; farther than this they tie.</summary>
+    private const float MaxSortedDistance = ((1 << DistanceBits) - 1) / 100f;
 
     private readonly Dictionary<Material, int> _materialKeys = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Mesh, int> _meshKeys = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, int> _nearest = new(ReferenceEqualityComparer.Instance);
+    private readonly Comparison<MaterialOrder> _nearestFirst = static (a, b) =>
+        a.DrawOrder != b.DrawOrder ? a.DrawOrder.CompareTo(b.DrawOrder) :
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Key.CompareTo(b.Key);
     private readonly Comparison<RenderItem> _byKey = static (a, b) => a.SortKey.CompareTo(b.SortKey);
     private readonly Comparison<RenderItem> _farthestFirst = static (a, b) =>
         a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.SortKey.CompareTo(b.SortKey);
@@ -24,6 +34,8 @@ public sealed class RenderList
     private RenderItem[] _opaque = new RenderItem[64];
     private RenderItem[] _transparent = new RenderItem[16];
     private RenderBatch[] _batches = new RenderBatch[16];
+    private MaterialOrder[] _materials = new MaterialOrder[16];
+    private int _materialCount;
     private int _opaqueCount;
     private int _transparentCount;
     private int _batchCount;
@@ -50,6 +62,8 @@ public sealed class RenderList
         _opaqueCount = 0;
         _transparentCount = 0;
         _batchCount = 0;
+        _materialCount = 0;
+        _nearest.Clear();
         Considered = 0;
         Culled = 0;
         if (mask.IsNothing)
@@ -86,18 +100,67 @@ public sealed class RenderList
             }
             else
             {
-                var key = ((long)Math.Clamp(material.DrawOrder, 0, MaxDrawOrder) << DrawOrderShift) |
-                          ((long)KeyOf(_materialKeys, material) << (MeshBits + OrderBits)) |
-                          ((long)(KeyOf(_meshKeys, mesh) & ((1 << MeshBits) - 1)) << OrderBits) |
-                          (renderer.EnableSequence & ((1L << OrderBits) - 1));
-                Push(ref _opaque, ref _opaqueCount, new RenderItem(renderer, mesh, material, model, bounds, distance, key));
+                Push(ref _opaque, ref _opaqueCount, new RenderItem(renderer, mesh, material, model, bounds, distance, renderer.EnableSequence & ((1L << OrderBits) - 1)));
+                NoteMaterial(material, distance);
             }
+        }
+
+        RankMaterials();
+        for (var i = 0; i < _opaqueCount; i++)
+        {
+            ref readonly var item = ref _opaque[i];
+            var rank = _materials[_nearest[item.Material]].Rank;
+            var centimetres = (long)(Math.Min(item.Distance, MaxSortedDistance) * 100f);
+            var key = ((long)Math.Clamp(item.Material.DrawOrder, 0, MaxDrawOrder) << DrawOrderShift) |
+                      ((long)rank << (DistanceBits + OrderBits)) | (centimetres << OrderBits) | item.SortKey;
+            _opaque[i] = new RenderItem(item.Renderer, item.Mesh, item.Material, item.LocalToWorld, item.WorldBounds, item.Distance, key);
         }
 
         _opaque.AsSpan(0, _opaqueCount).Sort(_byKey);
         _transparent.AsSpan(0, _transparentCount).Sort(_farthestFirst);
         MakeBatches();
         ForgetStaleKeys();
+    }
+
+    /// <summary>Keeps each material's nearest item distance (the slot in <see cref="_materials"/> by material).</summary>
+    private void NoteMaterial(Material material, float distance)
+    {
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_nearest, material, out var seen);
+        if (!seen)
+        {
+            slot = _materialCount;
+            if (_materialCount == _materials.Length)
+            {
+                Array.Resize(ref _materials, _materials.Length * 2);
+            }
+
+            _materials[_materialCount++] = new MaterialOrder(Math.Clamp(material.DrawOrder, 0, MaxDrawOrder), distance, KeyOf(_materialKeys, material), slot);
+        }
+        else if (distance < _materials[slot].Distance)
+        {
+            _materials[slot].Distance = distance;
+        }
+    }
+
+    // Ranks the materials nearest first (first seen first on a tie, which keeps the order steady) and leaves each
+    // rank in its material's slot, so the items can look theirs up by the slot they noted.
+    private void RankMaterials()
+    {
+        var materials = _materials.AsSpan(0, _materialCount);
+        materials.Sort(_nearestFirst);
+        for (var rank = 0; rank < materials.Length; rank++)
+        {
+            materials[rank].Rank = Math.Min(rank, (1 << RankBits) - 1);
+        }
+
+        // Back into slot order: slot i again holds the material that noted slot i.
+        for (var i = 0; i < materials.Length; i++)
+        {
+            while (materials[i].Slot != i)
+            {
+                (materials[i], materials[materials[i].Slot]) = (materials[materials[i].Slot], materials[i]);
+            }
+        }
     }
 
     private void MakeBatches()
@@ -122,10 +185,9 @@ public sealed class RenderList
     // so often that the tables would only grow.
     private void ForgetStaleKeys()
     {
-        if (_materialKeys.Count > 8192 || _meshKeys.Count > (1 << MeshBits) - 1)
+        if (_materialKeys.Count > MaxMaterialKeys)
         {
             _materialKeys.Clear();
-            _meshKeys.Clear();
         }
     }
 
@@ -149,5 +211,23 @@ public sealed class RenderList
         }
 
         items[count++] = item;
+    }
+
+    private struct MaterialOrder
+    {
+        public MaterialOrder(int drawOrder, float distance, int key, int slot)
+        {
+            DrawOrder = drawOrder;
+            Distance = distance;
+            Key = key;
+            Slot = slot;
+            Rank = 0;
+        }
+
+        public int DrawOrder;
+        public float Distance;
+        public int Key;
+        public int Slot;
+        public int Rank;
     }
 }

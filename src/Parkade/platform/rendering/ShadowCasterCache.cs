@@ -30,6 +30,7 @@ public sealed class ShadowCasterCache
     private int _movingCount;
     private long _frame;
     private long _stillChecksum;
+    private bool _newBox;
 
     /// <summary>Casters that have held still: the kept map holds them.</summary>
     public ReadOnlySpan<ShadowCaster> Still => _still.AsSpan(0, _stillCount);
@@ -40,18 +41,26 @@ public sealed class ShadowCasterCache
     /// <summary>True when <see cref="Still"/> differs from the last build's: the kept map must be redrawn.</summary>
     public bool StillChanged { get; private set; }
 
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask) => Build(renderers, box, mask, null);
+    /// <summary>
+    /// Sorts the casters in <paramref name="box"/> into still and moving. <paramref name="newBox"/> says the kept map
+    /// is redrawn this frame anyway (a scene's first frame, or the box stepped): renderers not seen before then join
+    /// the still set at once instead of after <see cref="SettleFrames"/>. A new box is nearly all standing scenery,
+    /// and drawing it as movers until it settles costs a kept-map redraw every frame; whatever does move leaves the
+    /// still set the frame it moves, as ever. Renderers that turn up between steps (made while playing) still settle.
+    /// </summary>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask, bool newBox = false) => Build(renderers, box, mask, null, newBox);
 
     /// <summary>
     /// The casters of the sun's box <paramref name="frame"/>. Renderers with a draw range (a detail and its stand-in)
     /// cast only where a camera at the box's middle would draw them: measured from there rather than from the camera,
     /// the set changes only when the box steps, when the kept map is redrawn anyway.
     /// </summary>
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in SunShadowFrame frame, CameraLayerMask mask) => Build(renderers, frame.Frustum, mask, frame.Anchor);
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in SunShadowFrame frame, CameraLayerMask mask, bool newBox = false) => Build(renderers, frame.Frustum, mask, frame.Anchor, newBox);
 
-    private void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask, Vector3? rangeFrom)
+    private void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum box, CameraLayerMask mask, Vector3? rangeFrom, bool newBox)
     {
         _frame++;
+        _newBox = newBox;
         var lastStill = _stillCount;
         var lastChecksum = _stillChecksum;
         _stillChecksum = 0;
@@ -97,7 +106,7 @@ public sealed class ShadowCasterCache
         if (!known || entry.Model != model || !ReferenceEquals(entry.Mesh, mesh))
         {
             StillChanged |= known && entry.InKeptMap;
-            var stillAtOnce = !known && renderer.StandsStill;
+            var stillAtOnce = !known && (renderer.StandsStill || _newBox);
             entry = new Entry(mesh, model, 0, stillAtOnce, _frame);
             StillChanged |= stillAtOnce && inBox;
         }

@@ -8,7 +8,7 @@ internal sealed class LevelBatches
     public LevelBatches(LevelKit kit)
     {
         Plain = new MeshBatch("ObstacleLooks", kit.Plain);
-        Cars = new MeshBatch("ParkedCars", kit.Plain);
+        Cars = new ParkedCarCells(kit.Plain);
         Corrugated = new MeshBatch("Containers", kit.Corrugated);
         Hazard = new MeshBatch("HazardLooks", kit.Hazard);
         Paint = new MeshBatch("Paint", kit.Paint);
@@ -18,7 +18,7 @@ internal sealed class LevelBatches
 
     public MeshBatch Plain { get; }
 
-    public MeshBatch Cars { get; }
+    public ParkedCarCells Cars { get; }
 
     public MeshBatch Corrugated { get; }
 

@@ -41,7 +41,7 @@ internal sealed class ObstacleLooks
         switch (o.Kind)
         {
             case ObstacleKind.ParkedCar:
-                _cars.Add(batches.Cars, frame, o.Width, o.Length, (index * 5) + (int)(o.X * 3f));
+                batches.Cars.Add(_cars, frame, o.Width, o.Length, (index * 5) + (int)(o.X * 3f));
                 batches.ShadowUnder(frame, o.Width, o.Length);
                 break;
             case ObstacleKind.Cone:
