@@ -116,6 +116,7 @@ internal sealed class DesktopApp
         if (hooks.Bench != null)
         {
             log.Line(hooks.Bench.LoadingReport());
+            log.Line(hooks.Bench.PlayReport());
         }
 
         log.Line($"Run ended after {result.Frames} frames ({result.Reason})");

@@ -18,11 +18,18 @@ internal sealed class FrameTimeBench : IFrameHook
 
     private const double SlowFrameSeconds = 0.050;
 
+    /// <summary>
+    /// How long after a scene becomes active its frames are left out of the play figure: the same warm-up the raylib
+    /// reference leaves out of its own, so the two compare like for like.
+    /// </summary>
+    public const double SceneWarmUpSeconds = 1.0;
+
     private readonly double _seconds;
     private readonly Func<long> _timestamp;
     private readonly double _ticksPerSecond;
     private readonly List<double> _samples;
     private readonly List<double> _loadingSamples;
+    private readonly List<double> _playSamples;
     private readonly List<SlowFrame> _slowFrames = new(SlowFramesKept);
     private long _start;
     private long _last;
@@ -30,6 +37,7 @@ internal sealed class FrameTimeBench : IFrameHook
     private bool _lastFrameLoading;
     private SceneLoadOperation? _lastFrameLoad;
     private string _lastFrameScene = string.Empty;
+    private long _sceneShownAt;
 
     public FrameTimeBench(double seconds)
         : this(seconds, Stopwatch.GetTimestamp, Stopwatch.Frequency)
@@ -48,6 +56,7 @@ internal sealed class FrameTimeBench : IFrameHook
         _ticksPerSecond = ticksPerSecond;
         _samples = new List<double>((int)Math.Min(seconds * ExpectedMaxFps, 4_000_000) + 1);
         _loadingSamples = new List<double>(1024);
+        _playSamples = new List<double>(_samples.Capacity);
     }
 
     /// <summary>Frames measured so far that began while a scene was loading behind a loading screen (the switch's frame too).</summary>
@@ -140,6 +149,7 @@ internal sealed class FrameTimeBench : IFrameHook
             _lastFrameLoading = engine.Scenes.IsLoading;
             _lastFrameLoad = engine.Scenes.Loading;
             _lastFrameScene = engine.Scenes.ActiveName;
+            _sceneShownAt = now;
             return true;
         }
 
@@ -148,6 +158,10 @@ internal sealed class FrameTimeBench : IFrameHook
         if (_lastFrameLoading)
         {
             _loadingSamples.Add(frame);
+        }
+        else if ((_last - _sceneShownAt) / _ticksPerSecond >= SceneWarmUpSeconds)
+        {
+            _playSamples.Add(frame);
         }
 
         if (frame > SlowFrameSeconds && _slowFrames.Count < SlowFramesKept)
@@ -159,9 +173,24 @@ internal sealed class FrameTimeBench : IFrameHook
 
         _lastFrameLoading = engine.Scenes.IsLoading;
         _lastFrameLoad = engine.Scenes.Loading;
+        if (_lastFrameScene != engine.Scenes.ActiveName)
+        {
+            _sceneShownAt = now;
+        }
+
         _lastFrameScene = engine.Scenes.ActiveName;
         _last = now;
         return (now - _start) / _ticksPerSecond < _seconds;
+    }
+
+    /// <summary>
+    /// The frames of play alone, for the log: outside loading screens and past each scene's first
+    /// <see cref="SceneWarmUpSeconds"/>: <c>Bench: play N frames, p50=… …</c>.
+    /// </summary>
+    public string PlayReport()
+    {
+        var samples = _playSamples.ToArray();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Bench: play {samples.Length} frames (outside loading, past each scene's first {SceneWarmUpSeconds:0.#} s), {FrameTimeStats.Describe(samples)}");
     }
 
     /// <summary>The result line: <c>p50=…ms p95=…ms p99=…ms max=…ms over33=…% fps=…</c>.</summary>

@@ -76,4 +76,43 @@ public sealed class FrameTimeTests
 
         Assert.StartsWith("Bench: loading 2 frames, max 120.00ms; outside loading 3 frames, max 60.00ms, over 50 ms 1; over 50 ms: #2 60ms (A) #3 90ms loading", bench.LoadingReport(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_play_figure_leaves_out_loading_and_each_scenes_first_second()
+    {
+        long now = 0;
+        var bench = new FrameTimeBench(60.0, () => now, ticksPerSecond: 1000);
+        var engine = new Engine(new EngineOptions { BuildList = [new DelegateSceneBuilder("A", _ => { }), new DelegateSceneBuilder("B", _ => { })] });
+        engine.Scenes.LoadNow(0);
+        bench.BeforeFrame(engine);
+
+        // Scene A: ten warm-up frames of 100 ms (its first second), then two of 10 ms that count.
+        void Frames(int count, int milliseconds)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                now += milliseconds;
+                bench.BeforeFrame(engine);
+            }
+        }
+
+        Frames(10, 100);
+        Frames(2, 10);
+
+        // A load asked for in the last of them; its frames of 300 ms are loading, then scene B's first second of
+        // 200 ms frames, then three of 20 ms.
+        engine.Scenes.LoadAsync(1);
+        Frames(1, 10);
+        Frames(1, 300);
+        while (engine.Scenes.IsLoading)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+
+        Frames(1, 300);
+        Frames(5, 200);
+        Frames(3, 20);
+
+        Assert.Equal("Bench: play 6 frames (outside loading, past each scene's first 1 s), p50=10.00ms p95=20.00ms p99=20.00ms max=20.00ms over33=0.00% fps=66.7", bench.PlayReport());
+    }
 }
