@@ -49,7 +49,7 @@ internal sealed unsafe class DepthCompareSwitch
     }
 
     /// <summary>The GL function through the window library's loader, else from the system's GL library.</summary>
-    private static nint Find(string name)
+    internal static nint Find(string name)
     {
         if (NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var raylib) &&
             NativeLibrary.TryGetExport(raylib, "glfwGetProcAddress", out var loader))

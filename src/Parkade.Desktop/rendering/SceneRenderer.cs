@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private int _batches;
     private int _culled;
     private int _blobCount;
+    private EarlyRasterFlush _earlyFlush = EarlyRasterFlush.Counting();
 
     public RenderStats LastFrame { get; private set; }
 
@@ -64,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
         }
 
         _lit = Variant(0);
+        _earlyFlush = new EarlyRasterFlush();
         _sky = new SkyShader();
         _shadowPass = new SunShadowPass();
         _litMaterial = Raylib.LoadMaterialDefault();
@@ -376,6 +378,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
     private void DrawOpaque(RenderList list, LitShader lit)
     {
         var items = list.Opaque;
+        _earlyFlush.Begin();
         foreach (var batch in list.Batches)
         {
             UseMaterial(batch.Material, lit);
@@ -384,6 +387,7 @@ internal sealed class SceneRenderer : IDisposable, IRenderTextureSource
             {
                 ref readonly var item = ref items[i];
                 DrawParts(_meshes.Get(item.Mesh, _frame), _litMaterial, item.LocalToWorld);
+                _earlyFlush.AfterDraw();
             }
         }
     }
