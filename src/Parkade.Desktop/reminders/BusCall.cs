@@ -11,12 +11,15 @@ internal static class BusCall
     public const string SpawnFailed = "org.freedesktop.DBus.Error.Spawn.";
 
     /// <summary>True with the reply; false with why: the error's name and text, or that no answer came.</summary>
-    public static bool Wait<T>(Task<T> call, out T result, out string error)
+    public static bool Wait<T>(Task<T> call, out T result, out string error) => Wait(call, SessionBus.CallTimeout, out result, out error);
+
+    /// <summary>As <see cref="Wait{T}(Task{T}, out T, out string)"/>, waiting at most <paramref name="timeout"/>.</summary>
+    public static bool Wait<T>(Task<T> call, TimeSpan timeout, out T result, out string error)
     {
         result = default!;
         try
         {
-            if (!call.Wait(SessionBus.CallTimeout))
+            if (!call.Wait(timeout))
             {
                 error = "no answer";
                 return false;

@@ -51,16 +51,25 @@ internal static class DesktopReminders
             return;
         }
 
-        store.DeleteKey(key);
         if (ReminderSwitch.Read(store) && OperatingSystem.IsLinux())
         {
-            using var bus = busAddress != null ? new SessionBus(busAddress, log) : SessionBus.FromEnvironment(log);
+            using var bus = busAddress != null ? new SessionBus(busAddress, log, SessionBus.SchedulerCallTimeout) : SessionBus.FromEnvironment(log, SessionBus.SchedulerCallTimeout);
             var display = new FreedesktopNotifications(bus, new ReminderIcons(profile, log), log);
             if (display.TryShow(stored.ToNotification(id), out var displayId))
             {
+                store.DeleteKey(key);
                 store.SetInt(StoredReminders.ShownKeyOf(id), unchecked((int)displayId));
                 log.Line($"Reminders: showed reminder {number}");
             }
+            else
+            {
+                // Not shown (no bus or no notification service at that moment): kept, not lost, for the next run.
+                log.Line($"Reminders: reminder {number} could not be shown; kept");
+            }
+        }
+        else
+        {
+            store.DeleteKey(key);
         }
 
         store.Flush();

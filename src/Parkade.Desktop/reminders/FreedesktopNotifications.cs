@@ -88,7 +88,7 @@ internal sealed class FreedesktopNotifications : IReminderDisplay
 
     private bool Wait<T>(Task<T> call, string what, out T result)
     {
-        if (BusCall.Wait(call, out result, out var error))
+        if (BusCall.Wait(call, _bus.Timeout, out result, out var error))
         {
             return true;
         }

@@ -13,21 +13,31 @@ internal sealed class SessionBus : IDisposable
     /// <summary>How long one call may take before it is given up.</summary>
     public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// How long the scheduler's own run waits for the bus: it has no frame to hold, and a session busy at that moment
+    /// should not cost the player the reminder.
+    /// </summary>
+    public static readonly TimeSpan SchedulerCallTimeout = TimeSpan.FromSeconds(10);
+
     private readonly string? _address;
     private readonly GameLog _log;
     private DBusConnection? _connection;
     private bool _failed;
 
-    public SessionBus(string? address, GameLog log)
+    public SessionBus(string? address, GameLog log, TimeSpan? timeout = null)
     {
         _address = address;
         _log = log;
+        Timeout = timeout ?? CallTimeout;
     }
+
+    /// <summary>How long connecting and each call on this bus may take.</summary>
+    public TimeSpan Timeout { get; }
 
     /// <summary>The environment variable the session's bus address is read from.</summary>
     public const string AddressVariable = "DBUS_SESSION_BUS_ADDRESS";
 
-    public static SessionBus FromEnvironment(GameLog log) => new(Environment.GetEnvironmentVariable(AddressVariable), log);
+    public static SessionBus FromEnvironment(GameLog log, TimeSpan? timeout = null) => new(Environment.GetEnvironmentVariable(AddressVariable), log, timeout);
 
     /// <summary>The connection, or null (and one log line the first time) when there is no bus.</summary>
     public DBusConnection? Connection
@@ -47,7 +57,7 @@ internal sealed class SessionBus : IDisposable
             var connection = new DBusConnection(_address);
             try
             {
-                if (!connection.ConnectAsync().AsTask().Wait(CallTimeout))
+                if (!connection.ConnectAsync().AsTask().Wait(Timeout))
                 {
                     connection.Dispose();
                     return Fail("the bus did not answer");

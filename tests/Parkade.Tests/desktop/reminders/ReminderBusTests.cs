@@ -114,6 +114,21 @@ public sealed class ReminderBusTests : IDisposable
     }
 
     [BusFact]
+    public async Task A_scheduler_run_that_cannot_reach_the_bus_keeps_the_reminder()
+    {
+        _bus = PrivateSessionBus.Start();
+        using var fake = await FakeBusServices.StartAsync(_bus.Address, notifications: true, systemd: false);
+        var (reminders, _, _) = Desktop(_bus.Address);
+        reminders.Send(FreeCase(TimeSpan.FromHours(4)), ReminderRecords.FreeCaseChannelId);
+        reminders.Dispose();
+
+        DesktopReminders.ShowForScheduler(1, _store, _log, _profile, "unix:path=" + Path.Combine(_profile, "no-such-bus"));
+
+        Assert.Empty(fake.Calls);
+        Assert.True(_store.HasKey("Desktop.Reminder.1"));
+    }
+
+    [BusFact]
     public async Task The_scheduler_run_shows_the_stored_reminder_once_and_only_while_the_game_is_closed()
     {
         _bus = PrivateSessionBus.Start();
