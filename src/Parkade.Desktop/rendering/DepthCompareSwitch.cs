@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Parkade.Desktop.Rendering;
@@ -24,7 +23,7 @@ internal sealed unsafe class DepthCompareSwitch
 
     public DepthCompareSwitch()
     {
-        _texParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
+        _texParameteri = (delegate* unmanaged<int, int, int, void>)GlEntryPoints.Find("glTexParameteri");
     }
 
     public bool IsAvailable => _texParameteri != null;
@@ -47,35 +46,4 @@ internal sealed unsafe class DepthCompareSwitch
         Rlgl.ActiveTextureSlot(0);
         return true;
     }
-
-    /// <summary>The GL function through the window library's loader, else from the system's GL library.</summary>
-    internal static nint Find(string name)
-    {
-        if (NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var raylib) &&
-            NativeLibrary.TryGetExport(raylib, "glfwGetProcAddress", out var loader))
-        {
-            var getProcAddress = (delegate* unmanaged<byte*, nint>)loader;
-            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-            fixed (byte* text = bytes)
-            {
-                var found = getProcAddress(text);
-                if (found != 0)
-                {
-                    return found;
-                }
-            }
-        }
-
-        foreach (var library in SystemGlLibraries)
-        {
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export))
-            {
-                return export;
-            }
-        }
-
-        return 0;
-    }
-
-    private static readonly string[] SystemGlLibraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
 }

@@ -18,7 +18,7 @@ internal sealed unsafe class EarlyRasterFlush
     private int _sinceFlush;
 
     public EarlyRasterFlush()
-        : this(DepthCompareSwitch.Find("glFlush"))
+        : this(GlEntryPoints.Find("glFlush"))
     {
     }
 

@@ -96,7 +96,7 @@ internal static class CarBodyDetails
             for (var j = 0; j + 1 < ring; j++)
             {
                 var a = (i * ring) + j;
-                Quad(builder, first, positions, normals, a, a + 1, a + ring + 1, a + ring);
+                LoftMesh.Quad(builder, first, positions, normals, a, a + 1, a + ring + 1, a + ring);
             }
         }
     }
@@ -156,7 +156,7 @@ internal static class CarBodyDetails
         for (var i = 0; i + 1 < stations.Length; i++)
         {
             var a = 2 * i;
-            Quad(builder, first, positions, normals, a, a + 1, a + 3, a + 2);
+            LoftMesh.Quad(builder, first, positions, normals, a, a + 1, a + 3, a + 2);
         }
     }
 
@@ -173,33 +173,9 @@ internal static class CarBodyDetails
             trim.AddVertex(p, normal, new Vector2(0.5f, 0.5f), Frame);
         }
 
-        Quad(trim, first, positions, normals, 0, 1, 2, 3);
+        LoftMesh.Quad(trim, first, positions, normals, 0, 1, 2, 3);
     }
 
     /// <summary>Adds quad a…d (indices into <paramref name="positions"/>, offset by <paramref name="first"/>), each half facing where its normals face.</summary>
-    private static void Quad(MeshBuilder builder, int first, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, int a, int b, int c, int d)
-    {
-        Triangle(builder, first, positions, normals, a, b, c);
-        Triangle(builder, first, positions, normals, a, c, d);
-    }
-
-    private static void Triangle(MeshBuilder builder, int first, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, int a, int b, int c)
-    {
-        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-        if (face.LengthSquared() < 1e-14f)
-        {
-            return;
-        }
-
-        if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) >= 0f)
-        {
-            builder.AddTriangle(first + a, first + b, first + c);
-        }
-        else
-        {
-            builder.AddTriangle(first + a, first + c, first + b);
-        }
-    }
-
     private static ReadOnlySpan<float> Sides => [-1f, 1f];
 }

@@ -84,8 +84,7 @@ internal static class LoftMesh
 
                 // Each triangle faces the side its vertex normals face: a station that pinches to nothing can
                 // turn one half of a quad round.
-                Triangle(builder, first, positions, normals, a, b, c);
-                Triangle(builder, first, positions, normals, a, c, d);
+                Quad(builder, first, positions, normals, a, b, c, d);
             }
         }
 
@@ -169,7 +168,17 @@ internal static class LoftMesh
         }
     }
 
-    private static void Triangle(MeshBuilder builder, int first, Vector3[] positions, Vector3[] normals, int a, int b, int c)
+    /// <summary>
+    /// The quad a-b-c-d of the vertices from <paramref name="first"/> on, each half wound to face the way its corners'
+    /// normals point, and left out where it has no area.
+    /// </summary>
+    internal static void Quad(MeshBuilder builder, int first, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, int a, int b, int c, int d)
+    {
+        Triangle(builder, first, positions, normals, a, b, c);
+        Triangle(builder, first, positions, normals, a, c, d);
+    }
+
+    private static void Triangle(MeshBuilder builder, int first, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, int a, int b, int c)
     {
         var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
         if (face.LengthSquared() < 1e-14f)
